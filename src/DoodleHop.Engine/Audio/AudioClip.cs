@@ -1,0 +1,33 @@
+namespace DoodleHop.Engine;
+
+/// <summary>A loaded sound: 16-bit PCM samples, interleaved by channel.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, short[] samples, int channels, int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        Samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public short[] Samples { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>The audio device's own handle to its copy of the clip.</summary>
+    public object? DeviceHandle { get; set; }
+
+    public override string ToString() => $"clip {Name} ({Length:0.00} s)";
+}

@@ -1,0 +1,8 @@
+namespace DoodleHop.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

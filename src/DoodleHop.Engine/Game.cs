@@ -1,0 +1,263 @@
+namespace DoodleHop.Engine;
+
+/// <summary>
+/// The engine: owns the scene graph, time, tweens, input, storage and content, and runs one frame per
+/// <see cref="Step"/> on the platform it was given.
+/// </summary>
+public sealed class Game : IDisposable
+{
+    private readonly InputFrame _inputFrame = new();
+    private readonly HashSet<Camera> _cameras = [];
+
+    public Game(IPlatform platform, GameOptions? options = null)
+    {
+        Options = options ?? new GameOptions();
+        Platform = platform;
+        Log = new EngineLog(Options.Console);
+        var dataPath = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), $"doodlehop-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dataPath);
+        if (Options.LogFilePath is { } logFile)
+        {
+            Log.OpenFile(logFile);
+        }
+        Files = new DataDirectory(dataPath);
+        Preferences = Options.PreferencesPath is { } prefs ? new PreferenceStore(prefs, Log) : new PreferenceStore(Log);
+        Random = new GameRandom(Options.RandomSeed);
+        Screen = new ScreenInfo(platform);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Timers = new TimerQueue(this);
+        Tweens = new TweenManager(this);
+        Events = new EventSystem(this);
+        Physics = new Physics2DWorld(this);
+        Content = new ContentLoader(this, Options.ContentRoot);
+        Cameras = new CameraList(_cameras);
+    }
+
+    public GameOptions Options { get; }
+
+    public IPlatform Platform { get; }
+
+    public EngineLog Log { get; }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TimerQueue Timers { get; }
+
+    public TweenManager Tweens { get; }
+
+    public EventSystem Events { get; }
+
+    public Physics2DWorld Physics { get; }
+
+    public ContentLoader Content { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public DataDirectory Files { get; }
+
+    public GameRandom Random { get; }
+
+    public LayoutClock LayoutClock { get; } = new();
+
+    public CameraList Cameras { get; }
+
+    public string AppVersion => Options.AppVersion;
+
+    public string SystemLanguage => Options.SystemLanguage;
+
+    /// <summary>The enabled camera tagged "MainCamera" (the first one enabled).</summary>
+    public Camera? MainCamera => Cameras.Main;
+
+    /// <summary>True while a frame is being run.</summary>
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>The frame most recently drawn to the screen.</summary>
+    public RenderFrame? LastFrame { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Creates an object under <paramref name="parent"/>, or at the top of the current scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.Attach(parent, parent is null ? Scenes.CurrentTarget : parent.Scene);
+        if (parent is not null)
+        {
+            obj.Layer = parent.Layer;
+        }
+        LayoutClock.Touch();
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy of <paramref name="template"/>; its components are created when it is complete.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            return template.Build(this, parent);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Runs <paramref name="build"/> so that the components it adds are created together at its end.</summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Destroys an object and its children at once, or after <paramref name="delaySeconds"/>.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds = 0f)
+    {
+        if (delaySeconds > 0f)
+        {
+            Timers.Schedule(delaySeconds, () => Destroy(obj));
+            return;
+        }
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        Lifecycle.Destroy(obj);
+    }
+
+    /// <summary>Removes one component; its object stays.</summary>
+    public void Destroy(Behaviour component)
+    {
+        Lifecycle.DestroyComponent(component);
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    public void KeepAlive(SceneObject obj) => Scenes.KeepAlive(obj);
+
+    /// <summary>Finds an object by a path from the top of the scene, such as "Canvas/draw".</summary>
+    public SceneObject? Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+        foreach (var root in Scenes.AllRoots())
+        {
+            if (root.Name == parts[0])
+            {
+                var found = parts.Length == 1 ? root : root.Find(parts[1]);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the given name, searching every scene object depth first.</summary>
+    public SceneObject? FindByName(string name) =>
+        Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>Brings every UI layout up to date: canvases first, then what lies inside them.</summary>
+    public void UpdateLayout()
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            UpdateLayout(root);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>.</summary>
+    public void Step(float deltaSeconds)
+    {
+        IsInFrame = true;
+        try
+        {
+            Time.Advance(deltaSeconds);
+            _inputFrame.KeysDown.Clear();
+            Platform.PollInput(_inputFrame);
+            Input.Apply(_inputFrame);
+            Platform.ApplyTargetFrameRate(Time.TargetFrameRate);
+            UpdateLayout();
+            Events.Process();
+            Lifecycle.RunStarts();
+            Lifecycle.RunSteps();
+            Routines.ResumeDue();
+            Timers.RunDue();
+            Tweens.Update(Time.DeltaTime);
+            Lifecycle.RunLateSteps();
+            Platform.Audio.Update(Time.UnscaledDeltaTime);
+            Scenes.ProcessPendingLoads();
+            UpdateLayout();
+            var cameras = Cameras.OnScreen().ToList();
+            LastFrame = RenderCollector.Collect(this, cameras, Screen.Width, Screen.Height);
+            Platform.Renderer.Render(LastFrame);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    public void Dispose() => Log.Dispose();
+
+    private static void UpdateLayout(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in obj.Components)
+        {
+            if (component.IsLive && component is ILayoutController controller)
+            {
+                controller.ApplyLayout();
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            UpdateLayout(child);
+        }
+    }
+
+    /// <summary>The enabled cameras.</summary>
+    public sealed class CameraList
+    {
+        private readonly HashSet<Camera> _cameras;
+
+        internal CameraList(HashSet<Camera> cameras)
+        {
+            _cameras = cameras;
+        }
+
+        public Camera? Main => _cameras.Where(c => c.SceneObject.Tag == Camera.MainCameraTag).MinBy(c => c.Depth);
+
+        public IEnumerable<Camera> All => _cameras;
+
+        /// <summary>Cameras that draw to the screen (no offscreen target), in depth order.</summary>
+        public IEnumerable<Camera> OnScreen() => _cameras.Where(c => c.TargetTexture is null).OrderBy(c => c.Depth);
+
+        internal void Add(Camera camera) => _cameras.Add(camera);
+
+        internal void Remove(Camera camera) => _cameras.Remove(camera);
+    }
+}

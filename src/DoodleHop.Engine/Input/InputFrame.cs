@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace DoodleHop.Engine;
+
+/// <summary>What a platform reports for one frame: the primary pointer and the keys that went down.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Whether the primary pointer (mouse button 0, or the first touch) is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Whether the pointer is over the window at all (a mouse is; a lifted finger is not).</summary>
+    public bool PointerPresent { get; set; } = true;
+
+    /// <summary>Pointer position in pixels, origin at the bottom-left of the screen.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>How many touches are down (0 with a mouse).</summary>
+    public int TouchCount { get; set; }
+
+    public HashSet<Key> KeysDown { get; } = [];
+}

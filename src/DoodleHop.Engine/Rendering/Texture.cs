@@ -1,0 +1,157 @@
+namespace DoodleHop.Engine;
+
+public enum TextureFormat
+{
+    /// <summary>Red, green, blue and alpha, 8 bits each.</summary>
+    Rgba32,
+
+    /// <summary>Red, green and blue, 8 bits each; alpha always reads as 1.</summary>
+    Rgb24,
+}
+
+public enum FilterMode
+{
+    Bilinear,
+
+    /// <summary>Nearest-neighbour sampling: pixel art stays crisp.</summary>
+    Point,
+}
+
+/// <summary>
+/// An image in memory: pixels addressed by (x, y) with row 0 at the bottom. The renderer uploads it the first
+/// time it is drawn and again after <see cref="Apply"/>; <see cref="Dispose"/> frees the uploaded copy.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private byte[] _rgba;
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        Width = width;
+        Height = height;
+        Format = format;
+        _rgba = new byte[width * height * 4];
+        if (format == TextureFormat.Rgb24)
+        {
+            FillOpaqueAlpha();
+        }
+    }
+
+    public string Name { get; set; } = string.Empty;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public TextureFormat Format { get; }
+
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Whether the app may read its pixels; content marks the textures it means to be read.</summary>
+    public bool IsReadable { get; set; } = true;
+
+    /// <summary>Goes up at every <see cref="Apply"/>, so the renderer knows to upload the pixels again.</summary>
+    public int Version { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The renderer's own handle to the uploaded copy, and how to free it.</summary>
+    public object? GpuHandle { get; set; }
+
+    public Action<Texture>? ReleaseGpu { get; set; }
+
+    /// <summary>Pixels as RGBA bytes, row by row from the bottom row up.</summary>
+    public Span<byte> Rgba => _rgba;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+        var (r, g, b, a) = color.ToBytes();
+        var i = (y * Width + x) * 4;
+        _rgba[i] = r;
+        _rgba[i + 1] = g;
+        _rgba[i + 2] = b;
+        _rgba[i + 3] = Format == TextureFormat.Rgb24 ? (byte)255 : a;
+    }
+
+    /// <summary>Replaces size and pixels (RGBA, bottom row first), as decoding an image does.</summary>
+    public void Replace(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width} x {height}, got {rgba.Length}.", nameof(rgba));
+        }
+        Width = width;
+        Height = height;
+        _rgba = rgba;
+        if (Format == TextureFormat.Rgb24)
+        {
+            FillOpaqueAlpha();
+        }
+        Apply();
+    }
+
+    /// <summary>Copies a block of pixels from <paramref name="source"/> into this texture at (destX, destY).</summary>
+    public void CopyFrom(Texture source, int sourceX, int sourceY, int width, int height, int destX, int destY)
+    {
+        for (var row = 0; row < height; row++)
+        {
+            var sy = sourceY + row;
+            var dy = destY + row;
+            if ((uint)sy >= (uint)source.Height || (uint)dy >= (uint)Height)
+            {
+                continue;
+            }
+            var x0 = Math.Max(0, Math.Max(-sourceX, -destX));
+            var x1 = Math.Min(width, Math.Min(source.Width - sourceX, Width - destX));
+            if (x1 <= x0)
+            {
+                continue;
+            }
+            var from = source._rgba.AsSpan(((sy * source.Width) + sourceX + x0) * 4, (x1 - x0) * 4);
+            from.CopyTo(_rgba.AsSpan(((dy * Width) + destX + x0) * 4));
+        }
+        if (Format == TextureFormat.Rgb24)
+        {
+            FillOpaqueAlpha();
+        }
+    }
+
+    /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
+    public void Apply() => Version++;
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        IsDisposed = true;
+        ReleaseGpu?.Invoke(this);
+        ReleaseGpu = null;
+        GpuHandle = null;
+    }
+
+    private void FillOpaqueAlpha()
+    {
+        for (var i = 3; i < _rgba.Length; i += 4)
+        {
+            _rgba[i] = 255;
+        }
+    }
+
+    public override string ToString() => $"texture {Name} {Width}x{Height}";
+}

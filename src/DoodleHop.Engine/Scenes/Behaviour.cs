@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace DoodleHop.Engine;
+
+/// <summary>
+/// The base of every component. Its lifecycle moments, in order: constructed (field initialisers),
+/// <see cref="OnCreate"/> when it first comes into being on an active object, <see cref="OnEnabled"/>
+/// each time it becomes active and enabled, <see cref="OnStart"/> once before its first
+/// <see cref="OnStep"/>, <see cref="OnDisabled"/> and finally <see cref="OnDestroyed"/>.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Game Game => SceneObject.Game;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public EngineLog Log => Game.Log;
+
+    public GameTime Time => Game.Time;
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    internal bool IsDestroyed { get; set; }
+
+    internal bool PendingStart { get; set; }
+
+    /// <summary>Whether the component itself is switched on; it runs only while its object is active too.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (!IsDestroyed && IsCreated)
+            {
+                Game.Lifecycle.Refresh(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnStep()
+    {
+    }
+
+    /// <summary>Runs every frame after the per-frame steps, routines and tweens of that frame.</summary>
+    protected internal virtual void OnLateStep()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Starts a routine; its first step runs at once, up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body, string? name = null) => Game.Routines.Start(this, body, name);
+
+    /// <summary>Starts the routine method called <paramref name="methodName"/>, with no argument or one.</summary>
+    public Routine StartRoutine(string methodName, object? argument = null) =>
+        Game.Routines.Start(this, MethodCalls.InvokeRoutine(this, methodName, argument), methodName);
+
+    /// <summary>Stops every running routine of this component that was started under <paramref name="name"/>.</summary>
+    public void StopRoutine(string name) => Game.Routines.Stop(this, name);
+
+    public void StopRoutine(Routine routine) => routine.Stop();
+
+    public void StopAllRoutines() => Game.Routines.StopAll(this);
+
+    /// <summary>Calls the method named <paramref name="methodName"/> of this component after <paramref name="seconds"/>.</summary>
+    public void Invoke(string methodName, float seconds) => Game.Timers.InvokeLater(this, methodName, seconds);
+
+    public void CancelInvoke(string methodName) => Game.Timers.CancelInvoke(this, methodName);
+
+    /// <summary>Calls a method by name, with one argument, on every component of <paramref name="target"/> that has it.</summary>
+    public void SendMessage(SceneObject target, string methodName, object? argument) =>
+        MethodCalls.Send(target, methodName, argument);
+
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null) => Game.Instantiate(template, parent);
+
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Game.Destroy(target, delaySeconds);
+}

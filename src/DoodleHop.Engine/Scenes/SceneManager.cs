@@ -1,0 +1,148 @@
+namespace DoodleHop.Engine;
+
+/// <summary>
+/// The scene registry and loader. Scenes are built by name from registered builders. A change replaces the
+/// active scene: every object it owns is destroyed, except the objects kept alive, and the new scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Game _game;
+    private readonly Dictionary<string, Action<Game>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> _keptAlive = [];
+    private readonly Queue<SceneLoad> _pending = new();
+    private string? _immediate;
+    private Scene _active = new(string.Empty);
+    private Scene? _building;
+
+    internal SceneManager(Game game)
+    {
+        _game = game;
+    }
+
+    public string ActiveSceneName => _active.Name;
+
+    public Scene ActiveScene => _active;
+
+    public IReadOnlyList<SceneObject> KeptAliveObjects => _keptAlive;
+
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
+    public event Action<string>? SceneActivated;
+
+    public void Register(string name, Action<Game> build) => _builders[name] = build;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>
+    /// Replaces the active scene with <paramref name="name"/>: at once when called between frames, at the end
+    /// of the current frame when called from inside one.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        if (!CheckRegistered(name))
+        {
+            return;
+        }
+        if (_game.IsInFrame)
+        {
+            _immediate = name;
+        }
+        else
+        {
+            Activate(name);
+        }
+    }
+
+    /// <summary>Starts a background load; returns null (with a log line) for a scene that is not registered.</summary>
+    public SceneLoad? LoadSceneAsync(string name, bool allowActivation = true)
+    {
+        if (!CheckRegistered(name))
+        {
+            return null;
+        }
+        var load = new SceneLoad(name, allowActivation);
+        _pending.Enqueue(load);
+        return load;
+    }
+
+    /// <summary>Moves the tree of <paramref name="obj"/> out of its scene, so that scene changes spare it.</summary>
+    public void KeepAlive(SceneObject obj)
+    {
+        var root = obj.Root;
+        if (root.Scene is null || root.IsDestroyed)
+        {
+            return;
+        }
+        root.Detach();
+        root.Attach(null, null);
+    }
+
+    internal List<SceneObject> RootsOf(Scene? scene) => scene?.Roots ?? _keptAlive;
+
+    /// <summary>The scene that new objects without a parent join: the one being built, else the active one.</summary>
+    internal Scene CurrentTarget => _building ?? _active;
+
+    /// <summary>Every root: the kept-alive objects first, then the active scene's.</summary>
+    public IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var root in _keptAlive.ToArray())
+        {
+            yield return root;
+        }
+        foreach (var root in _active.Roots.ToArray())
+        {
+            yield return root;
+        }
+    }
+
+    internal void ProcessPendingLoads()
+    {
+        if (_immediate is { } name)
+        {
+            _immediate = null;
+            Activate(name);
+        }
+        while (_pending.TryPeek(out var load) && load.AllowActivation)
+        {
+            _pending.Dequeue();
+            Activate(load.SceneName);
+            load.IsDone = true;
+        }
+    }
+
+    private bool CheckRegistered(string name)
+    {
+        if (_builders.ContainsKey(name))
+        {
+            return true;
+        }
+        _game.Log.Warning($"Scene \"{name}\" is not registered; staying in \"{ActiveSceneName}\"");
+        return false;
+    }
+
+    private void Activate(string name)
+    {
+        foreach (var root in _active.Roots.ToArray())
+        {
+            _game.Destroy(root);
+        }
+        var scene = new Scene(name);
+        _building = scene;
+        _game.Lifecycle.BeginBuild();
+        try
+        {
+            _builders[name](_game);
+        }
+        catch (Exception e)
+        {
+            _game.Log.Exception($"Building scene {name}", e);
+        }
+        finally
+        {
+            _active = scene;
+            _building = null;
+            _game.Lifecycle.EndBuild();
+        }
+        SceneActivated?.Invoke(name);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace DoodleHop.Engine;
+
+/// <summary>Runs routines: each resumes in the first frame at which its wait is over.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Game _game;
+    private readonly List<Routine> _running = [];
+
+    internal RoutineScheduler(Game game)
+    {
+        _game = game;
+    }
+
+    public int RunningCount => _running.Count(r => r.IsRunning);
+
+    public IEnumerable<Routine> RunningOf(Behaviour owner) => _running.Where(r => r.IsRunning && r.Owner == owner);
+
+    internal Routine Start(Behaviour owner, IEnumerator body, string? name)
+    {
+        var routine = new Routine(owner, body, name);
+        if (!owner.IsLive)
+        {
+            _game.Log.Warning($"Routine {name ?? "(unnamed)"} not started: {owner.GetType().Name} on {owner.SceneObject.Name} is inactive");
+            routine.Stop();
+            return routine;
+        }
+        if (routine.Advance(_game.Time, _game.Log))
+        {
+            _running.Add(routine);
+        }
+        return routine;
+    }
+
+    internal void Stop(Behaviour owner, string name)
+    {
+        foreach (var routine in _running)
+        {
+            if (routine.Owner == owner && routine.Name == name)
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var routine in _running)
+        {
+            if (routine.Owner == owner)
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    internal void ResumeDue()
+    {
+        var time = _game.Time;
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning && routine.IsDue(time))
+            {
+                routine.Advance(time, _game.Log);
+            }
+        }
+        _running.RemoveAll(static r => !r.IsRunning);
+    }
+}
