@@ -1,0 +1,126 @@
+using ContentGen.Core;
+using SkiaSharp;
+
+namespace ContentGen.Books;
+
+/// <summary>The "free" book: a blank page and a few light backdrops to draw on.</summary>
+internal static class FreePages
+{
+    public const string Book = "free";
+    private const float Stroke = 12f;
+    private const int Left = PageFormat.Margin;
+    private const int Right = PageFormat.Width - PageFormat.Margin;
+
+    public static readonly IReadOnlyList<(string Suffix, Action<SKCanvas, SKPaint> Draw)> Pages =
+    [
+        ("01_blank", (_, _) => { }),
+        ("02_horizon", Horizon),
+        ("03_frame", Frame),
+        ("04_landscape", Landscape),
+        ("05_seaside", Seaside),
+    ];
+
+    public static SKBitmap Render(Action<SKCanvas, SKPaint> draw) =>
+        Raster.Draw(PageFormat.Width, PageFormat.Height, canvas =>
+        {
+            using var ink = new SKPaint
+            {
+                Color = SKColors.Black,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = Stroke,
+                StrokeCap = SKStrokeCap.Round,
+                StrokeJoin = SKStrokeJoin.Round,
+            };
+            draw(canvas, ink);
+        });
+
+    private static void Horizon(SKCanvas canvas, SKPaint ink)
+    {
+        canvas.DrawLine(Left, 740, Right, 740, ink);
+        Sun(canvas, ink, new SKPoint(1180, 220), 70);
+    }
+
+    private static void Frame(SKCanvas canvas, SKPaint ink)
+    {
+        var inset = PageFormat.Margin + (Stroke / 2);
+        canvas.DrawRoundRect(new SKRect(inset, inset, PageFormat.Width - inset, PageFormat.Height - inset), 60, 60, ink);
+    }
+
+    private static void Landscape(SKCanvas canvas, SKPaint ink)
+    {
+        using var far = Paths.Build(b =>
+        {
+            b.MoveTo(Left, 720);
+            b.CubicTo(300, 560, 560, 560, 760, 690);
+            b.CubicTo(940, 600, 1180, 560, Right, 660);
+        });
+        canvas.DrawPath(far, ink);
+        using var near = Paths.Build(b =>
+        {
+            b.MoveTo(Left, 880);
+            b.CubicTo(360, 760, 820, 760, Right, 900);
+        });
+        canvas.DrawPath(near, ink);
+        Sun(canvas, ink, new SKPoint(220, 200), 80);
+        Cloud(canvas, ink, new SKPoint(760, 210), 1f);
+        Cloud(canvas, ink, new SKPoint(1130, 330), 0.75f);
+    }
+
+    private static void Seaside(SKCanvas canvas, SKPaint ink)
+    {
+        using var waves = Paths.Build(b =>
+        {
+            b.MoveTo(Left, 700);
+            for (var x = Left; x < Right; x += 110)
+            {
+                b.QuadTo(x + 27.5f, 670, x + 55, 700);
+                b.QuadTo(x + 82.5f, 730, Math.Min(x + 110, Right), 700);
+            }
+        });
+        canvas.DrawPath(waves, ink);
+        Sun(canvas, ink, new SKPoint(1150, 230), 75);
+        Bird(canvas, ink, new SKPoint(380, 260));
+        Bird(canvas, ink, new SKPoint(520, 200));
+    }
+
+    private static void Sun(SKCanvas canvas, SKPaint ink, SKPoint centre, float radius)
+    {
+        canvas.DrawCircle(centre, radius, ink);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            var direction = new SKPoint(MathF.Cos(angle), MathF.Sin(angle));
+            canvas.DrawLine(centre + Scale(direction, radius + 30), centre + Scale(direction, radius + 65), ink);
+        }
+    }
+
+    private static void Cloud(SKCanvas canvas, SKPaint ink, SKPoint centre, float scale)
+    {
+        using var cloud = CloudShape(centre, scale);
+        canvas.DrawPath(cloud, ink);
+    }
+
+    private static void Bird(SKCanvas canvas, SKPaint ink, SKPoint centre)
+    {
+        using var bird = Paths.Build(b =>
+        {
+            b.MoveTo(centre.X - 50, centre.Y);
+            b.QuadTo(centre.X - 25, centre.Y - 30, centre.X, centre.Y);
+            b.QuadTo(centre.X + 25, centre.Y - 30, centre.X + 50, centre.Y);
+        });
+        canvas.DrawPath(bird, ink);
+    }
+
+    /// <summary>A puffy cloud: a rounded base with three round puffs, merged into one outline.</summary>
+    public static SKPath CloudShape(SKPoint centre, float scale) =>
+        Paths.Union(
+        [
+            Paths.RoundRect(SKRect.Create(centre.X - (130 * scale), centre.Y, 260 * scale, 70 * scale), 35 * scale),
+            Paths.Circle(centre.X - (60 * scale), centre.Y + (10 * scale), 55 * scale),
+            Paths.Circle(centre.X + (20 * scale), centre.Y - (15 * scale), 75 * scale),
+            Paths.Circle(centre.X + (90 * scale), centre.Y + (15 * scale), 45 * scale),
+        ]);
+
+    private static SKPoint Scale(SKPoint point, float factor) => new(point.X * factor, point.Y * factor);
+}

@@ -1,0 +1,44 @@
+using ContentGen.Books;
+using ContentGen.Core;
+
+namespace ContentGen;
+
+/// <summary>Regenerates everything under content/ from the generator's sources.</summary>
+internal static class ContentBuild
+{
+    private const string ContactSheetFlag = "--contact-sheet";
+
+    public static int Run(string[] args)
+    {
+        string? contactSheet = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == ContactSheetFlag && i + 1 < args.Length)
+            {
+                contactSheet = Path.GetFullPath(args[++i]);
+            }
+            else
+            {
+                Console.Error.WriteLine($"usage: ContentGen [{ContactSheetFlag} <sheet.png>]");
+                return 2;
+            }
+        }
+
+        var paths = RepoPaths.Locate();
+        var openMoji = OpenMojiPackage.Ensure(paths.CacheDir);
+        var fonts = new FontAssets(paths.SourcesDir);
+        var output = new ContentOutput(paths.ContentDir);
+        output.Reset();
+
+        ColouringBooks.Write(output, openMoji);
+
+        Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
+        if (contactSheet is not null)
+        {
+            ContactSheet.Write(output, fonts, contactSheet);
+            Console.WriteLine($"Contact sheet: {contactSheet}");
+        }
+
+        return 0;
+    }
+}
