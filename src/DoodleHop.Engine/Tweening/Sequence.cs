@@ -65,9 +65,9 @@ public sealed class Sequence : Tween
             {
                 continue;
             }
-            var local = Math.Min(time - entry.Start, tween.Duration);
-            tween.Render(Math.Max(0, local));
+            var local = time - entry.Start;
             entry.Done = local + GameTime.Tolerance >= tween.Duration;
+            tween.Render(entry.Done ? tween.Duration : Math.Max(0, local));
         }
     }
 

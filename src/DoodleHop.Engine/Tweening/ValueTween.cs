@@ -54,7 +54,7 @@ public sealed class ValueTween<T> : Tween
             _from = _get();
             _to = _add is not null ? _add(_from, _end) : _resolveEnd is not null ? _resolveEnd(_from, _end) : _end;
         }
-        var progress = Duration > 0f ? (float)Math.Clamp(time / Duration, 0d, 1d) : 1f;
+        var progress = Duration > 0f && time + GameTime.Tolerance < Duration ? (float)Math.Clamp(time / Duration, 0d, 1d) : 1f;
         _set(progress >= 1f ? _to : _lerp(_from, _to, Easing.Evaluate(Ease, progress)));
     }
 
