@@ -1,5 +1,8 @@
 using ContentGen.Books;
 using ContentGen.Core;
+using ContentGen.Fireworks;
+using ContentGen.PixelArt;
+using ContentGen.Stickers;
 
 namespace ContentGen;
 
@@ -31,6 +34,9 @@ internal static class ContentBuild
         output.Reset();
 
         ColouringBooks.Write(output, openMoji);
+        StickerSheets.Write(output, openMoji);
+        PixelArtPictures.Write(output);
+        FireworkFigures.Write(output, openMoji);
 
         Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
         if (contactSheet is not null)

@@ -1,0 +1,69 @@
+using SkiaSharp;
+
+namespace ContentGen.Core;
+
+/// <summary>Star, sparkle and heart outlines shared by the particles, figures and UI.</summary>
+internal static class Shapes
+{
+    /// <summary>A star with <paramref name="points"/> tips, the first pointing up, rotated by the given angle.</summary>
+    public static SKPath Star(SKPoint centre, int points, float outer, float inner, float rotationDegrees = 0) =>
+        Paths.Build(b =>
+        {
+            var start = (rotationDegrees - 90) * MathF.PI / 180;
+            for (var i = 0; i < points * 2; i++)
+            {
+                var radius = i % 2 == 0 ? outer : inner;
+                var angle = start + (i * MathF.PI / points);
+                var point = new SKPoint(centre.X + (radius * MathF.Cos(angle)), centre.Y + (radius * MathF.Sin(angle)));
+                if (i == 0)
+                {
+                    b.MoveTo(point);
+                }
+                else
+                {
+                    b.LineTo(point);
+                }
+            }
+
+            b.Close();
+        });
+
+    /// <summary>A four-point twinkle with curved, pinched sides.</summary>
+    public static SKPath Twinkle(SKPoint centre, float radius, float rotationDegrees = 0) =>
+        Paths.Build(b =>
+        {
+            var start = (rotationDegrees - 90) * MathF.PI / 180;
+            var waist = radius * 0.12f;
+            for (var i = 0; i < 4; i++)
+            {
+                var tip = Polar(centre, radius, start + (i * MathF.PI / 2));
+                var next = Polar(centre, radius, start + ((i + 1) * MathF.PI / 2));
+                var pinch = Polar(centre, waist, start + ((i + 0.5f) * MathF.PI / 2));
+                if (i == 0)
+                {
+                    b.MoveTo(tip);
+                }
+
+                b.QuadTo(pinch, next);
+            }
+
+            b.Close();
+        });
+
+    /// <summary>A rounded heart filling the given box.</summary>
+    public static SKPath Heart(SKRect box) =>
+        Paths.Build(b =>
+        {
+            float X(float u) => box.Left + (u * box.Width);
+            float Y(float v) => box.Top + (v * box.Height);
+            b.MoveTo(X(0.5f), Y(1f));
+            b.CubicTo(X(0.1f), Y(0.72f), X(-0.05f), Y(0.42f), X(0.08f), Y(0.18f));
+            b.CubicTo(X(0.2f), Y(-0.04f), X(0.45f), Y(0f), X(0.5f), Y(0.2f));
+            b.CubicTo(X(0.55f), Y(0f), X(0.8f), Y(-0.04f), X(0.92f), Y(0.18f));
+            b.CubicTo(X(1.05f), Y(0.42f), X(0.9f), Y(0.72f), X(0.5f), Y(1f));
+            b.Close();
+        });
+
+    public static SKPoint Polar(SKPoint centre, float radius, float angle) =>
+        new(centre.X + (radius * MathF.Cos(angle)), centre.Y + (radius * MathF.Sin(angle)));
+}
