@@ -1,0 +1,43 @@
+using System.Collections;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The scene loader that buttons use: one delayed change per loader (background load, 0.5 s, then activation),
+/// an immediate reload, and three hooks to the host.
+/// </summary>
+public sealed class LoadScene : Behaviour
+{
+    private const float Delay = 0.5f;
+
+    public bool isLoading;
+
+    public void LoadSceneByName(string sceneName)
+    {
+        if (isLoading)
+        {
+            return;
+        }
+        isLoading = true;
+        StartRoutine(nameof(LoadSceneAfterTime), sceneName);
+    }
+
+    public void ReloadScene() => Game.Scenes.LoadScene(Game.Scenes.ActiveSceneName);
+
+    public void showFullAds(string sceneName) => AdManager.instance?.gamePause(Settings.GAME_PAUSE, sceneName);
+
+    public void hideBanner() => AdManager.instance?.setBannerVisibility(false);
+
+    public void showBanner() => AdManager.instance?.setBannerVisibility(true);
+
+    private IEnumerator LoadSceneAfterTime(string sceneName)
+    {
+        var load = Game.Scenes.LoadSceneAsync(sceneName, allowActivation: false);
+        yield return Wait.Seconds(Delay);
+        if (load is not null)
+        {
+            load.AllowActivation = true;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Collections;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>The first scene's controller: one pointer for the whole run, and "Main" let in after 60 waits of 0.05 s.</summary>
+public sealed class LoadingControl : Behaviour
+{
+    private const int Waits = 60;
+    private const float WaitSeconds = 0.05f;
+
+    public SceneLoad? asyncOperation;
+
+    /// <summary>Whether the screen has one of the two tall landscape ratios (2688 × 1242 or 2436 × 1125).</summary>
+    public static bool IsIphoneX(int screenWidth, int screenHeight) =>
+        screenWidth * 1242 == screenHeight * 2688 || screenWidth * 1125 == screenHeight * 2436;
+
+    public static bool IsIphoneX(ScreenInfo screen) => IsIphoneX(screen.Width, screen.Height);
+
+    protected override void OnStart()
+    {
+        Game.Input.MultiTouchEnabled = false;
+        asyncOperation = Game.Scenes.LoadSceneAsync(SceneNames.Main, allowActivation: false);
+        StartRoutine(nameof(LoadMain));
+    }
+
+    private IEnumerator LoadMain()
+    {
+        var count = 0;
+        do
+        {
+            yield return Wait.Seconds(WaitSeconds);
+            count++;
+        }
+        while (count < Waits);
+        if (asyncOperation is not null)
+        {
+            asyncOperation.AllowActivation = true;
+        }
+    }
+}

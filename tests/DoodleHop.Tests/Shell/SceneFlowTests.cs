@@ -1,0 +1,138 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Shell;
+
+public sealed class SceneFlowTests : AppTest
+{
+    private void RegisterEmpty(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            Game.Scenes.Register(name, g => g.CreateObject(name + "Root"));
+        }
+    }
+
+    [Fact]
+    public void Main_replaces_the_loading_scene_after_sixty_waits_of_a_twentieth_and_not_before()
+    {
+        RegisterEmpty(SceneNames.Main);
+        LoadSceneWith<LoadingControl>(SceneNames.Loading);
+
+        Headless.Step(180);
+        Assert.Equal(SceneNames.Loading, Game.Scenes.ActiveSceneName);
+        Assert.False(Game.Input.MultiTouchEnabled);
+        Assert.True(Game.Time.Now < 3.0 + 2.0 / 60);
+
+        Headless.Step(2);
+        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_a_loader_give_one_scene_change_half_a_second_later()
+    {
+        var changes = new List<string>();
+        RegisterEmpty("A", "B");
+        var loader = LoadSceneWith<LoadScene>("Start");
+        Game.Scenes.SceneActivated += changes.Add;
+
+        loader.LoadSceneByName("A");
+        Headless.Step(6);
+        loader.LoadSceneByName("B");
+        Headless.Step(23);
+        Assert.Empty(changes);
+        Headless.Step(10);
+
+        Assert.Equal(["A"], changes);
+        Assert.True(loader.isLoading);
+    }
+
+    [Fact]
+    public void A_reload_replaces_the_active_scene_at_once_without_looking_at_the_guard()
+    {
+        var builds = 0;
+        LoadScene? loader = null;
+        Game.Scenes.Register("Here", g =>
+        {
+            builds++;
+            loader = g.CreateObject("loader").AddComponent<LoadScene>();
+        });
+        Game.Scenes.LoadScene("Here");
+        loader!.isLoading = true;
+
+        loader.ReloadScene();
+        Headless.Step();
+
+        Assert.Equal(2, builds);
+    }
+
+    [Theory]
+    [InlineData(null, SceneNames.ColoringBook)]
+    [InlineData(0, SceneNames.ColoringBook)]
+    [InlineData(1, SceneNames.ColoringBook)]
+    [InlineData(2, SceneNames.ColoringBook)]
+    [InlineData(3, SceneNames.ColoringBook)]
+    [InlineData(4, SceneNames.ChooseGameMode)]
+    public void The_canvas_back_button_returns_by_the_book_type(int? bookType, string expected)
+    {
+        RegisterEmpty(SceneNames.ColoringBook, SceneNames.ChooseGameMode);
+        if (bookType is { } book)
+        {
+            Game.Preferences.SetInt(PrefKeys.BookType, book);
+        }
+        var back = LoadSceneWith<BackBtnControl>(SceneNames.Draw);
+
+        back.BackScene();
+
+        Assert.Equal(expected, Game.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(2436, 1125, true)]
+    [InlineData(2688, 1242, true)]
+    [InlineData(1344, 621, true)]
+    [InlineData(1125, 2436, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2340, 1080, false)]
+    public void Tall_screens_are_told_by_their_exact_ratio(int width, int height, bool tall) =>
+        Assert.Equal(tall, LoadingControl.IsIphoneX(width, height));
+
+    [Fact]
+    public void The_game_mode_entries_pop_in_one_after_another()
+    {
+        ChooseGameModeControl? menu = null;
+        Game.Scenes.Register(SceneNames.ChooseGameMode, g =>
+        {
+            var entries = g.CreateObject("entries");
+            for (var i = 0; i < 3; i++)
+            {
+                entries.CreateChild($"entry{i}").Transform.LocalScale = Vector3.Zero;
+            }
+            menu = entries.AddComponent<ChooseGameModeControl>();
+        });
+        Game.Scenes.LoadScene(SceneNames.ChooseGameMode);
+        var entries = menu!.SceneObject;
+
+        Headless.StepSeconds(1.5f);
+        Assert.All(entries.Children, e => Assert.Equal(Vector3.Zero, e.Transform.LocalScale));
+        Headless.StepSeconds(0.25f);
+        Assert.NotEqual(Vector3.Zero, entries.GetChild(0).Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, entries.GetChild(1).Transform.LocalScale);
+        Headless.StepSeconds(1.5f);
+
+        Assert.All(entries.Children, e => Assert.Equal(Vector3.One, e.Transform.LocalScale));
+        Assert.Equal(0, Game.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_menu_without_entries_waits_and_ends_quietly()
+    {
+        LoadSceneWith<ChooseGameModeControl>(SceneNames.ChooseGameMode, c => c.waitTime = 0.5f);
+        Headless.StepSeconds(0.6f);
+
+        Assert.Equal(0, Game.Routines.RunningCount);
+        Assert.Equal(0, Game.Tweens.PlayingCount);
+        Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -1,0 +1,62 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Support;
+
+/// <summary>
+/// A fresh headless game per test, with the run-wide singletons cleared and a recording host registered,
+/// as at the start of a new run.
+/// </summary>
+public abstract class AppTest : IDisposable
+{
+    protected AppTest(int screenWidth = 1920, int screenHeight = 1080)
+    {
+        ResetRun();
+        HostPlayer.currentActivity = Host;
+        DataFolder = Directory.CreateTempSubdirectory("doodlehop-test-").FullName;
+        Headless = new HeadlessGame(screenWidth, screenHeight, new GameOptions
+        {
+            RandomSeed = 1,
+            DataDirectory = DataFolder,
+            PreferencesPath = Path.Combine(DataFolder, "preferences.json"),
+            ContentRoot = TestContent.Root,
+        });
+    }
+
+    protected RecordingHost Host { get; } = new();
+
+    protected HeadlessGame Headless { get; }
+
+    protected Game Game => Headless.Game;
+
+    protected string DataFolder { get; }
+
+    protected HeadlessPlatform Platform => Headless.Platform;
+
+    public void Dispose()
+    {
+        Headless.Dispose();
+        ResetRun();
+        Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Registers a scene of one object carrying <typeparamref name="T"/>, loads it and returns the component.</summary>
+    protected T LoadSceneWith<T>(string sceneName, Action<T>? configure = null) where T : Behaviour, new()
+    {
+        T? component = null;
+        Game.Scenes.Register(sceneName, g =>
+        {
+            component = g.CreateObject(typeof(T).Name).AddComponent<T>();
+            configure?.Invoke(component);
+        });
+        Game.Scenes.LoadScene(sceneName);
+        return component!;
+    }
+
+    private static void ResetRun()
+    {
+        AdManager.instance = null;
+        AdControl.instance = null;
+        HostPlayer.currentActivity = null;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Ui;
+
+public sealed class LayoutUtilityTests : AppTest
+{
+    private UiRect NewRect(string name, SceneObject? parent = null)
+    {
+        var obj = Game.CreateObject(name, parent);
+        return obj.AddComponent<UiRect>();
+    }
+
+    [Fact]
+    public void Setters_change_one_coordinate_and_keep_the_others()
+    {
+        var e = NewRect("e");
+        e.OffsetMax = new Vector2(-10, -20);
+        e.OffsetMin = new Vector2(5, 8);
+        e.SetRight(75);
+        e.SetLeft(75);
+        Assert.Equal(new Vector2(-75, -20), e.OffsetMax);
+        Assert.Equal(new Vector2(75, 8), e.OffsetMin);
+
+        e.SetTop(10);
+        e.SetBottom(10);
+        Assert.Equal(-10, e.OffsetMax.Y);
+        Assert.Equal(10, e.OffsetMin.Y);
+
+        e.AnchoredPosition = new Vector2(1, 2);
+        e.SetAnchoredPositonX(3);
+        Assert.Equal(new Vector2(3, 2), e.AnchoredPosition);
+        e.SetAnchoredPositonY(4);
+        Assert.Equal(new Vector2(3, 4), e.AnchoredPosition);
+
+        var t = Game.CreateObject("t").Transform;
+        t.LocalPosition = new Vector3(5, 6, 7);
+        t.SetLocalPositonX(-40);
+        Assert.Equal(new Vector3(-40, 6, 7), t.LocalPosition);
+        t.SetPositonY(1);
+        t.SetPositonZ(2);
+        Assert.Equal(new Vector3(-40, 1, 2), t.Position);
+    }
+
+    [Theory]
+    [InlineData(2436, 1125, true)]
+    [InlineData(1920, 1080, false)]
+    public void Tall_screens_inset_the_backgrounds_and_move_the_sides(int width, int height, bool tall)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        UiRect? background = null;
+        SceneObject? right = null;
+        SceneObject? leftUi = null;
+        Game.Scenes.Register("S", g =>
+        {
+            var root = g.CreateObject("root");
+            root.AddComponent<UiRect>().SizeDelta = new Vector2(960, 540);
+            background = NewRect("bg", root);
+            background.Stretch();
+            background.OffsetMin = new Vector2(3, 0);
+            right = g.CreateObject("right", root);
+            var rightUi = NewRect("rightUI", root);
+            rightUi.AnchoredPosition = new Vector2(7, 9);
+            var leftUiRect = NewRect("leftUI", root);
+            leftUi = leftUiRect.SceneObject;
+            var fit = root.AddComponent<SetIphonex>();
+            fit.bg = [background.SceneObject];
+            fit.right = right;
+            fit.left = g.CreateObject("left", root);
+            fit.rightUI = rightUi.SceneObject;
+            fit.leftUI = leftUi;
+        });
+        Game.Scenes.LoadScene("S");
+        Headless.Step();
+
+        var inset = tall ? 75f : 0f;
+        Assert.Equal(inset, background!.OffsetMin.X);
+        Assert.Equal(-inset, background.OffsetMax.X);
+        Assert.Equal(tall, right!.ActiveSelf);
+        Assert.Equal(new Vector2(tall ? -80 : 0, 0), Game.Find("root/rightUI")!.Rect!.AnchoredPosition);
+        Assert.Equal(new Vector2(tall ? 80 : 0, 0), leftUi!.Rect!.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(new[] { "k_0", "m_1", "p_2" }, new[] { "p_2", "m_1", "k_0" })]
+    [InlineData(new[] { "p_2", "m_1", "k_0" }, new[] { "p_2", "m_1", "k_0" })]
+    [InlineData(new[] { "k_1", "m_0", "p_2", "s_3" }, new[] { "s_3", "k_1", "p_2", "m_0" })]
+    [InlineData(new[] { "star_1", "star_0_big" }, new[] { "star_1", "star_0_big" })]
+    public void Children_are_reordered_by_the_numbers_in_their_names(string[] before, string[] after)
+    {
+        var parent = Game.CreateObject("stars");
+        foreach (var name in before)
+        {
+            parent.CreateChild(name);
+        }
+
+        parent.AddComponent<SetChildsTop>().SetChilsPos();
+
+        Assert.Equal(after, parent.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_name_without_a_number_stops_the_reordering_at_that_child()
+    {
+        var parent = Game.CreateObject("stars");
+        parent.CreateChild("a_0");
+        parent.CreateChild("b_1");
+        parent.CreateChild("plain");
+        var sorter = parent.AddComponent<SetChildsTop>();
+
+        Assert.ThrowsAny<Exception>(sorter.SetChilsPos);
+        Assert.Equal(["plain", "b_1", "a_0"], parent.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_press_bounce_is_never_restarted_while_it_runs()
+    {
+        var button = Game.CreateObject("button");
+        button.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        var bounce = button.AddComponent<BtnScaleAni>();
+        var sequences = Game.Tweens.PlayingCount;
+
+        bounce.BtnAni_Scale();
+        Headless.StepSeconds(0.1f);
+        bounce.BtnAni_Scale();
+        Headless.StepSeconds(0.1f);
+        bounce.BtnAni_Scale();
+        Assert.Equal(sequences + 1, Game.Tweens.PlayingCount);
+        Headless.StepSeconds(0.4f);
+
+        Assert.False(bounce.isPlaying);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Headless.StepSeconds(0.1f);
+        bounce.BtnAni_Scale();
+        Assert.True(bounce.isPlaying);
+    }
+
+    [Fact]
+    public void The_breathing_decoration_is_back_at_plain_size_at_the_end_of_every_cycle()
+    {
+        var decoration = LoadSceneWith<QElastic>("S");
+        Headless.Step(1);
+
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            Headless.Step(24);
+            Assert.InRange(decoration.Transform.LocalScale.Y, 1.0299f, 1.0301f);
+            Headless.Step(36);
+            Assert.Equal(1f, decoration.Transform.LocalScale.X, 4);
+        }
+    }
+}
