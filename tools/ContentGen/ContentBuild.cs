@@ -1,8 +1,10 @@
 using ContentGen.Books;
 using ContentGen.Core;
+using ContentGen.Particles;
 using ContentGen.Fireworks;
 using ContentGen.PixelArt;
 using ContentGen.Stickers;
+using ContentGen.Ui;
 
 namespace ContentGen;
 
@@ -37,6 +39,8 @@ internal static class ContentBuild
         StickerSheets.Write(output, openMoji);
         PixelArtPictures.Write(output);
         FireworkFigures.Write(output, openMoji);
+        ParticleTextures.Write(output);
+        UiArt.Write(output, openMoji, fonts);
 
         Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
         if (contactSheet is not null)

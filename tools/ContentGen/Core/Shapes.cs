@@ -33,7 +33,7 @@ internal static class Shapes
         Paths.Build(b =>
         {
             var start = (rotationDegrees - 90) * MathF.PI / 180;
-            var waist = radius * 0.12f;
+            var waist = radius * 0.06f;
             for (var i = 0; i < 4; i++)
             {
                 var tip = Polar(centre, radius, start + (i * MathF.PI / 2));
@@ -44,7 +44,7 @@ internal static class Shapes
                     b.MoveTo(tip);
                 }
 
-                b.QuadTo(pinch, next);
+                b.CubicTo(pinch, pinch, next);
             }
 
             b.Close();

@@ -1,0 +1,110 @@
+using ContentGen.Core;
+using SkiaSharp;
+
+namespace ContentGen.Ui;
+
+/// <summary>The button icons, each drawn with an <see cref="IconPen"/> in a 100 × 100 box.</summary>
+internal static class Icons
+{
+    public static void Back(IconPen pen)
+    {
+        pen.Line("M74 50 H28");
+        pen.Line("M47 29 L26 50 L47 71");
+    }
+
+    public static void Next(IconPen pen) => pen.Line("M40 22 L68 50 L40 78", 13);
+
+    public static void Previous(IconPen pen) => pen.Line("M60 22 L32 50 L60 78", 13);
+
+    public static void Undo(IconPen pen)
+    {
+        pen.Line("M30 40 H58 A20 20 0 0 1 58 80 H40");
+        pen.Line("M45 24 L29 40 L45 56");
+    }
+
+    public static void Restart(IconPen pen)
+    {
+        // Most of a circle, clockwise, with the arrowhead where it stops.
+        pen.Line("M63 29.5 A26 26 0 1 1 41 27.6");
+        pen.Fill("M53 23 L39 40 L31 19 Z");
+    }
+
+    public static void Camera(IconPen pen)
+    {
+        pen.Fill("M36 24 H58 V34 H36 Z");
+        pen.Line("M26 34 H74 A10 10 0 0 1 84 44 V70 A10 10 0 0 1 74 80 H26 A10 10 0 0 1 16 70 V44 A10 10 0 0 1 26 34 Z", 9);
+        pen.Line("M50 43 A14 14 0 1 1 49.9 43 Z", 9);
+        pen.Dot(72, 45, 3.5f);
+    }
+
+    public static void Save(IconPen pen)
+    {
+        pen.Line("M50 18 V56");
+        pen.Line("M33 41 L50 58 L67 41");
+        pen.Line("M21 60 V79 H79 V60");
+    }
+
+    public static void Sticker(IconPen pen)
+    {
+        using var star = Shapes.Star(new SKPoint(50, 53), 5, 37, 17);
+        pen.Fill(star);
+    }
+
+    public static void Size(IconPen pen)
+    {
+        pen.Dot(16, 60, 5);
+        pen.Dot(39, 57, 9);
+        pen.Dot(70, 51, 14);
+    }
+
+    public static void Cross(IconPen pen)
+    {
+        pen.Line("M30 30 L70 70", 13);
+        pen.Line("M70 30 L30 70", 13);
+    }
+
+    public static void Help(IconPen pen)
+    {
+        pen.Line("M34 36 A16 16 0 1 1 58 49 C51 54 50 57 50 64", 12);
+        pen.Dot(50, 81, 6);
+    }
+
+    public static void Play(IconPen pen) => pen.Fill("M38 25 L78 50 L38 75 Z");
+
+    public static void Tick(IconPen pen) => pen.Line("M25 52 L43 70 L76 32", 13);
+
+    public static void Music(IconPen pen)
+    {
+        pen.Line("M41 70 V30 L77 22 V62", 8);
+        pen.Line("M41 32 L77 24", 12);
+        pen.Fill("M22 72 A11 8.5 -20 1 0 44 70 A11 8.5 -20 1 0 22 72 Z");
+        pen.Fill("M58 64 A11 8.5 -20 1 0 80 62 A11 8.5 -20 1 0 58 64 Z");
+    }
+
+    public static void Sound(IconPen pen)
+    {
+        pen.Fill("M16 41 H31 L50 25 V75 L31 59 H16 Z");
+        pen.Line("M63 38 A17 17 0 0 1 63 62", 9);
+        pen.Line("M73 27 A31 31 0 0 1 73 73", 9);
+    }
+
+    public static void Privacy(IconPen pen)
+    {
+        pen.Line("M36 46 V36 A14 14 0 0 1 64 36 V46", 10);
+        pen.Fill("M26 46 H74 V80 H26 Z");
+        pen.Accent("M50 55 A6.5 6.5 0 0 1 54 66 L56 74 H44 L46 66 A6.5 6.5 0 0 1 50 55 Z");
+    }
+
+    public static void House(IconPen pen)
+    {
+        pen.Fill("M50 17 L85 48 H76 V82 H24 V48 H15 Z");
+        pen.Accent("M42 82 V64 A8 8 0 0 1 58 64 V82 Z");
+    }
+
+    public static void ExitDoor(IconPen pen)
+    {
+        pen.Line("M52 20 H26 V80 H52", 10);
+        pen.Line("M42 50 H80", 11);
+        pen.Line("M66 35 L81 50 L66 65", 11);
+    }
+}
