@@ -17,6 +17,23 @@ internal static class UiArt
             Job("brush_color_6_shine", () => Crayons.Shine(Crayons.Sizes[^1].Tip)),
             .. Crayons.Sizes.Select(s => Job($"brush_rainbow_{s.Size}", () => Crayons.Rainbow(s.Tip))),
             Job("eraser", Crayons.Eraser),
+            Job("saved_tick", () => RoundButtons.Render(UiColors.Green, Icons.Tick, 96, off: false)),
+            .. Enumerable.Range(0, StickerKinds.Count).Select(k => Job($"sticker_kind_{k}", () => StickerKinds.Button(moji, k))),
+            Job("sticker_kind_marker", StickerKinds.Marker),
+            .. Cards.Covers.Select(c => Job(c.Name, () => Cards.Cover(moji, c.Name, c.Color, c.Art))),
+            Job("mode_pixelart", Cards.PixelArtMode),
+            Job("mode_magicline", Cards.MagicLineMode),
+            Job("panel_bg", () => Cards.Panel(840, 480)),
+            Job("panel_small", () => Cards.Panel(560, 300)),
+            Job("page_mark_on", () => Cards.PageMark(on: true)),
+            Job("page_mark_off", () => Cards.PageMark(on: false)),
+            Job("slot_frame", Cards.SlotFrame),
+            Job("logo", () => Lettering.Logo(fonts)),
+            Job("title_success", () => Lettering.WellDone(fonts)),
+            Job("bg_menu", Backgrounds.Menu),
+            Job("bg_night", Backgrounds.Night),
+            Job("bg_paper", Backgrounds.Paper),
+            Job("icon", AppIcon.Render),
         ]);
     }
 

@@ -34,11 +34,11 @@ internal static class UiDraw
     }
 
     /// <summary>A rounded card with a soft shadow, a coloured or gradient face and a border.</summary>
-    public static void Card(SKCanvas canvas, SKRect rect, float radius, SKShader? face, SKColor faceColor, SKColor border, float borderWidth)
+    public static void Card(SKCanvas canvas, SKRect rect, float radius, SKShader? face, SKColor faceColor, SKColor border, float borderWidth, float shadowSize = 6)
     {
-        using (var shadow = new SKPaint { Color = UiColors.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
+        using (var shadow = new SKPaint { Color = UiColors.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadowSize) })
         {
-            canvas.DrawRoundRect(rect.Left, rect.Top + 5, rect.Width, rect.Height, radius, radius, shadow);
+            canvas.DrawRoundRect(rect.Left, rect.Top + (shadowSize * 0.8f), rect.Width, rect.Height, radius, radius, shadow);
         }
 
         using (var edge = new SKPaint { Color = border, IsAntialias = true })
@@ -66,5 +66,20 @@ internal static class UiDraw
         using var shadow = Effects.ShadowOnly(0, offset, offset * 0.6f, shadowColor);
         Effects.Stamp(canvas, art, shadow);
         Effects.Stamp(canvas, art);
+    }
+
+    /// <summary>A yellow five-point star with a white rim and soft shadow.</summary>
+    public static void Star(SKCanvas canvas, SKPoint centre, float radius, float tilt)
+    {
+        using var star = Shapes.Star(centre, 5, radius, radius * 0.5f, tilt);
+        using var shadow = new SKPaint { Color = UiColors.Shadow, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
+        using var rim = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round };
+        using var fill = new SKPaint { Color = UiColors.Yellow, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 2, StrokeJoin = SKStrokeJoin.Round };
+        canvas.Save();
+        canvas.Translate(0, 4);
+        canvas.DrawPath(star, shadow);
+        canvas.Restore();
+        canvas.DrawPath(star, rim);
+        canvas.DrawPath(star, fill);
     }
 }
