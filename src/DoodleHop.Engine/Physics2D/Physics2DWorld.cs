@@ -12,35 +12,10 @@ public sealed class Physics2DWorld
         _game = game;
     }
 
-    /// <summary>The topmost collider at a world point: the one drawn last, in scene order.</summary>
-    public Collider2D? OverlapPoint(Vector2 world)
-    {
-        Collider2D? hit = null;
-        foreach (var root in _game.Scenes.AllRoots())
-        {
-            hit = Search(root, world) ?? hit;
-        }
-        return hit;
-    }
-
-    private static Collider2D? Search(SceneObject obj, Vector2 world)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-        {
-            return null;
-        }
-        Collider2D? hit = null;
-        foreach (var component in obj.Components)
-        {
-            if (component is Collider2D collider && collider.IsLive && collider.OverlapPoint(world))
-            {
-                hit = collider;
-            }
-        }
-        foreach (var child in obj.Children)
-        {
-            hit = Search(child, world) ?? hit;
-        }
-        return hit;
-    }
+    /// <summary>
+    /// The topmost enabled collider at a world point on the layers of <paramref name="layerMask"/>, in the order
+    /// the scene is drawn (canvas sorting order, then scene order): the same order in which the pointer finds objects.
+    /// </summary>
+    public Collider2D? OverlapPoint(Vector2 world, int layerMask = ~0) =>
+        (Collider2D?)TopmostHit.Find(_game, world, layerMask, graphics: false, clipping: false);
 }

@@ -31,10 +31,14 @@ public sealed class Sprite
     /// <summary>The alpha of the sprite at a point given in 0..1 across its rectangle.</summary>
     public float AlphaAt(Vector2 normalized)
     {
-        var x = (int)MathF.Floor(Rect.X + Math.Clamp(normalized.X, 0f, 1f) * (Rect.Width - 1));
-        var y = (int)MathF.Floor(Rect.Y + Math.Clamp(normalized.Y, 0f, 1f) * (Rect.Height - 1));
+        var x = (int)Rect.X + PixelAcross(normalized.X, Rect.Width);
+        var y = (int)Rect.Y + PixelAcross(normalized.Y, Rect.Height);
         return Texture.GetPixel(x, y).A;
     }
+
+    /// <summary>The pixel column (or row) that covers a point 0..1 across a span of pixels.</summary>
+    private static int PixelAcross(float normalized, float span) =>
+        Math.Clamp((int)MathF.Floor(normalized * span), 0, Math.Max(0, (int)span - 1));
 
     public override string ToString() => $"sprite {Name}";
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace DoodleHop.Engine;
+
+/// <summary>A sprite drawn over the element's rectangle, tinted by its colour; without a sprite, a solid quad of the colour.</summary>
+public sealed class Image : Graphic
+{
+    private bool _unreadableWarned;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// 0: the whole rectangle takes hits. Above 0: a hit needs the sprite's alpha at the touched point to be at
+    /// least this value.
+    /// </summary>
+    public float AlphaHitTestMinimumThreshold { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle, centred, keeping its aspect.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public override void CollectDrawItems(RenderContext context)
+    {
+        if (DrawnRect() is not { } local)
+        {
+            return;
+        }
+        var quad = QuadOver(local, context);
+        if (Sprite is { } sprite)
+        {
+            quad.Texture = sprite.Texture;
+            quad.Uv = sprite.Uv;
+        }
+        context.Add(quad);
+    }
+
+    public override bool HitTest(Vector2 world)
+    {
+        if (DrawnRect() is not { } drawn)
+        {
+            return false;
+        }
+        var local = ToLocal(world);
+        if (!drawn.Contains(local))
+        {
+            return false;
+        }
+        if (AlphaHitTestMinimumThreshold <= 0f || Sprite is not { } sprite)
+        {
+            return true;
+        }
+        if (!sprite.Texture.IsReadable)
+        {
+            WarnUnreadableOnce(sprite);
+            return true;
+        }
+        var across = (local - drawn.Min) / drawn.Size;
+        return sprite.AlphaAt(across) >= AlphaHitTestMinimumThreshold;
+    }
+
+    /// <summary>The part of the rectangle the sprite covers, in the element's own space; null without a rectangle.</summary>
+    private RectF? DrawnRect()
+    {
+        if (SceneObject.Rect is not { } rect)
+        {
+            return null;
+        }
+        var full = rect.LocalRect;
+        if (!PreserveAspect || Sprite is not { Rect.Height: > 0f } sprite || full.Width <= 0f || full.Height <= 0f)
+        {
+            return full;
+        }
+        var aspect = sprite.Rect.Width / sprite.Rect.Height;
+        var size = full.Width / full.Height > aspect ? new Vector2(full.Height * aspect, full.Height) : new Vector2(full.Width, full.Width / aspect);
+        var min = full.Center - size * 0.5f;
+        return new RectF(min.X, min.Y, size.X, size.Y);
+    }
+
+    private void WarnUnreadableOnce(Sprite sprite)
+    {
+        if (_unreadableWarned)
+        {
+            return;
+        }
+        _unreadableWarned = true;
+        Log.Warning($"Image {SceneObject.Name}: the pixels of {sprite} are not readable, so its whole rectangle takes hits");
+    }
+}

@@ -1,0 +1,46 @@
+namespace DoodleHop.Engine;
+
+/// <summary>A text label laid out in the element's rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        Color = Color.Black;
+    }
+
+    /// <summary>The font that labels without a font of their own use: a content path such as "Fonts/x.ttf", or null for the platform's.</summary>
+    public static string? DefaultFontPath { get; set; }
+
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Height of a line of text in canvas units.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Content path of the font; null uses <see cref="DefaultFontPath"/>.</summary>
+    public string? FontPath { get; set; }
+
+    public override void CollectDrawItems(RenderContext context)
+    {
+        if (SceneObject.Rect is not { } rect || Value.Length == 0)
+        {
+            return;
+        }
+        var local = rect.LocalRect;
+        var world = Transform.WorldMatrix;
+        context.Add(new TextItem
+        {
+            Text = Value,
+            FontPath = FontPath ?? DefaultFontPath,
+            FontSize = FontSize * world.AxisScale.Y,
+            LowerLeft = world.Apply(local.Min),
+            UpperRight = world.Apply(local.Max),
+            Rotation = Transform.Rotation,
+            Alignment = Alignment,
+            Color = DrawColor,
+            SortingOrder = context.CanvasSortingOrder,
+            Source = this,
+        });
+    }
+}
