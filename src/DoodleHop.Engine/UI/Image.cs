@@ -20,11 +20,11 @@ public sealed class Image : Graphic
 
     public override void CollectDrawItems(RenderContext context)
     {
-        if (DrawnRect() is not { } local)
+        if (SceneObject.Rect is not { } rect)
         {
             return;
         }
-        var quad = QuadOver(local, context);
+        var quad = QuadOver(DrawnRect(rect.LocalRect), context);
         if (Sprite is { } sprite)
         {
             quad.Texture = sprite.Texture;
@@ -35,12 +35,7 @@ public sealed class Image : Graphic
 
     public override bool HitTest(Vector2 world)
     {
-        if (DrawnRect() is not { } drawn)
-        {
-            return false;
-        }
-        var local = ToLocal(world);
-        if (!drawn.Contains(local))
+        if (!base.HitTest(world))
         {
             return false;
         }
@@ -53,18 +48,15 @@ public sealed class Image : Graphic
             WarnUnreadableOnce(sprite);
             return true;
         }
-        var across = (local - drawn.Min) / drawn.Size;
-        return sprite.AlphaAt(across) >= AlphaHitTestMinimumThreshold;
+        var local = ToLocal(world);
+        var drawn = DrawnRect(SceneObject.Rect!.LocalRect);
+        // Beside a sprite fitted with its aspect there are no pixels: as transparent as can be.
+        return drawn.Contains(local) && sprite.AlphaAt((local - drawn.Min) / drawn.Size) >= AlphaHitTestMinimumThreshold;
     }
 
-    /// <summary>The part of the rectangle the sprite covers, in the element's own space; null without a rectangle.</summary>
-    private RectF? DrawnRect()
+    /// <summary>The part of the element's own rectangle that the sprite covers.</summary>
+    private RectF DrawnRect(RectF full)
     {
-        if (SceneObject.Rect is not { } rect)
-        {
-            return null;
-        }
-        var full = rect.LocalRect;
         if (!PreserveAspect || Sprite is not { Rect.Height: > 0f } sprite || full.Width <= 0f || full.Height <= 0f)
         {
             return full;
