@@ -1,17 +1,163 @@
 namespace DoodleHop.Engine;
 
-/// <summary>Loads content by path strings relative to the content root.</summary>
+/// <summary>
+/// Loads content by path strings relative to the content root, with "/" separators. Images are PNG files and
+/// clips WAV files; their extension may be left out. What is loaded is kept and shared: one texture, sprite
+/// or clip per file. Missing, refused or damaged content gives null (or leaves a folder's list without it)
+/// and one log line.
+/// </summary>
 public sealed class ContentLoader
 {
-    private readonly Game _game;
+    public const string ImageExtension = ".png";
+    public const string ClipExtension = ".wav";
+
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     internal ContentLoader(Game game, string root)
     {
-        _game = game;
-        Root = Path.GetFullPath(root);
+        _log = game.Log;
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
     }
 
     public string Root { get; }
 
-    internal Game Game => _game;
+    public Texture? LoadTexture(string path) =>
+        FindFile(path, ImageExtension) is { } file ? TextureAt(file, path) : null;
+
+    /// <summary>The whole texture as a sprite, pivot at the centre, named after the file.</summary>
+    public Sprite? LoadSprite(string path) =>
+        FindFile(path, ImageExtension) is { } file ? SpriteAt(file, path) : null;
+
+    /// <summary>The sprites of every PNG file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
+    public IReadOnlyList<Sprite> LoadAllSprites(string folder) =>
+        [.. FilesIn(folder, ImageExtension).Select(file => SpriteAt(file, RelativeToRoot(file))).OfType<Sprite>()];
+
+    public AudioClip? LoadClip(string path) =>
+        FindFile(path, ClipExtension) is { } file ? ClipAt(file, path) : null;
+
+    /// <summary>The clips of every WAV file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
+    public IReadOnlyList<AudioClip> LoadAllClips(string folder) =>
+        [.. FilesIn(folder, ClipExtension).Select(file => ClipAt(file, RelativeToRoot(file))).OfType<AudioClip>()];
+
+    /// <summary>The whole text of a file, read as UTF-8; the path is taken as it is, extension included.</summary>
+    public string? LoadText(string path) =>
+        FindFile(path, null) is { } file ? Read(file, path, File.ReadAllText) : null;
+
+    /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
+    public string? ResolvePath(string path) => FindFile(path, null);
+
+    private Texture? TextureAt(string file, string path)
+    {
+        if (_textures.TryGetValue(file, out var cached))
+        {
+            return cached;
+        }
+        if (Read(file, path, File.ReadAllBytes) is not { } bytes)
+        {
+            return null;
+        }
+        if (!PngCodec.TryDecode(bytes, out var image, out var error))
+        {
+            _log.Error($"Content damaged: {path}: {error}");
+            return null;
+        }
+        var texture = new Texture(0, 0) { Name = Path.GetFileNameWithoutExtension(file) };
+        texture.Replace(image.Width, image.Height, image.Rgba);
+        _textures[file] = texture;
+        return texture;
+    }
+
+    private Sprite? SpriteAt(string file, string path)
+    {
+        if (_sprites.TryGetValue(file, out var cached))
+        {
+            return cached;
+        }
+        if (TextureAt(file, path) is not { } texture)
+        {
+            return null;
+        }
+        var sprite = Sprite.FromTexture(texture);
+        _sprites[file] = sprite;
+        return sprite;
+    }
+
+    private AudioClip? ClipAt(string file, string path)
+    {
+        if (_clips.TryGetValue(file, out var cached))
+        {
+            return cached;
+        }
+        if (Read(file, path, File.ReadAllBytes) is not { } bytes)
+        {
+            return null;
+        }
+        if (!WavDecoder.TryDecode(Path.GetFileNameWithoutExtension(file), bytes, out var clip, out var error))
+        {
+            _log.Error($"Content damaged: {path}: {error}");
+            return null;
+        }
+        _clips[file] = clip;
+        return clip;
+    }
+
+    /// <summary>The full path of an existing file, with <paramref name="extension"/> added when the path lacks it.</summary>
+    private string? FindFile(string path, string? extension)
+    {
+        var withExtension = extension is null ? path : ContentPath.WithExtension(path, extension);
+        if (Resolve(withExtension) is not { } file)
+        {
+            return null;
+        }
+        if (!File.Exists(file))
+        {
+            _log.Warning($"Content not found: {withExtension}");
+            return null;
+        }
+        return file;
+    }
+
+    private IEnumerable<string> FilesIn(string folder, string extension)
+    {
+        if (Resolve(folder) is not { } directory)
+        {
+            return [];
+        }
+        if (!Directory.Exists(directory))
+        {
+            _log.Warning($"Content folder not found: {folder}");
+            return [];
+        }
+        var options = new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, IgnoreInaccessible = true };
+        return Directory.EnumerateFiles(directory, "*" + extension, options)
+            .OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal);
+    }
+
+    private string RelativeToRoot(string file) => Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
+
+    private string? Resolve(string path)
+    {
+        var full = ContentPath.Resolve(Root, path, out var reason);
+        if (full is null)
+        {
+            _log.Warning($"Content path refused: \"{path}\": {reason}");
+        }
+        return full;
+    }
+
+    private T? Read<T>(string file, string path, Func<string, T> read) where T : class
+    {
+        try
+        {
+            return read(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Content unreadable: {path}: {e.Message}");
+            return null;
+        }
+    }
 }

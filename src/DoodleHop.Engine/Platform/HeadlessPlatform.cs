@@ -4,7 +4,8 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// A platform without window, GPU or sound card, for tests and tools: the screen size is set by hand, the
-/// pointer and keys are scripted, the renderer records what it is asked to draw.
+/// pointer and keys are scripted, the renderer records what it is asked to draw and the audio device what it is
+/// asked to play.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
@@ -14,7 +15,7 @@ public sealed class HeadlessPlatform : IPlatform
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Audio = audio ?? new SilentAudioDevice();
+        Audio = audio ?? new HeadlessAudioDevice();
     }
 
     public int ScreenWidth { get; set; }

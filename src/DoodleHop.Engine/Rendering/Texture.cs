@@ -130,6 +130,34 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Decodes PNG bytes into this texture, which takes the image's size and pixels. Bytes that are not a
+    /// whole PNG image leave the texture as it was and give false.
+    /// </summary>
+    public bool LoadImage(byte[] data)
+    {
+        if (!PngCodec.TryDecode(data, out var image, out _))
+        {
+            return false;
+        }
+        Replace(image.Width, image.Height, image.Rgba);
+        return true;
+    }
+
+    /// <summary>The pixels as a PNG file; an <see cref="TextureFormat.Rgb24"/> texture gives an opaque RGB image.</summary>
+    public byte[] EncodeToPng() => PngCodec.Encode(this);
+
+    /// <summary>
+    /// Copies the pixels of <paramref name="rect"/> (in pixels, truncated to whole pixels) from what
+    /// <paramref name="source"/> last rendered into this texture at (destX, destY). Call <see cref="Apply"/> afterwards.
+    /// </summary>
+    public void ReadPixels(RenderTarget source, RectF rect, int destX, int destY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var pixels = source.Pixels ?? throw new InvalidOperationException("The render target has not been rendered into yet.");
+        CopyFrom(pixels, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, destX, destY);
+    }
+
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 
