@@ -107,14 +107,13 @@ public sealed class ContentLoader
     /// <summary>The full path of an existing file, with <paramref name="extension"/> added when the path lacks it.</summary>
     private string? FindFile(string path, string? extension)
     {
-        var withExtension = extension is null ? path : ContentPath.WithExtension(path, extension);
-        if (Resolve(withExtension) is not { } file)
+        if (Resolve(path, extension) is not { } file)
         {
             return null;
         }
         if (!File.Exists(file))
         {
-            _log.Warning($"Content not found: {withExtension}");
+            _log.Warning($"Content not found: {RelativeToRoot(file)}");
             return null;
         }
         return file;
@@ -122,7 +121,7 @@ public sealed class ContentLoader
 
     private IEnumerable<string> FilesIn(string folder, string extension)
     {
-        if (Resolve(folder) is not { } directory)
+        if (Resolve(folder, null) is not { } directory)
         {
             return [];
         }
@@ -138,9 +137,9 @@ public sealed class ContentLoader
 
     private string RelativeToRoot(string file) => Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
 
-    private string? Resolve(string path)
+    private string? Resolve(string path, string? extension)
     {
-        var full = ContentPath.Resolve(Root, path, out var reason);
+        var full = ContentPath.Resolve(Root, path, extension, out var reason);
         if (full is null)
         {
             _log.Warning($"Content path refused: \"{path}\": {reason}");

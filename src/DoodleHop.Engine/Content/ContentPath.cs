@@ -8,15 +8,20 @@ namespace DoodleHop.Engine;
 internal static class ContentPath
 {
     /// <summary>
-    /// The full path of <paramref name="path"/> under <paramref name="root"/>, or null with
-    /// <paramref name="reason"/> set when the path is refused. The file itself is not looked at.
+    /// The full path of <paramref name="path"/> under <paramref name="root"/>, with <paramref name="extension"/>
+    /// added unless the path already ends with it, or null with <paramref name="reason"/> set when the path is
+    /// refused. The file itself is not looked at.
     /// </summary>
-    public static string? Resolve(string root, string path, out string reason)
+    public static string? Resolve(string root, string path, string? extension, out string reason)
     {
         if (Problem(path) is { } problem)
         {
             reason = problem;
             return null;
+        }
+        if (extension is not null && !path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+        {
+            path += extension;
         }
         var full = Path.GetFullPath(Path.Combine(root, path));
         var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
@@ -28,10 +33,6 @@ internal static class ContentPath
         reason = string.Empty;
         return full;
     }
-
-    /// <summary><paramref name="path"/> with <paramref name="extension"/> appended unless it already ends with it.</summary>
-    public static string WithExtension(string path, string extension) =>
-        path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? path : path + extension;
 
     private static string? Problem(string path)
     {
