@@ -142,7 +142,8 @@ public sealed class ContentLoader
         var full = ContentPath.Resolve(Root, path, extension, out var reason);
         if (full is null)
         {
-            _log.Warning($"Content path refused: \"{path}\": {reason}");
+            var printable = string.Concat(path.Select(c => char.IsControl(c) ? '?' : c));
+            _log.Warning($"Content path refused: \"{printable}\": {reason}");
         }
         return full;
     }
