@@ -1,7 +1,8 @@
+using ContentGen.Audio;
 using ContentGen.Books;
 using ContentGen.Core;
-using ContentGen.Particles;
 using ContentGen.Fireworks;
+using ContentGen.Particles;
 using ContentGen.PixelArt;
 using ContentGen.Stickers;
 using ContentGen.Ui;
@@ -41,6 +42,9 @@ internal static class ContentBuild
         FireworkFigures.Write(output, openMoji);
         ParticleTextures.Write(output);
         UiArt.Write(output, openMoji, fonts);
+        SoundBank.Write(output);
+        fonts.Write(output);
+        Credits.Write(output);
 
         Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
         if (contactSheet is not null)

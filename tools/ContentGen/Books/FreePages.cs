@@ -8,8 +8,9 @@ internal static class FreePages
 {
     public const string Book = "free";
     private const float Stroke = 12f;
-    private const int Left = PageFormat.Margin;
-    private const int Right = PageFormat.Width - PageFormat.Margin;
+    // Round line ends reach half a stroke past their end points, and smoothing a pixel more: keep them inside the margin.
+    private const float Left = PageFormat.Margin + Stroke;
+    private const float Right = PageFormat.Width - PageFormat.Margin - Stroke;
 
     public static readonly IReadOnlyList<(string Suffix, Action<SKCanvas, SKPaint> Draw)> Pages =
     [

@@ -18,7 +18,7 @@ internal static partial class LineArt
         // Thicker outlines grow the drawing's bounds and so shrink its fitted scale: settle the two in a few rounds.
         for (var round = 0; round < 3; round++)
         {
-            var factor = strokePx / (BaseStroke * drawing.FitScale(box.Size));
+            var factor = strokePx / (BaseStroke * drawing.FitScale(box.Size, rotationDegrees));
             drawing.Dispose();
             drawing = new SvgDrawing(Restroke(source, factor));
         }

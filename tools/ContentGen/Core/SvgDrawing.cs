@@ -24,13 +24,20 @@ internal sealed class SvgDrawing : IDisposable
     /// <summary>Bounds of the drawn pixels, in SVG units.</summary>
     public SKRect Bounds { get; }
 
-    /// <summary>Scale that makes the drawing just fit the box.</summary>
-    public float FitScale(SKSize box) => Math.Min(box.Width / Bounds.Width, box.Height / Bounds.Height);
+    /// <summary>Scale that makes the drawing, turned by the given angle, just fit the box.</summary>
+    public float FitScale(SKSize box, float rotationDegrees = 0)
+    {
+        var angle = rotationDegrees * MathF.PI / 180;
+        var (cos, sin) = (MathF.Abs(MathF.Cos(angle)), MathF.Abs(MathF.Sin(angle)));
+        var width = (Bounds.Width * cos) + (Bounds.Height * sin);
+        var height = (Bounds.Width * sin) + (Bounds.Height * cos);
+        return Math.Min(box.Width / width, box.Height / height);
+    }
 
     /// <summary>Draws the picture centred in the box, as large as fits, optionally rotated about its centre.</summary>
     public void DrawFitted(SKCanvas canvas, SKRect box, float rotationDegrees = 0, SKPaint? paint = null)
     {
-        var scale = FitScale(box.Size);
+        var scale = FitScale(box.Size, rotationDegrees);
         var matrix = SKMatrix.CreateTranslation(-Bounds.MidX, -Bounds.MidY)
             .PostConcat(SKMatrix.CreateScale(scale, scale))
             .PostConcat(SKMatrix.CreateRotationDegrees(rotationDegrees))
