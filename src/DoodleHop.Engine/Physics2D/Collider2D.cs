@@ -8,11 +8,8 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset { get; set; }
 
     /// <summary>Whether a world point lies inside the shape.</summary>
-    public bool OverlapPoint(Vector2 world)
-    {
-        var local = Transform.WorldMatrix.Inverse().Apply(world) - Offset;
-        return ContainsLocal(local);
-    }
+    public bool OverlapPoint(Vector2 world) =>
+        Geometry2D.TryToLocal(Transform.WorldMatrix, world, out var local) && ContainsLocal(local - Offset);
 
     protected abstract bool ContainsLocal(Vector2 local);
 }

@@ -25,9 +25,6 @@ public abstract class Graphic : Behaviour, IRenderable
     /// <summary>Whether a pointer at a world point hits this element (its rectangle, by default).</summary>
     public virtual bool HitTest(Vector2 world) => SceneObject.Rect is { } rect && rect.ContainsWorldPoint(world);
 
-    /// <summary>The point in the element's own space (pivot at the origin) under a world point.</summary>
-    protected Vector2 ToLocal(Vector2 world) => Transform.WorldMatrix.Inverse().Apply(world);
-
     /// <summary>A quad over a rectangle given in the element's own space, in draw order for the current canvas.</summary>
     protected QuadItem QuadOver(RectF local, RenderContext context)
     {

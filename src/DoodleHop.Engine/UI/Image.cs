@@ -48,7 +48,7 @@ public sealed class Image : Graphic
             WarnUnreadableOnce(sprite);
             return true;
         }
-        var local = ToLocal(world);
+        Geometry2D.TryToLocal(Transform.WorldMatrix, world, out var local);
         var drawn = DrawnRect(SceneObject.Rect!.LocalRect);
         // Beside a sprite fitted with its aspect there are no pixels: as transparent as can be.
         return drawn.Contains(local) && sprite.AlphaAt((local - drawn.Min) / drawn.Size) >= AlphaHitTestMinimumThreshold;

@@ -7,5 +7,5 @@ namespace DoodleHop.Engine;
 public sealed class RectMask : Behaviour, IClipper
 {
     /// <summary>The world rectangle the object's rectangle covers (its enclosing box if rotated).</summary>
-    public RectF ClipRect => SceneObject.Rect is { } rect ? UiGeometry.Bounds(rect.LocalRect, Transform.WorldMatrix) : default;
+    public RectF ClipRect => SceneObject.Rect is { } rect ? Geometry2D.Bounds(rect.LocalRect, Transform.WorldMatrix) : default;
 }

@@ -183,8 +183,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return Vector2.Zero;
         }
         var parentToWorld = content.SceneObject.Parent?.Transform.WorldMatrix ?? Affine.Identity;
-        var view = UiGeometry.Bounds(viewport.LocalRect, parentToWorld.Inverse().Then(viewport.Transform.WorldMatrix));
-        var bounds = UiGeometry.Bounds(content.LocalRect, content.Transform.LocalMatrix);
+        var view = Geometry2D.Bounds(viewport.LocalRect, parentToWorld.Inverse().Then(viewport.Transform.WorldMatrix));
+        var bounds = Geometry2D.Bounds(content.LocalRect, content.Transform.LocalMatrix);
         var min = bounds.Min + delta;
         var max = bounds.Max + delta;
         var excess = Vector2.Max(view.Size - bounds.Size, Vector2.Zero);

@@ -78,6 +78,10 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private void Tint(Color tint)
     {
+        if (!IsCreated)
+        {
+            return;
+        }
         var target = TargetGraphic ?? SceneObject.GetComponent<Graphic>();
         if (_tinted is not null && _tinted != target)
         {

@@ -110,11 +110,8 @@ public sealed class UiRect : Behaviour
     }
 
     /// <summary>Whether a world point lies inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        var local = Transform.WorldMatrix.Inverse().Apply(world);
-        return LocalRect.Contains(local);
-    }
+    public bool ContainsWorldPoint(Vector2 world) =>
+        Geometry2D.TryToLocal(Transform.WorldMatrix, world, out var local) && LocalRect.Contains(local);
 
     private Vector2 ParentSize => SceneObject.Parent?.Rect?.Size ?? Vector2.Zero;
 

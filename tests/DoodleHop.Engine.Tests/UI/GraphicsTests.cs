@@ -54,18 +54,19 @@ public sealed class GraphicsTests : IDisposable
         image.PreserveAspect = true;
 
         var quad = Drawn<QuadItem>(image);
-        var hitAtThreshold = (float threshold, float y) =>
+        bool HitAtThreshold(float threshold, float y)
         {
             image.AlphaHitTestMinimumThreshold = threshold;
-            return _ui.Game.Events.FindHit(new Vector2(_ui.Pixel(0, y).X, _ui.Pixel(0, y).Y))?.Target == image;
-        };
+            var (px, py) = _ui.Pixel(0, y);
+            return _ui.Game.Events.FindHit(new Vector2(px, py))?.Target == image;
+        }
 
         var unit = 10f / 540f;
         Near(new Vector2(-50 * unit, -25 * unit), quad.LowerLeft);
         Near(new Vector2(50 * unit, 25 * unit), quad.UpperRight);
-        Assert.True(hitAtThreshold(0f, 40f));
-        Assert.False(hitAtThreshold(0.5f, 40f));
-        Assert.True(hitAtThreshold(0.5f, 20f));
+        Assert.True(HitAtThreshold(0f, 40f));
+        Assert.False(HitAtThreshold(0.5f, 40f));
+        Assert.True(HitAtThreshold(0.5f, 20f));
     }
 
     [Fact]

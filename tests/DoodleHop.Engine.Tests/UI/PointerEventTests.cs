@@ -19,6 +19,7 @@ public sealed class PointerEventTests : IDisposable
     [InlineData("upper on a camera of higher depth", "upper")]
     [InlineData("upper on a camera of higher depth that does not see its layer", "lower")]
     [InlineData("upper button disabled", "none")]
+    [InlineData("upper scaled to nothing", "lower")]
     public void A_tap_on_overlapping_buttons_goes_to_the_topmost_target(string arrangement, string expected)
     {
         var lowerParent = _ui.Root;
@@ -49,6 +50,9 @@ public sealed class PointerEventTests : IDisposable
                 break;
             case "upper button disabled":
                 upper.Enabled = false;
+                break;
+            case "upper scaled to nothing":
+                upper.Transform.LocalScale = new System.Numerics.Vector3(0f, 1f, 1f);
                 break;
         }
 

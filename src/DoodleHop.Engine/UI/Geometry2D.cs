@@ -2,8 +2,19 @@ using System.Numerics;
 
 namespace DoodleHop.Engine;
 
-internal static class UiGeometry
+internal static class Geometry2D
 {
+    /// <summary>
+    /// The point in an object's own space under a world point; false when the object is collapsed (scaled to
+    /// nothing on an axis), so that it covers no point at all.
+    /// </summary>
+    public static bool TryToLocal(Affine world, Vector2 point, out Vector2 local)
+    {
+        var determinant = world.M11 * world.M22 - world.M12 * world.M21;
+        local = MathF.Abs(determinant) < 1e-12f ? default : world.Inverse().Apply(point);
+        return MathF.Abs(determinant) >= 1e-12f;
+    }
+
     /// <summary>The axis-aligned bounds of a rectangle after a map (a rotated rectangle's enclosing box).</summary>
     public static RectF Bounds(RectF rect, Affine map)
     {
