@@ -32,6 +32,21 @@ public abstract class AppTest : IDisposable
 
     protected HeadlessPlatform Platform => Headless.Platform;
 
+    protected HeadlessAudioDevice Audio => (HeadlessAudioDevice)Platform.Audio;
+
+    /// <summary>Builds the object that the loading scene keeps alive: the audio manager on its music source.</summary>
+    protected AudioManager CreateAudioManager()
+    {
+        AudioManager? manager = null;
+        Game.Build(() =>
+        {
+            var obj = Game.CreateObject("AudioManager");
+            obj.AddComponent(new AudioSource { PlayOnAwake = false });
+            manager = obj.AddComponent<AudioManager>();
+        });
+        return manager!;
+    }
+
     public void Dispose()
     {
         Headless.Dispose();
@@ -56,6 +71,8 @@ public abstract class AppTest : IDisposable
     private static void ResetRun()
     {
         AdManager.instance = null;
+        AudioManager.instance = null;
+        AudioManager.isHaveAudio = false;
         AdControl.instance = null;
         HostPlayer.currentActivity = null;
     }

@@ -1,0 +1,9 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>Flips the sound-effect switch (short and long clips together).</summary>
+public sealed class SoundControl : Behaviour
+{
+    public void Soundkey() => AudioManager.instance!.soundOn = !AudioManager.instance.soundOn;
+}
