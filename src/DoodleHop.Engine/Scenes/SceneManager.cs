@@ -102,7 +102,7 @@ public sealed class SceneManager
             _immediate = null;
             Activate(name);
         }
-        while (_pending.TryPeek(out var load) && load.AllowActivation)
+        if (_pending.TryPeek(out var load) && load.AllowActivation)
         {
             _pending.Dequeue();
             Activate(load.SceneName);
@@ -120,8 +120,13 @@ public sealed class SceneManager
         return false;
     }
 
+    /// <summary>
+    /// Replaces the active scene. Background loads still waiting are dropped: they were prepared from the scene
+    /// being left, whose routines will never let them in, and would otherwise hold up every later load.
+    /// </summary>
     private void Activate(string name)
     {
+        _pending.Clear();
         foreach (var root in _active.Roots.ToArray())
         {
             _game.Destroy(root);

@@ -43,6 +43,25 @@ public sealed class ScenesTests : IDisposable
     }
 
     [Fact]
+    public void A_held_load_left_behind_by_a_scene_change_never_holds_up_later_loads()
+    {
+        RegisterScenes();
+        Game.Scenes.LoadScene("First");
+        var stale = Game.Scenes.LoadSceneAsync("Second", allowActivation: false)!;
+        Game.Scenes.LoadScene("First");
+
+        var next = Game.Scenes.LoadSceneAsync("Second")!;
+        _headless.Step();
+
+        Assert.True(next.IsDone);
+        Assert.False(stale.IsDone);
+        Assert.Equal("Second", Game.Scenes.ActiveSceneName);
+        stale.AllowActivation = true;
+        _headless.Step();
+        Assert.Single(Game.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void A_load_from_inside_a_frame_happens_at_the_end_of_that_frame()
     {
         RegisterScenes();
