@@ -1,0 +1,11 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>The app's own UI art, by file name under Sprite/ui.</summary>
+public static class Art
+{
+    public const string FontPath = "Fonts/Comfortaa-Bold.ttf";
+
+    public static Sprite? Ui(Game game, string name) => game.Content.LoadSprite("Sprite/ui/" + name);
+}

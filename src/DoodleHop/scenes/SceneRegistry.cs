@@ -1,0 +1,15 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>Every scene of the app by name; the loading scene comes first.</summary>
+public static class SceneRegistry
+{
+    public const string FirstScene = SceneNames.Loading;
+
+    public static void Register(Game game)
+    {
+        Text.DefaultFontPath = Art.FontPath;
+        game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+    }
+}

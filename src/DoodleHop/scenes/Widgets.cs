@@ -1,0 +1,63 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>Building blocks the scenes share: backgrounds, round icon buttons, labels and modal panels.</summary>
+public static class Widgets
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>An image filling its parent that takes no pointer hits.</summary>
+    public static Image Background(SceneObject parent, Sprite? sprite, Color? tint = null, string name = "background")
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddStretchedUiRect();
+        var image = obj.AddImage(tint ?? Color.White, sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A big round button showing the UI sprite <paramref name="spriteName"/>, anchored at <paramref name="anchor"/>
+    /// of its parent (the centre by default); it squeezes when clicked.
+    /// </summary>
+    public static Button IconButton(SceneObject parent, string name, string spriteName, Vector2 position, float size, Action onClick, Vector2? anchor = null)
+    {
+        var obj = parent.CreateChild(name);
+        var at = anchor ?? Centre;
+        obj.AddUiRect(at, at, Centre, position, new Vector2(size, size));
+        obj.AddImage(Color.White, Art.Ui(parent.Game, spriteName)).PreserveAspect = true;
+        var bounce = obj.AddComponent<BtnScaleAni>();
+        var button = obj.AddButton(onClick);
+        button.OnClick.AddListener(bounce.BtnAni_Scale);
+        return button;
+    }
+
+    public static Text Label(SceneObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddUiRect(position, size);
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>
+    /// A modal panel, inactive: a dimmed full-screen blocker that takes every touch, with the panel's body as
+    /// child 0 (the part that opens and closes by scaling), showing <paramref name="bodySprite"/>.
+    /// </summary>
+    public static SceneObject Modal(SceneObject canvas, string name, string bodySprite, Vector2 bodySize)
+    {
+        var panel = canvas.CreateChild(name);
+        panel.AddStretchedUiRect();
+        panel.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.45f));
+        var body = panel.CreateUiChild("body", Vector2.Zero, bodySize);
+        body.AddImage(Color.White, Art.Ui(canvas.Game, bodySprite));
+        panel.SetActive(false);
+        return panel;
+    }
+}
