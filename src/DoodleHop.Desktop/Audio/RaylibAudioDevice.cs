@@ -1,0 +1,134 @@
+using DoodleHop.Engine;
+using Raylib_cs;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>
+/// Sound through raylib's miniaudio device. A one-shot voice is an alias of its clip's sound, so the same
+/// clip can overlap itself; a looping voice streams the clip as music, which wraps around without a gap.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<AudioClip> _clips = [];
+    private int _nextVoice = 1;
+
+    private RaylibAudioDevice()
+    {
+    }
+
+    public bool IsAvailable => true;
+
+    /// <summary>Opens the default output; with none, logs it once and returns a device that plays nothing.</summary>
+    public static IAudioDevice Open(EngineLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            log.Info("Audio device ready");
+            return new RaylibAudioDevice();
+        }
+        log.Warning("No audio device: running without sound");
+        return new SilentAudioDevice();
+    }
+
+    public int Play(AudioClip clip, bool loop, float volume)
+    {
+        var deviceClip = Load(clip);
+        Voice voice = loop ? new MusicVoice(deviceClip.OpenMusic()) : new SoundVoice(Raylib.LoadSoundAlias(deviceClip.Sound));
+        voice.SetLoop(loop);
+        voice.SetVolume(volume);
+        voice.Start();
+        var id = _nextVoice++;
+        _voices[id] = voice;
+        return id;
+    }
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var found))
+        {
+            found.Pause();
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var found))
+        {
+            found.Resume();
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var found))
+        {
+            found.Dispose();
+        }
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var found) && found.IsPlaying;
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_voices.TryGetValue(voice, out var found))
+        {
+            found.SetLoop(loop);
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var found))
+        {
+            found.SetVolume(volume);
+        }
+    }
+
+    /// <summary>Feeds the music streams and frees voices that have finished.</summary>
+    public void Update(float deltaSeconds)
+    {
+        List<int>? finished = null;
+        foreach (var (id, voice) in _voices)
+        {
+            voice.Update();
+            if (voice.HasFinished)
+            {
+                (finished ??= []).Add(id);
+            }
+        }
+        foreach (var id in finished ?? [])
+        {
+            Stop(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            voice.Dispose();
+        }
+        _voices.Clear();
+        foreach (var clip in _clips)
+        {
+            (clip.DeviceHandle as DeviceClip)?.Dispose();
+            clip.DeviceHandle = null;
+        }
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private DeviceClip Load(AudioClip clip)
+    {
+        if (clip.DeviceHandle is DeviceClip loaded && _clips.Contains(clip))
+        {
+            return loaded;
+        }
+        var deviceClip = DeviceClip.Load(clip);
+        clip.DeviceHandle = deviceClip;
+        _clips.Add(clip);
+        return deviceClip;
+    }
+}

@@ -1,0 +1,125 @@
+using DoodleHop.Engine;
+using Raylib_cs;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>
+/// The desktop platform: a raylib window with its renderer, mouse or touch as the one pointer, the keyboard
+/// and the sound device. Create it, create the game on it, then <see cref="Open"/> it with that game.
+/// </summary>
+public sealed class DesktopPlatform : IPlatform, IDisposable
+{
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly WindowOptions _options;
+    private RaylibRenderer? _renderer;
+    private IAudioDevice? _audio;
+    private int _targetFrameRate = -1;
+    private bool _quitRequested;
+
+    public DesktopPlatform(WindowOptions options)
+    {
+        _options = options;
+    }
+
+    public int ScreenWidth => _renderer is null ? _options.Width : Raylib.GetRenderWidth();
+
+    public int ScreenHeight => _renderer is null ? _options.Height : Raylib.GetRenderHeight();
+
+    public IRenderer Renderer => RaylibRenderer;
+
+    public RaylibRenderer RaylibRenderer => _renderer ?? throw new InvalidOperationException("The window is not open yet.");
+
+    public IAudioDevice Audio => _audio ?? throw new InvalidOperationException("The window is not open yet.");
+
+    public bool QuitRequested => _quitRequested || (_renderer is not null && Raylib.WindowShouldClose());
+
+    /// <summary>Opens the window and the sound device; raylib's warnings and errors go to the game's log from here on.</summary>
+    public void Open(Game game)
+    {
+        if (_renderer is not null)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+        RaylibLog.RouteTo(game.Log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        SetIcon(game.Log);
+        if (_options.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        _renderer = new RaylibRenderer(game.Options.ContentRoot, game.Log);
+        _audio = RaylibAudioDevice.Open(game.Log);
+        game.Log.Info($"Window open: {ScreenWidth} x {ScreenHeight} pixels");
+    }
+
+    /// <summary>Runs frames until the window is closed or a quit is requested.</summary>
+    public void Run(Game game)
+    {
+        while (!QuitRequested)
+        {
+            game.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        }
+    }
+
+    public void PollInput(InputFrame frame)
+    {
+        DesktopInput.Poll(frame);
+        if (frame.KeysDown.Contains(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void ApplyTargetFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond != _targetFrameRate)
+        {
+            _targetFrameRate = framesPerSecond;
+            Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+        }
+    }
+
+    public void RequestQuit() => _quitRequested = true;
+
+    public void Dispose()
+    {
+        if (_renderer is null)
+        {
+            return;
+        }
+        (_audio as IDisposable)?.Dispose();
+        _renderer.Dispose();
+        _renderer = null;
+        Raylib.CloseWindow();
+    }
+
+    private void SetIcon(EngineLog log)
+    {
+        if (_options.IconPath is not { } path || !File.Exists(path))
+        {
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width == 0)
+        {
+            log.Warning($"Window icon {path} could not be read");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using Raylib_cs;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>
+/// One line's triangles on the GPU. Geometry is uploaded once per geometry version; a colour change only
+/// rewrites the colour buffer, from the fraction along the line kept beside it.
+/// </summary>
+internal sealed unsafe class LineMesh : IDisposable
+{
+    private Mesh _mesh;
+
+    private LineMesh(Mesh mesh)
+    {
+        _mesh = mesh;
+    }
+
+    public int VertexCount => _mesh.VertexCount;
+
+    public static LineMesh Build(LineItem line)
+    {
+        var geometry = LineTessellator.Build(line);
+        var mesh = new Mesh(geometry.VertexCount, geometry.VertexCount / 3);
+        if (geometry.VertexCount == 0)
+        {
+            return new LineMesh(mesh);
+        }
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        var vertices = mesh.VerticesAs<float>();
+        var texCoords = mesh.TexCoordsAs<float>();
+        var positions = geometry.Positions;
+        var along = geometry.Along;
+        var across = geometry.Across;
+        for (var i = 0; i < geometry.VertexCount; i++)
+        {
+            vertices[i * 3] = positions[i * 2];
+            vertices[i * 3 + 1] = positions[i * 2 + 1];
+            vertices[i * 3 + 2] = 0f;
+            texCoords[i * 2] = along[i];
+            texCoords[i * 2 + 1] = across[i];
+        }
+        var lineMesh = new LineMesh(mesh);
+        lineMesh.FillColors(line);
+        Raylib.UploadMesh(ref lineMesh._mesh, true);
+        // Positions live on the GPU from here on; the fractions along the line stay for recolouring.
+        Raylib.MemFree(lineMesh._mesh.Vertices);
+        lineMesh._mesh.Vertices = null;
+        return lineMesh;
+    }
+
+    public void Recolor(LineItem line)
+    {
+        if (VertexCount == 0)
+        {
+            return;
+        }
+        FillColors(line);
+        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, VertexCount * 4, 0);
+    }
+
+    /// <summary>Draws the line at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>
+    public void Draw(ref Material material, Texture2D texture, float depth)
+    {
+        if (VertexCount == 0)
+        {
+            return;
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.DrawMesh(_mesh, material, Raymath.MatrixTranslate(0f, 0f, depth));
+    }
+
+    public void Dispose()
+    {
+        if (_mesh.VaoId != 0 || _mesh.TexCoords != null)
+        {
+            Raylib.UnloadMesh(_mesh);
+        }
+        _mesh = default;
+    }
+
+    private void FillColors(LineItem line)
+    {
+        var texCoords = _mesh.TexCoordsAs<float>();
+        var colors = _mesh.ColorsAs<Raylib_cs.Color>();
+        var lastT = float.NaN;
+        var color = default(Raylib_cs.Color);
+        for (var i = 0; i < VertexCount; i++)
+        {
+            var t = texCoords[i * 2];
+            if (t != lastT)
+            {
+                color = Premultiplied.From(line.ColorAt(t));
+                lastT = t;
+            }
+            colors[i] = color;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using DoodleHop.Engine;
+using Raylib_cs;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>The engine's renderer on raylib: frames to the window, and offscreen frames read back into textures.</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly GpuState _state;
+    private readonly SurfaceBinding _binding;
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts;
+    private readonly LineDrawer _lines;
+    private readonly LineLayers _layers = new();
+    private readonly PassDrawer _passes;
+    private RenderTexture2D? _offscreen;
+    private long _frameNumber;
+
+    internal RaylibRenderer(string contentRoot, EngineLog log)
+    {
+        var gl = GlFunctions.Resolve();
+        if (gl is null)
+        {
+            log.Warning("OpenGL depth functions not found: translucent lines may look darker where they overlap themselves");
+        }
+        _state = new GpuState(gl);
+        _binding = new SurfaceBinding(_state);
+        _fonts = new FontCache(contentRoot, log);
+        _lines = new LineDrawer(_textures, _state);
+        var quads = new QuadDrawer(_textures, _state);
+        _passes = new PassDrawer(_binding, _state, quads, new TextDrawer(_fonts, _state), _lines, _layers);
+    }
+
+    /// <summary>How many textures, line meshes and baked line layers are on the GPU now.</summary>
+    public (int Textures, int LineMeshes, int LineLayers) GpuObjects => (_textures.Count, _lines.Meshes.Count, _layers.Count);
+
+    public void Render(RenderFrame frame)
+    {
+        _textures.FreeReleased();
+        _frameNumber++;
+        Raylib.BeginDrawing();
+        if (frame.Width > 0 && frame.Height > 0)
+        {
+            _passes.Draw(frame, null, _frameNumber);
+        }
+        _binding.BindScreen();
+        Raylib.EndDrawing();
+        _lines.Meshes.EvictUnused(_frameNumber);
+        _layers.EvictUnused(_frameNumber);
+    }
+
+    public unsafe Texture RenderToTexture(RenderFrame frame)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frame.Width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frame.Height);
+        _textures.FreeReleased();
+        var target = OffscreenTarget(frame.Width, frame.Height);
+        _binding.Bind(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _passes.Draw(frame, target, _frameNumber);
+        _binding.BindScreen();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+            // Render textures are read bottom row first, as engine textures are laid out.
+            var texture = new Texture(frame.Width, frame.Height);
+            new ReadOnlySpan<byte>(image.Data, frame.Width * frame.Height * 4).CopyTo(texture.Rgba);
+            Premultiplied.Divide(texture.Rgba);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _layers.Dispose();
+        _lines.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        if (_offscreen is { } offscreen)
+        {
+            Raylib.UnloadRenderTexture(offscreen);
+            _offscreen = null;
+        }
+    }
+
+    private RenderTexture2D OffscreenTarget(int width, int height)
+    {
+        if (_offscreen is { } existing)
+        {
+            if (existing.Texture.Width == width && existing.Texture.Height == height)
+            {
+                return existing;
+            }
+            Raylib.UnloadRenderTexture(existing);
+        }
+        var created = Raylib.LoadRenderTexture(width, height);
+        _offscreen = created;
+        return created;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using DoodleHop.Engine;
+using Raylib_cs;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>
+/// GPU copies of engine textures: uploaded (premultiplied) the first time they are drawn and again when their
+/// version changes, freed when their owner disposes them or when the renderer shuts down.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly HashSet<Texture> _uploaded = [];
+    private readonly ConcurrentQueue<(Texture Owner, Texture2D Gpu)> _released = new();
+
+    public int Count => _uploaded.Count;
+
+    /// <summary>The GPU texture for <paramref name="texture"/>, or null for one with no pixels.</summary>
+    public Texture2D? Get(Texture texture)
+    {
+        if (texture.Width == 0 || texture.Height == 0 || texture.IsDisposed)
+        {
+            return null;
+        }
+        if (texture.GpuHandle is not GpuTexture gpu || !_uploaded.Contains(texture))
+        {
+            gpu = new GpuTexture(Upload(texture), texture.Version, texture.Filter);
+            texture.GpuHandle = gpu;
+            texture.ReleaseGpu = OnReleased;
+            _uploaded.Add(texture);
+        }
+        else if (gpu.Version != texture.Version)
+        {
+            gpu = Reupload(texture, gpu);
+            texture.GpuHandle = gpu;
+        }
+        if (gpu.Filter != texture.Filter)
+        {
+            ApplyFilter(gpu.Texture, texture.Filter);
+            gpu = gpu with { Filter = texture.Filter };
+            texture.GpuHandle = gpu;
+        }
+        return gpu.Texture;
+    }
+
+    /// <summary>Frees the GPU copies of textures disposed since the last call (possibly on another thread).</summary>
+    public void FreeReleased()
+    {
+        while (_released.TryDequeue(out var released))
+        {
+            _uploaded.Remove(released.Owner);
+            Raylib.UnloadTexture(released.Gpu);
+        }
+    }
+
+    public void Dispose()
+    {
+        FreeReleased();
+        foreach (var texture in _uploaded)
+        {
+            if (texture.GpuHandle is GpuTexture gpu)
+            {
+                Raylib.UnloadTexture(gpu.Texture);
+            }
+            texture.GpuHandle = null;
+            texture.ReleaseGpu = null;
+        }
+        _uploaded.Clear();
+    }
+
+    private void OnReleased(Texture texture)
+    {
+        if (texture.GpuHandle is GpuTexture gpu)
+        {
+            _released.Enqueue((texture, gpu.Texture));
+        }
+    }
+
+    private static unsafe GpuTexture Reupload(Texture texture, GpuTexture gpu)
+    {
+        if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
+        {
+            WithPremultipliedPixels(texture, pixels => Raylib.UpdateTexture(gpu.Texture, (void*)pixels));
+            return gpu with { Version = texture.Version };
+        }
+        Raylib.UnloadTexture(gpu.Texture);
+        return new GpuTexture(Upload(texture), texture.Version, texture.Filter);
+    }
+
+    private static unsafe Texture2D Upload(Texture texture)
+    {
+        var gpu = default(Texture2D);
+        WithPremultipliedPixels(texture, pixels =>
+        {
+            var image = new Image
+            {
+                Data = (void*)pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        });
+        ApplyFilter(gpu, texture.Filter);
+        return gpu;
+    }
+
+    /// <summary>Runs <paramref name="use"/> with a pointer to the texture's pixels, premultiplied, bottom row first.</summary>
+    private static unsafe void WithPremultipliedPixels(Texture texture, Action<nint> use)
+    {
+        var source = texture.Rgba;
+        if (texture.Format == TextureFormat.Rgb24)
+        {
+            fixed (byte* opaque = source)
+            {
+                use((nint)opaque);
+            }
+            return;
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent(source.Length);
+        try
+        {
+            Premultiplied.Multiply(source, buffer);
+            fixed (byte* premultiplied = buffer)
+            {
+                use((nint)premultiplied);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static void ApplyFilter(Texture2D texture, FilterMode filter) =>
+        Raylib.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+
+    private sealed record GpuTexture(Texture2D Texture, int Version, FilterMode Filter);
+}

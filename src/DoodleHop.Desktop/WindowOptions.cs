@@ -1,0 +1,24 @@
+namespace DoodleHop.Desktop;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string Title { get; init; } = "Doodle Hop";
+
+    /// <summary>Size in window units when not full screen.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Borderless full screen on the current monitor.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>A window that is never shown (benchmarks and renderer tests).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>PNG for the window icon, or null.</summary>
+    public string? IconPath { get; init; }
+}

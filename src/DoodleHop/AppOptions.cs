@@ -1,0 +1,76 @@
+using System.Globalization;
+using DoodleHop.Desktop;
+
+namespace DoodleHop;
+
+/// <summary>The command line: window mode and the persistent data directory.</summary>
+public sealed record AppOptions
+{
+    public const string Usage = "Usage: DoodleHop [--fullscreen] [--windowed WIDTHxHEIGHT] [--data-dir PATH]";
+
+    private const int MinWindowSize = 200;
+    private const int MaxWindowSize = 16384;
+
+    public bool FullScreen { get; init; }
+
+    public int WindowWidth { get; init; } = WindowOptions.DefaultWidth;
+
+    public int WindowHeight { get; init; } = WindowOptions.DefaultHeight;
+
+    /// <summary>The data directory given on the command line, or null for the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--fullscreen":
+                    options = options with { FullScreen = true };
+                    break;
+                case "--windowed" when i + 1 < args.Count && ParseSize(args[i + 1]) is var (width, height):
+                    options = options with { FullScreen = false, WindowWidth = width, WindowHeight = height };
+                    i++;
+                    break;
+                case "--windowed":
+                    error = $"--windowed needs a size such as 1280x720, each side {MinWindowSize} to {MaxWindowSize}";
+                    return null;
+                case "--data-dir" when i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    options = options with { DataDirectory = Path.GetFullPath(args[i + 1]) };
+                    i++;
+                    break;
+                case "--data-dir":
+                    error = "--data-dir needs a folder path";
+                    return null;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    error = $"Unknown option {arg}";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSize and <= MaxWindowSize
+            && height is >= MinWindowSize and <= MaxWindowSize)
+        {
+            return (width, height);
+        }
+        return null;
+    }
+}
