@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// The real app in its own process on the test display, with a fresh data directory: find its window,
+/// drive it with injected pointer and keys, take screenshots, read its output and log, and close it as a
+/// user would. Coordinates are window pixels from the top-left, as in screenshots.
+/// </summary>
+public sealed class AppProcess : IDisposable
+{
+    public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
+    private const int DragStepMilliseconds = 20;
+
+    private readonly Process _process;
+    private readonly List<string> _output = [];
+    private string? _window;
+
+    private AppProcess(Process process, string display, string dataDirectory)
+    {
+        _process = process;
+        Display = display;
+        DataDirectory = dataDirectory;
+    }
+
+    public string Display { get; }
+
+    public string DataDirectory { get; }
+
+    public string LogFilePath => Path.Combine(DataDirectory, "doodlehop.log");
+
+    /// <summary>Everything the app wrote to standard output and standard error so far, line by line.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return [.. _output];
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>
+    /// Starts the built app with <paramref name="arguments"/> after a fresh --data-dir. <paramref name="home"/>
+    /// replaces HOME for the app (an ALSA configuration lives there).
+    /// </summary>
+    public static AppProcess Start(DesktopFixture fixture, IEnumerable<string>? arguments = null, string? home = null)
+    {
+        fixture.SkipIfUnavailable();
+        var dataDirectory = Directory.CreateTempSubdirectory("doodlehop-e2e-").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])[AppAssembly, "--data-dir", dataDirectory, .. arguments ?? []])
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment["DISPLAY"] = fixture.Display;
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (home is not null)
+        {
+            start.Environment["HOME"] = home;
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
+        var app = new AppProcess(process, fixture.Display, dataDirectory);
+        process.OutputDataReceived += (_, line) => app.Record(line.Data);
+        process.ErrorDataReceived += (_, line) => app.Record(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return app;
+    }
+
+    /// <summary>The built DoodleHop.dll (set at build time).</summary>
+    public static string AppAssembly =>
+        typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
+
+    /// <summary>The app's window id, once its window is mapped.</summary>
+    public string WaitForWindow(TimeSpan? timeout = null)
+    {
+        _window ??= Poll.Until(FindWindow, "the app's window", timeout ?? StartTimeout);
+        return _window;
+    }
+
+    /// <summary>The first screenshot of the window that satisfies <paramref name="check"/>.</summary>
+    public Screenshot WaitForScreenshot(Func<Screenshot, bool> check, string what, TimeSpan? timeout = null) =>
+        Poll.Until(() => TakeScreenshot() is var shot && check(shot) ? shot : null, what, timeout);
+
+    public Screenshot TakeScreenshot() => Screenshot.Capture(Display, WaitForWindow());
+
+    /// <summary>Presses and releases the left button at (x, y).</summary>
+    public void Tap(int x, int y) =>
+        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "mouseup", "1");
+
+    /// <summary>Presses at the first point, moves through the others in small paced steps, and releases at the last.</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> path)
+    {
+        var window = WaitForWindow();
+        var arguments = new List<string> { "mousemove", "--window", window, Number(path[0].X), Number(path[0].Y), "mousedown", "1" };
+        foreach (var (x, y) in path.Skip(1))
+        {
+            arguments.AddRange(["sleep", (DragStepMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "mousemove", "--window", window, Number(x), Number(y)]);
+        }
+        arguments.AddRange(["mouseup", "1"]);
+        Xdotool([.. arguments]);
+    }
+
+    /// <summary>Presses a key by its X name: Escape, Left, Right, Up, Down, Return, space, BackSpace, F11.</summary>
+    public void PressKey(string key) => Xdotool("key", "--window", WaitForWindow(), key);
+
+    /// <summary>The first line of output containing <paramref name="text"/>.</summary>
+    public string WaitForOutput(string text, TimeSpan? timeout = null) =>
+        Poll.Until(() => Output.FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal)), $"output \"{text}\"", timeout);
+
+    /// <summary>The log file's lines (empty before the app wrote it).</summary>
+    public IReadOnlyList<string> ReadLog()
+    {
+        if (!File.Exists(LogFilePath))
+        {
+            return [];
+        }
+        using var stream = new FileStream(LogFilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>Asks the window to close as its close button would, then waits for the app to exit; returns its exit code.</summary>
+    public int CloseAndWait(TimeSpan? timeout = null)
+    {
+        X11.RequestClose(Display, ulong.Parse(WaitForWindow(), CultureInfo.InvariantCulture));
+        return WaitForExit(timeout);
+    }
+
+    /// <summary>Waits for the app to exit by itself; one that does not is killed, and the test fails.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? ExitTimeout;
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The app did not exit within {limit.TotalSeconds} s and was killed");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary-file cleaning.
+        }
+    }
+
+    private string? FindWindow()
+    {
+        if (_process.HasExited)
+        {
+            throw new InvalidOperationException($"The app exited ({_process.ExitCode}) before showing a window:\n{string.Join('\n', Output)}");
+        }
+        try
+        {
+            return Tool.RunText("xdotool", Display, "search", "--all", "--onlyvisible", "--pid", Number(_process.Id), "--name", "^Doodle Hop$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void Xdotool(params string[] arguments) => Tool.Run("xdotool", Display, arguments);
+
+    private void Record(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.Add(line);
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

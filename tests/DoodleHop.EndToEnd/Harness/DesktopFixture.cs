@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// The X display the desktop tests use: the session's own when DISPLAY is set, otherwise an Xvfb started
+/// here. Without Xvfb (or the X tools) the tests skip, saying what is missing.
+/// </summary>
+public sealed partial class DesktopFixture : IDisposable
+{
+    private static readonly string[] RequiredTools = ["xdotool", "import"];
+
+    private readonly XvfbServer? _server;
+
+    public DesktopFixture()
+    {
+        var missingTools = RequiredTools.Where(tool => !Tool.IsInstalled(tool)).ToList();
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            if (!Tool.IsInstalled("Xvfb"))
+            {
+                missingTools.Insert(0, "Xvfb");
+            }
+            else if (missingTools.Count == 0)
+            {
+                _server = XvfbServer.Start();
+                display = _server.Display;
+                // Native code (GLFW in this process) reads the C environment, not .NET's copy.
+                Environment.SetEnvironmentVariable("DISPLAY", display);
+                _ = SetNativeEnvironment("DISPLAY", display, 1);
+            }
+        }
+        if (missingTools.Count > 0)
+        {
+            SkipReason = $"Desktop tests need {string.Join(", ", missingTools)} (installed by .ci/run)";
+        }
+        Display = display ?? string.Empty;
+    }
+
+    public string Display { get; }
+
+    /// <summary>Why the desktop tests cannot run here, or null when they can.</summary>
+    public string? SkipReason { get; }
+
+    public void SkipIfUnavailable() => Skip.If(SkipReason is not null, SkipReason);
+
+    public void Dispose() => _server?.Dispose();
+
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
+}
+
+/// <summary>Tests that use the display: one at a time, since they share one X server and, in process, one raylib window.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DesktopCollection : ICollectionFixture<DesktopFixture>
+{
+    public const string Name = "Desktop";
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>A virtual X server of our own, on a display number it picks itself (-displayfd), 1280 x 720 x 24.</summary>
+public sealed class XvfbServer : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly Process _process;
+
+    private XvfbServer(Process process, string display)
+    {
+        _process = process;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static XvfbServer Start()
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        // Xvfb writes its display number once it accepts connections.
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartTimeout) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            process.Kill();
+            process.Dispose();
+            throw new InvalidOperationException($"Xvfb did not report a display within {StartTimeout.TotalSeconds} s");
+        }
+        var server = new XvfbServer(process, $":{number.Result.Trim()}");
+        Poll.Until(() => X11.Answers(server.Display), $"Xvfb to answer on {server.Display}", StartTimeout);
+        return server;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+    }
+}
