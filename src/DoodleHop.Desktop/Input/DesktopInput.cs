@@ -7,19 +7,19 @@ namespace DoodleHop.Desktop;
 /// <summary>Reads raylib's mouse, touch and keyboard state into the engine's input frame.</summary>
 internal static class DesktopInput
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.F11, Key.F11),
-    ];
+    private static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.F11] = Key.F11,
+    };
 
     public static void Poll(InputFrame frame)
     {
@@ -30,9 +30,10 @@ internal static class DesktopInput
         frame.PointerPresent = held || Raylib.IsCursorOnScreen();
         frame.PointerPosition = ToEnginePixels(position);
         frame.TouchCount = touches;
-        foreach (var (raylibKey, key) in Keys)
+        // The queue of presses keeps a key that went down and up again between two frames.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Keys.TryGetValue(pressed, out var key))
             {
                 frame.KeysDown.Add(key);
             }

@@ -14,7 +14,7 @@ internal sealed class FontCache : IDisposable
     public const int MaxPixelSize = 400;
     private const int MaxFonts = 32;
 
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 224), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
 
     private readonly string _contentRoot;
     private readonly EngineLog _log;

@@ -107,12 +107,22 @@ internal sealed class PassDrawer
         return end;
     }
 
+    /// <summary>
+    /// Where baking must stop: an additive line saturates against what lies under the run, which a layer
+    /// drawn on transparency cannot know.
+    /// </summary>
+    private int FirstAdditive()
+    {
+        var index = _stamps.FindIndex(stamp => stamp.Blend == Engine.BlendMode.Additive);
+        return index < 0 ? _stamps.Count : index;
+    }
+
     private void DrawRun(LineLayer? layer, RenderTexture2D? target, ViewMapping mapping, ref int depth, long frameNumber)
     {
         var baked = 0;
         if (layer is not null)
         {
-            baked = layer.StablePrefix(_stamps);
+            baked = Math.Min(layer.StablePrefix(_stamps), FirstAdditive());
             _painter.Begin(frameNumber);
             layer.Bake(_run, _stamps, baked, mapping, _painter);
             if (_painter.MovedTarget)

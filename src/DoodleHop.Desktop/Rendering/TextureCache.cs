@@ -93,7 +93,7 @@ internal sealed class TextureCache : IDisposable
         var gpu = default(Texture2D);
         WithPremultipliedPixels(texture, pixels =>
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = (void*)pixels,
                 Width = texture.Width,

@@ -15,6 +15,9 @@ public sealed class AppProcess : IDisposable
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
     private const int DragStepMilliseconds = 20;
 
+    // Raylib reads the button's state once a frame: a press shorter than a frame could go unseen.
+    private const string HoldSeconds = "0.1";
+
     private readonly Process _process;
     private readonly List<string> _output = [];
     private string? _window;
@@ -96,9 +99,9 @@ public sealed class AppProcess : IDisposable
 
     public Screenshot TakeScreenshot() => Screenshot.Capture(Display, WaitForWindow());
 
-    /// <summary>Presses and releases the left button at (x, y).</summary>
+    /// <summary>Presses the left button at (x, y) and releases it a few frames later.</summary>
     public void Tap(int x, int y) =>
-        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "mouseup", "1");
+        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
 
     /// <summary>Presses at the first point, moves through the others in small paced steps, and releases at the last.</summary>
     public void Drag(IReadOnlyList<(int X, int Y)> path)
@@ -109,7 +112,7 @@ public sealed class AppProcess : IDisposable
         {
             arguments.AddRange(["sleep", (DragStepMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "mousemove", "--window", window, Number(x), Number(y)]);
         }
-        arguments.AddRange(["mouseup", "1"]);
+        arguments.AddRange(["sleep", HoldSeconds, "mouseup", "1"]);
         Xdotool([.. arguments]);
     }
 

@@ -11,6 +11,7 @@ public sealed partial class DesktopFixture : IDisposable
     private static readonly string[] RequiredTools = ["xdotool", "import"];
 
     private readonly XvfbServer? _server;
+    private TestWindow? _window;
 
     public DesktopFixture()
     {
@@ -45,7 +46,22 @@ public sealed partial class DesktopFixture : IDisposable
 
     public void SkipIfUnavailable() => Skip.If(SkipReason is not null, SkipReason);
 
-    public void Dispose() => _server?.Dispose();
+    /// <summary>The in-process window, opened on first use (the tests that use it skip like the others).</summary>
+    public TestWindow Window
+    {
+        get
+        {
+            SkipIfUnavailable();
+            return _window ??= new TestWindow(Display);
+        }
+    }
+
+    /// <summary>Closes the in-process window before the X server it is connected to goes away.</summary>
+    public void Dispose()
+    {
+        _window?.Dispose();
+        _server?.Dispose();
+    }
 
     [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNativeEnvironment(string name, string value, int overwrite);

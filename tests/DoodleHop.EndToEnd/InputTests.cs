@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>Injected pointer and keys reach the engine through the desktop platform.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class InputTests(DesktopFixture fixture)
+{
+    [SkippableFact]
+    public void The_mouse_is_the_pointer_in_pixels_from_the_bottom_left()
+    {
+        var window = fixture.Window;
+        var input = window.Game.Input;
+
+        Xdotool(window, "mousemove", "--window", window.WindowId, "100", "50", "mousedown", "1");
+        window.StepUntil(() => input.PointerHeld, "the pointer to be held");
+        Assert.True(input.PointerPresent);
+        Assert.True(Vector2.Distance(new Vector2(100, TestWindow.Height - 50), new Vector2(input.PointerPosition.X, input.PointerPosition.Y)) <= 1f,
+            $"Pointer at {input.PointerPosition}");
+
+        Xdotool(window, "mousemove", "--window", window.WindowId, "300", "200", "mouseup", "1");
+        window.StepUntil(() => !input.PointerHeld, "the pointer to be released");
+        Assert.True(Vector2.Distance(new Vector2(300, TestWindow.Height - 200), new Vector2(input.PointerPosition.X, input.PointerPosition.Y)) <= 1f,
+            $"Pointer at {input.PointerPosition}");
+    }
+
+    [SkippableTheory]
+    [InlineData("Escape", Key.Escape)]
+    [InlineData("Return", Key.Enter)]
+    [InlineData("space", Key.Space)]
+    [InlineData("BackSpace", Key.Backspace)]
+    [InlineData("Left", Key.Left)]
+    [InlineData("Down", Key.Down)]
+    public void A_key_press_is_reported_for_one_frame(string xKey, Key key)
+    {
+        var window = fixture.Window;
+
+        Xdotool(window, "key", "--window", window.WindowId, xKey);
+        window.StepUntil(() => window.Game.Input.GetKeyDown(key), $"{key} to go down");
+        window.Game.Step(1f / 60f);
+
+        Assert.False(window.Game.Input.GetKeyDown(key));
+        Assert.False(window.Platform.QuitRequested);
+    }
+
+    private static void Xdotool(TestWindow window, params string[] arguments) =>
+        Tool.Run("xdotool", window.Display, arguments.Select(a => a.ToString(CultureInfo.InvariantCulture)));
+}

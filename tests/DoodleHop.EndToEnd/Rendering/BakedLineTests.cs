@@ -1,0 +1,91 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// Lines on the screen come partly from baked layers; every step of a drawing session must look exactly
+/// like the same frame drawn from scratch (an offscreen render, which bakes nothing).
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class BakedLineTests(DesktopFixture fixture)
+{
+    private static readonly Color Paper = Color.FromBytes(250, 245, 230);
+
+    [SkippableFact]
+    public void Baked_and_live_lines_look_the_same_as_a_frame_drawn_from_scratch_through_a_drawing_session()
+    {
+        var window = fixture.Window;
+        var strokes = Enumerable.Range(0, 12).Select(Stroke).ToList();
+        var background = Frames.FullView(Color.FromBytes(255, 230, 200));
+
+        // Finished strokes only: drawn live first, then from the layer.
+        AssertScreenMatchesScratch(window, "finished strokes", () => [background, .. strokes]);
+        Assert.Equal(1, window.Renderer.GpuObjects.LineLayers);
+
+        // A stroke being drawn grows every frame on top of the baked ones.
+        var growing = Frames.Line(18, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120));
+        AssertScreenMatchesScratch(window, "a stroke being drawn", () =>
+        {
+            growing.Points = [.. growing.Points, new Vector3(growing.Points[^1].X + 20, -120 + 30 * (growing.Points.Count % 2), 0)];
+            growing.GeometryVersion++;
+            return [background, .. strokes, growing];
+        });
+
+        // It pauses (and gets baked), then goes on: the checkpoint brings the layer back.
+        AssertScreenMatchesScratch(window, "a paused stroke", () => [background, .. strokes, growing]);
+        AssertScreenMatchesScratch(window, "the stroke going on", () =>
+        {
+            growing.Points = [.. growing.Points, new Vector3(growing.Points[^1].X + 25, 0, 0)];
+            growing.GeometryVersion++;
+            return [background, .. strokes, growing];
+        });
+
+        // A stroke in the middle recolours every frame: the ones after it must stay above it.
+        var rainbow = strokes[4];
+        AssertScreenMatchesScratch(window, "a recolouring stroke in the middle", () =>
+        {
+            rainbow.StartColor = new Color(rainbow.StartColor.G, rainbow.StartColor.B, rainbow.StartColor.R, 0.9f);
+            rainbow.ColorVersion++;
+            return [background, .. strokes, growing];
+        });
+
+        // Undo of the last stroke, then of one in the middle.
+        AssertScreenMatchesScratch(window, "the last stroke undone", () => [background, .. strokes]);
+        strokes.RemoveAt(2);
+        AssertScreenMatchesScratch(window, "a middle stroke removed", () => [background, .. strokes]);
+    }
+
+    /// <summary>Renders three frames of <paramref name="items"/> to the screen and compares each with a scratch render.</summary>
+    private static void AssertScreenMatchesScratch(TestWindow window, string step, Func<DrawItem[]> items)
+    {
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var drawItems = items();
+            var expected = window.Renderer.RenderToTexture(Frames.Of(Paper, drawItems));
+            window.Renderer.Render(Frames.Of(Paper, drawItems));
+            var screen = window.TakeScreenshot();
+            var differences = screen.CountDifferences(expected.AsScreenshot());
+            expected.Dispose();
+            if (differences > 0)
+            {
+                var path = Path.Combine(Path.GetTempPath(), $"doodlehop-baked-{step.Replace(' ', '-')}-{frame}.png");
+                screen.SavePng(path);
+                Assert.Fail($"{step}, frame {frame}: {differences} pixels differ from a frame drawn from scratch (screen saved to {path})");
+            }
+        }
+    }
+
+    /// <summary>A wavy stroke, some opaque and some translucent, crossing its neighbours.</summary>
+    private static LineItem Stroke(int index)
+    {
+        var points = Enumerable.Range(0, 40)
+            .Select(i => new Vector2(-280 + i * 14, -140 + index * 24 + 30 * MathF.Sin(i * 0.4f + index)))
+            .ToArray();
+        var alpha = index % 3 == 0 ? 0.5f : 1f;
+        var line = Frames.Line(10 + index % 4 * 6, new Color(index * 0.08f, 0.3f, 1 - index * 0.07f, alpha), points);
+        line.Source = new object();
+        line.Blend = index % 5 == 4 ? BlendMode.Additive : BlendMode.Alpha;
+        return line;
+    }
+}
