@@ -75,9 +75,9 @@ public sealed class EventSystem
         var position = new Vector2(input.PointerPosition.X, input.PointerPosition.Y);
         _data.Delta = input.PointerDelta;
         _data.Position = position;
-        var hit = input.PointerPresent || input.PointerWentUp ? FindHit(position) : null;
+        var hit = input.PointerPresent || input.RawPointerWentUp ? FindHit(position) : null;
         UpdateWorldPoint(hit);
-        if (input.PointerWentDown)
+        if (input.RawPointerWentDown)
         {
             Hover(hit);
             Press(hit);
@@ -86,7 +86,7 @@ public sealed class EventSystem
         {
             Drag();
         }
-        if (input.PointerWentUp && _pressing)
+        if (input.RawPointerWentUp && _pressing)
         {
             Release(hit);
         }
