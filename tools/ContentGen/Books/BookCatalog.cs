@@ -45,11 +45,11 @@ internal static class BookCatalog
         ColouringPage.Single("12_bow", "1F380"),
         new ColouringPage("13_outfit",
         [
-            new Motif("1F9E2", 0.5f, 0.13f, 0.3f, 0.24f),
-            new Motif("1F455", 0.5f, 0.43f, 0.42f, 0.38f),
-            new Motif("1FA73", 0.5f, 0.75f, 0.3f, 0.27f),
-            new Motif("1F45F", 0.18f, 0.88f, 0.26f, 0.22f),
-            new Motif("1F45F", 0.82f, 0.88f, 0.26f, 0.22f),
+            new Motif("1F9E2", 0.5f, 0.12f, 0.32f, 0.22f),
+            new Motif("1F455", 0.5f, 0.45f, 0.5f, 0.38f),
+            new Motif("1FA73", 0.5f, 0.82f, 0.38f, 0.3f),
+            new Motif("1F45F", 0.16f, 0.86f, 0.3f, 0.26f),
+            new Motif("1F45F", 0.84f, 0.86f, 0.3f, 0.26f),
         ]),
     ];
 
@@ -72,15 +72,15 @@ internal static class BookCatalog
     [
         ColouringPage.Single("01_child", "1F9D2"),
         ColouringPage.Single("02_clown", "1F921"),
-        ColouringPage.Single("03_cat", "1F431"),
+        ColouringPage.Single("03_cat", "1F63A"),
         ColouringPage.Single("04_tiger", "1F42F"),
         ColouringPage.Single("05_princess", "1F478"),
         ColouringPage.Single("06_girl", "1F467"),
         ColouringPage.Single("07_boy", "1F466"),
         ColouringPage.Single("08_dog", "1F436"),
-        ColouringPage.Single("09_panda", "1F43C"),
-        ColouringPage.Single("10_lion", "1F981"),
-        ColouringPage.Single("11_rabbit", "1F430"),
-        ColouringPage.Single("12_mouse", "1F42D"),
+        ColouringPage.Single("09_smiley", "1F60A"),
+        ColouringPage.Single("10_rabbit", "1F430"),
+        ColouringPage.Single("11_mouse", "1F42D"),
+        ColouringPage.Single("12_hamster", "1F439"),
     ];
 }

@@ -11,22 +11,15 @@ internal static partial class LineArt
     /// <summary>The stroke width most OpenMoji outlines use, in SVG units.</summary>
     private const float BaseStroke = 2f;
 
+    /// <summary>
+    /// Draws the black line art fitted to the box, the gaps in its outside edge closed (a page to colour needs
+    /// closed shapes), with outlines about <paramref name="strokePx"/> thick.
+    /// </summary>
     public static void Draw(SKCanvas canvas, OpenMojiPackage moji, string hexcode, SKRect box, float strokePx, float rotationDegrees = 0)
     {
-        var source = moji.Svg(MojiStyle.Black, hexcode);
-        var drawing = new SvgDrawing(source);
-        // Thicker outlines grow the drawing's bounds and so shrink its fitted scale: settle the two in a few rounds.
-        for (var round = 0; round < 3; round++)
-        {
-            var factor = strokePx / (BaseStroke * drawing.FitScale(box.Size, rotationDegrees));
-            drawing.Dispose();
-            drawing = new SvgDrawing(Restroke(source, factor));
-        }
-
-        using (drawing)
-        {
-            drawing.DrawFitted(canvas, box, rotationDegrees);
-        }
+        using var silhouette = new Silhouette(moji.Svg(MojiStyle.Color, hexcode));
+        using var lines = Restroked(GapCloser.Close(moji.Svg(MojiStyle.Black, hexcode), silhouette), box, strokePx, rotationDegrees);
+        lines.DrawFitted(canvas, box, rotationDegrees);
     }
 
     /// <summary>
@@ -44,6 +37,20 @@ internal static partial class LineArt
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 0;
             pixels[i + 3] = (byte)(ink < 4 ? 0 : ink);
         }
+    }
+
+    private static SvgDrawing Restroked(string source, SKRect box, float strokePx, float rotationDegrees)
+    {
+        var drawing = new SvgDrawing(source);
+        // Thicker outlines grow the drawing's bounds and so shrink its fitted scale: settle the two in a few rounds.
+        for (var round = 0; round < 3; round++)
+        {
+            var factor = strokePx / (BaseStroke * drawing.FitScale(box.Size, rotationDegrees));
+            drawing.Dispose();
+            drawing = new SvgDrawing(Restroke(source, factor));
+        }
+
+        return drawing;
     }
 
     private static string Restroke(string svg, float factor) =>

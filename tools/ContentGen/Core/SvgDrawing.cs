@@ -10,19 +10,20 @@ internal sealed class SvgDrawing : IDisposable
     private const int MeasureMargin = 12;
 
     private readonly SKSvg svg;
+    private readonly Lazy<SKRect> bounds;
 
     public SvgDrawing(string svgText)
     {
         svg = new SKSvg();
         svg.FromSvg(svgText);
         Picture = svg.Picture ?? throw new InvalidOperationException("SVG produced no picture.");
-        Bounds = MeasureBounds(Picture);
+        bounds = new Lazy<SKRect>(() => MeasureBounds(Picture));
     }
 
     public SKPicture Picture { get; }
 
-    /// <summary>Bounds of the drawn pixels, in SVG units.</summary>
-    public SKRect Bounds { get; }
+    /// <summary>Bounds of the drawn pixels, in SVG units, measured when first needed.</summary>
+    public SKRect Bounds => bounds.Value;
 
     /// <summary>Scale that makes the drawing, turned by the given angle, just fit the box.</summary>
     public float FitScale(SKSize box, float rotationDegrees = 0)
@@ -37,12 +38,18 @@ internal sealed class SvgDrawing : IDisposable
     /// <summary>Draws the picture centred in the box, as large as fits, optionally rotated about its centre.</summary>
     public void DrawFitted(SKCanvas canvas, SKRect box, float rotationDegrees = 0, SKPaint? paint = null)
     {
+        var matrix = FitMatrix(box, rotationDegrees);
+        canvas.DrawPicture(Picture, in matrix, paint);
+    }
+
+    /// <summary>The transform from SVG units that centres the drawing in the box at its fitted scale and turn.</summary>
+    private SKMatrix FitMatrix(SKRect box, float rotationDegrees = 0)
+    {
         var scale = FitScale(box.Size, rotationDegrees);
-        var matrix = SKMatrix.CreateTranslation(-Bounds.MidX, -Bounds.MidY)
+        return SKMatrix.CreateTranslation(-Bounds.MidX, -Bounds.MidY)
             .PostConcat(SKMatrix.CreateScale(scale, scale))
             .PostConcat(SKMatrix.CreateRotationDegrees(rotationDegrees))
             .PostConcat(SKMatrix.CreateTranslation(box.MidX, box.MidY));
-        canvas.DrawPicture(Picture, in matrix, paint);
     }
 
     public void Dispose() => svg.Dispose();
