@@ -22,9 +22,9 @@ internal static class Credits
             - Used in: the colouring pages (`Sprite/colecciones`, from the black line art), the stickers
               (`Sprite/sellos_color`), the firework figures (`Sprite/images/firework`), the sticker kind buttons
               (`Sprite/ui/sticker_kind_0` … `4`) and the book covers (`Sprite/ui/book_*`), from the colour art.
-            - Changes: rasterised and rescaled; on colouring pages the outlines are thickened, turned to pure black
-              ink and several drawings composed on one page; stickers get a white border and shadow; figures get
-              a glow, rays and sparkles.
+            - Changes: rasterised and rescaled; on colouring pages the outlines are thickened, small gaps in a
+              figure's outside edge joined, the art turned to pure black ink and several drawings composed on one
+              page; stickers get a white border and shadow; figures get a glow, rays and sparkles.
             - These derived images are shared under the same licence, {OpenMojiPackage.License}.
 
             ## {FontAssets.Family} font

@@ -42,10 +42,6 @@ internal static class Effects
     public static SKPaint ShadowOnly(float dx, float dy, float sigma, SKColor color) =>
         new() { ImageFilter = SKImageFilter.CreateDropShadowOnly(dx, dy, sigma, sigma, color), IsAntialias = true };
 
-    /// <summary>Paint that tints every drawn pixel with one colour, keeping its alpha.</summary>
-    public static SKPaint Tint(SKColor color) =>
-        new() { ColorFilter = SKColorFilter.CreateBlendMode(color, SKBlendMode.SrcIn), IsAntialias = true };
-
     /// <summary>Draws a whole bitmap at the origin with a paint.</summary>
     public static void Stamp(SKCanvas canvas, SKBitmap bitmap, SKPaint? paint = null)
     {

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace ContentGen.Core;
 
-/// <summary>Star, sparkle and heart outlines shared by the particles, figures and UI.</summary>
+/// <summary>Star and sparkle outlines shared by the particles, figures and UI.</summary>
 internal static class Shapes
 {
     /// <summary>A star with <paramref name="points"/> tips, the first pointing up, rotated by the given angle.</summary>
@@ -47,20 +47,6 @@ internal static class Shapes
                 b.CubicTo(pinch, pinch, next);
             }
 
-            b.Close();
-        });
-
-    /// <summary>A rounded heart filling the given box.</summary>
-    public static SKPath Heart(SKRect box) =>
-        Paths.Build(b =>
-        {
-            float X(float u) => box.Left + (u * box.Width);
-            float Y(float v) => box.Top + (v * box.Height);
-            b.MoveTo(X(0.5f), Y(1f));
-            b.CubicTo(X(0.1f), Y(0.72f), X(-0.05f), Y(0.42f), X(0.08f), Y(0.18f));
-            b.CubicTo(X(0.2f), Y(-0.04f), X(0.45f), Y(0f), X(0.5f), Y(0.2f));
-            b.CubicTo(X(0.55f), Y(0f), X(0.8f), Y(-0.04f), X(0.92f), Y(0.18f));
-            b.CubicTo(X(1.05f), Y(0.42f), X(0.9f), Y(0.72f), X(0.5f), Y(1f));
             b.Close();
         });
 

@@ -11,7 +11,6 @@ internal static class Crayons
 {
     public static readonly IReadOnlyList<(int Size, float Tip)> Sizes = [(1, 9f), (3, 17f), (6, 28f)];
 
-    private static readonly SKColor Outline = new(0x3A, 0x34, 0x4A);
     private static readonly SKColor[] RainbowStripes =
     [
         new(0xFF, 0x4B, 0x4B), new(0xFF, 0x9F, 0x1C), new(0xFF, 0xD9, 0x2E),
@@ -104,7 +103,7 @@ internal static class Crayons
         Highlight(canvas);
         canvas.Restore();
         DarkOutline(canvas, outline);
-        using var seam = new SKPaint { Color = Outline, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        using var seam = new SKPaint { Color = UiColors.Ink, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
         canvas.DrawLine(112, block.Top, 112, block.Bottom, seam);
     }, withShadow: true);
 
@@ -136,7 +135,7 @@ internal static class Crayons
             canvas.DrawRect(label, paper);
         }
 
-        using var line = new SKPaint { Color = Outline.WithAlpha(150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeCap = SKStrokeCap.Round };
+        using var line = new SKPaint { Color = UiColors.Ink.WithAlpha(150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeCap = SKStrokeCap.Round };
         canvas.DrawLine(label.Left + 6, 0, label.Left + 6, CrayonShape.Height, line);
         canvas.DrawLine(label.Right - 6, 0, label.Right - 6, CrayonShape.Height, line);
         using var wave = Paths.Build(b =>
@@ -159,7 +158,7 @@ internal static class Crayons
 
     private static void DarkOutline(SKCanvas canvas, SKPath path)
     {
-        using var edge = new SKPaint { Color = Outline, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeJoin = SKStrokeJoin.Round };
+        using var edge = new SKPaint { Color = UiColors.Ink, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeJoin = SKStrokeJoin.Round };
         canvas.DrawPath(path, edge);
     }
 }

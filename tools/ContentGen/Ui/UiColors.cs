@@ -17,7 +17,6 @@ internal static class UiColors
     public static readonly SKColor Indigo = new(0x5C, 0x6B, 0xE8);
     public static readonly SKColor Grey = new(0xA3, 0xA9, 0xB3);
     public static readonly SKColor Ink = new(0x3A, 0x34, 0x4A);
-    public static readonly SKColor Paper = new(0xFF, 0xFB, 0xF2);
     public static readonly SKColor Shadow = new(0x20, 0x20, 0x40, 0x55);
 
     /// <summary>Mixes towards white by the given amount (0 = unchanged, 1 = white).</summary>
