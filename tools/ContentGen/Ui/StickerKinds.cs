@@ -23,7 +23,7 @@ internal static class StickerKinds
             var centre = new SKPoint(Size / 2f, (Size / 2f) - 2);
             var radius = Size * 0.45f;
             UiDraw.Disc(canvas, centre, radius, DiscColors[kind]);
-            var box = radius * 1.2f;
+            var box = radius * 1.32f;
             MojiArt.Draw(canvas, moji, StickerSheets.Kinds[kind].Stickers[0].Hexcode, SKRect.Create(centre.X - (box / 2), centre.Y - (box / 2), box, box));
         });
 
