@@ -28,7 +28,7 @@ internal static class ScatterLayout
                     hexcodes[next++],
                     ((column + 0.5f) * cellWidth) + rng.Range(-slackX, slackX),
                     ((row + 0.5f) * cellHeight) + rng.Range(-slackY, slackY),
-                    size * Math.Min(cellWidth, cellHeight * 1.3f),
+                    size * cellWidth,
                     size * cellHeight,
                     rng.Range(-12f, 12f)));
             }
