@@ -6,7 +6,7 @@ namespace DoodleHop;
 /// <summary>The command line: window mode and the persistent data directory.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "Usage: DoodleHop [--fullscreen] [--windowed WIDTHxHEIGHT] [--data-dir PATH]";
+    public const string Usage = "Usage: DoodleHop [--fullscreen] [--windowed WIDTHxHEIGHT] [--data-dir PATH] [--ads-open]";
 
     private const int MinWindowSize = 200;
     private const int MaxWindowSize = 16384;
@@ -21,6 +21,9 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Whether the host answers that advertising is open (the menu then asks for the banner; none is shown).</summary>
+    public bool AdOpen { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +52,9 @@ public sealed record AppOptions
                 case "--data-dir":
                     error = "--data-dir needs a folder path";
                     return null;
+                case "--ads-open":
+                    options = options with { AdOpen = true };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;

@@ -1,12 +1,12 @@
 using DoodleHop.Desktop;
 using DoodleHop.Engine;
+using DoodleHop.Scenes;
 
 namespace DoodleHop;
 
 public static class Program
 {
     private const string AppFolder = "doodlehop";
-    private const string FirstScene = "Loading";
 
     public static int Main(string[] args)
     {
@@ -52,8 +52,9 @@ public static class Program
         using var game = new Game(platform, gameOptions);
         game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {dataDirectory}");
         platform.Open(game);
-        AppScenes.Register(game);
-        game.Scenes.LoadScene(FirstScene);
+        DesktopHost.Attach(game, options.AdOpen);
+        SceneRegistry.Register(game);
+        game.Scenes.LoadScene(SceneRegistry.FirstScene);
         platform.Run(game);
         game.Log.Info("Doodle Hop closing");
         return 0;

@@ -11,5 +11,7 @@ public static class SceneRegistry
     {
         Text.DefaultFontPath = Art.FontPath;
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        game.Scenes.Register(SceneNames.Main, MainScene.Build);
+        game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);
     }
 }

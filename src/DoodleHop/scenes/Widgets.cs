@@ -22,12 +22,15 @@ public static class Widgets
     /// A big round button showing the UI sprite <paramref name="spriteName"/>, anchored at <paramref name="anchor"/>
     /// of its parent (the centre by default); it squeezes when clicked.
     /// </summary>
-    public static Button IconButton(SceneObject parent, string name, string spriteName, Vector2 position, float size, Action onClick, Vector2? anchor = null)
+    public static Button IconButton(SceneObject parent, string name, string spriteName, Vector2 position, float size, Action onClick, Vector2? anchor = null) =>
+        AsIconButton(parent.CreateChild(name), spriteName, position, size, onClick, anchor);
+
+    /// <summary>Makes an existing object (one that already carries its own components) a round icon button.</summary>
+    public static Button AsIconButton(SceneObject obj, string spriteName, Vector2 position, float size, Action onClick, Vector2? anchor = null)
     {
-        var obj = parent.CreateChild(name);
         var at = anchor ?? Centre;
         obj.AddUiRect(at, at, Centre, position, new Vector2(size, size));
-        obj.AddImage(Color.White, Art.Ui(parent.Game, spriteName)).PreserveAspect = true;
+        obj.AddImage(Color.White, Art.Ui(obj.Game, spriteName)).PreserveAspect = true;
         var bounce = obj.AddComponent<BtnScaleAni>();
         var button = obj.AddButton(onClick);
         button.OnClick.AddListener(bounce.BtnAni_Scale);
@@ -59,5 +62,14 @@ public static class Widgets
         body.AddImage(Color.White, Art.Ui(canvas.Game, bodySprite));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A gently breathing star that takes no pointer hits: decoration for the sides of tall screens.</summary>
+    public static SceneObject Sparkle(SceneObject parent, string name, Vector2 position)
+    {
+        var star = parent.CreateUiChild(name, position, new Vector2(90f, 90f));
+        star.AddImage(Color.White, parent.Game.Content.LoadSprite("Sprite/sellos_color/col_2/shine_01_star")).RaycastTarget = false;
+        star.AddComponent<QElastic>();
+        return star;
     }
 }

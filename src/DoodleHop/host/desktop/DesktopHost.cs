@@ -1,0 +1,61 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The host on the desktop, in place of the Android activity: a splash view until the app removes it, no
+/// advertising (banner requests are recorded and logged), a privacy page and a child-proof exit confirmation
+/// shown inside the window.
+/// </summary>
+public sealed class DesktopHost : IHostActivity
+{
+    private readonly Game _game;
+    private readonly bool _adOpen;
+    private readonly HostOverlays _overlays;
+
+    private DesktopHost(Game game, bool adOpen, HostOverlays overlays)
+    {
+        _game = game;
+        _adOpen = adOpen;
+        _overlays = overlays;
+    }
+
+    /// <summary>Banner requests in the order they came: "show", "hide", "bottom".</summary>
+    public List<string> BannerCalls { get; } = [];
+
+    public HostOverlays Overlays => _overlays;
+
+    /// <summary>Builds the overlays above every scene, with the splash view showing, and registers the host.</summary>
+    public static DesktopHost Attach(Game game, bool adOpen)
+    {
+        var host = new DesktopHost(game, adOpen, HostOverlayBuilder.Build(game));
+        HostPlayer.currentActivity = host;
+        return host;
+    }
+
+    public void initAds() => _game.Log.Info("Host: initAds (the desktop shows no advertising)");
+
+    public bool isAdOpen() => _adOpen;
+
+    public void showBanner() => Banner("show");
+
+    public void hideBanner() => Banner("hide");
+
+    public void setBannerBottom(bool value) => Banner(value ? "bottom" : "top");
+
+    public void gamePause(int state, string level) => _game.Log.Info($"Host: gamePause {state} {level}");
+
+    public void showPrivacy(int value) => _overlays.ShowPrivacy();
+
+    public void esc() => _overlays.ShowExitConfirmation();
+
+    public void removeSplashView() => _overlays.RemoveSplash();
+
+    public void uEvent(string name) => _game.Log.Info($"Host: uEvent {name}");
+
+    private void Banner(string call)
+    {
+        BannerCalls.Add(call);
+        _game.Log.Info($"Host: banner {call} (no advertising is shown)");
+    }
+}
