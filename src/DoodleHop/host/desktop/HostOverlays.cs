@@ -20,6 +20,7 @@ public sealed class HostOverlays : Behaviour
 
     private float _leaveHeld;
     private bool _holdingLeave;
+    private int _openedInFrame = -1;
 
     public bool IsShowing => splash.ActiveSelf || privacy.ActiveSelf || exitConfirmation.ActiveSelf;
 
@@ -44,6 +45,7 @@ public sealed class HostOverlays : Behaviour
 
     public void ShowPrivacy()
     {
+        _openedInFrame = Time.FrameCount;
         privacy.SetActive(true);
         UpdateCapture();
     }
@@ -57,6 +59,7 @@ public sealed class HostOverlays : Behaviour
     public void ShowExitConfirmation()
     {
         ReleaseLeave();
+        _openedInFrame = Time.FrameCount;
         exitConfirmation.SetActive(true);
         UpdateCapture();
     }
@@ -79,9 +82,11 @@ public sealed class HostOverlays : Behaviour
 
     protected override void OnCreate() => UpdateCapture();
 
-    protected override void OnStep()
+    /// <summary>Runs after the scenes' steps, so a key the scenes could not see is handled here once.</summary>
+    protected override void OnLateStep()
     {
-        if (Game.Input.GetRawKeyDown(Key.Escape))
+        // The Escape that opened a view in this frame must not close it again.
+        if (Game.Input.GetRawKeyDown(Key.Escape) && _openedInFrame != Time.FrameCount)
         {
             if (exitConfirmation.ActiveSelf)
             {

@@ -1,0 +1,125 @@
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Host;
+
+/// <summary>The app as it starts on the desktop: the real scenes under the desktop host, on a 1920 × 1080 screen.</summary>
+public sealed class DesktopHostTests : AppTest
+{
+    private static readonly (float X, float Y) Play = (960, 400);
+    private static readonly (float X, float Y) Privacy = (150, 130);
+    private static readonly (float X, float Y) Stay = (620, 520);
+    private static readonly (float X, float Y) Leave = (1360, 520);
+
+    private readonly DesktopHost _host;
+
+    public DesktopHostTests()
+    {
+        _host = DesktopHost.Attach(Game, adOpen: false);
+        SceneRegistry.Register(Game);
+        Game.Scenes.LoadScene(SceneRegistry.FirstScene);
+    }
+
+    private void ReachMain() => Headless.StepSeconds(3.1f);
+
+    private void Hold((float X, float Y) point, float seconds)
+    {
+        Platform.PointerDown(point.X, point.Y);
+        Headless.StepSeconds(seconds);
+        Platform.PointerUp();
+        Headless.Step();
+    }
+
+    [Fact]
+    public void The_splash_covers_the_first_frames_and_takes_the_pointer_until_the_app_removes_it()
+    {
+        Assert.True(_host.Overlays.splash.ActiveSelf);
+        Assert.True(Game.Input.Captured);
+        Headless.Step(3);
+        Assert.True(_host.Overlays.splash.ActiveSelf);
+
+        Headless.StepSeconds(0.5f);
+
+        Assert.False(_host.Overlays.splash.ActiveSelf);
+        Assert.False(Game.Input.Captured);
+        Assert.Equal(SceneNames.Loading, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Main_asks_for_the_banner_by_the_hosts_answer_and_play_opens_the_game_modes()
+    {
+        ReachMain();
+        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        Assert.Equal(["hide", "bottom"], _host.BannerCalls);
+        Assert.Contains("Host: initAds (the desktop shows no advertising)", Game.Log.Messages);
+
+        Headless.Tap(Play.X, Play.Y);
+        Headless.StepSeconds(0.5f);
+
+        Assert.Equal(SceneNames.ChooseGameMode, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Escape_in_the_main_menu_asks_before_leaving_and_only_a_two_second_hold_leaves()
+    {
+        ReachMain();
+        Headless.PressKey(Key.Escape);
+        var overlays = _host.Overlays;
+        Assert.True(overlays.exitConfirmation.ActiveSelf);
+        Assert.True(Game.Input.Captured);
+
+        Hold(Leave, 1.5f);
+        Assert.False(Platform.QuitRequested);
+        Assert.Equal(0f, overlays.LeaveHeldSeconds);
+
+        Headless.Tap(Stay.X, Stay.Y);
+        Assert.False(overlays.exitConfirmation.ActiveSelf);
+        Assert.False(Game.Input.Captured);
+
+        Headless.PressKey(Key.Escape);
+        Headless.PressKey(Key.Escape);
+        Assert.False(overlays.exitConfirmation.ActiveSelf);
+
+        Headless.PressKey(Key.Escape);
+        Hold(Leave, 2.05f);
+        Assert.True(Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_privacy_page_opens_above_the_menu_takes_the_pointer_and_closes_with_its_button()
+    {
+        ReachMain();
+        Headless.Tap(Privacy.X, Privacy.Y);
+        var privacy = _host.Overlays.privacy;
+        Assert.True(privacy.ActiveSelf);
+
+        Headless.Tap(Play.X, Play.Y);
+        Headless.StepSeconds(0.6f);
+        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        Assert.Contains(privacy.GetComponentsInChildren<Text>(), t => t.Value.Contains("sends nothing", StringComparison.Ordinal));
+
+        var close = privacy.GetComponentsInChildren<Button>().Single();
+        var (x, y) = ScreenPixel(close.SceneObject);
+        Headless.Tap(x, y);
+        Assert.False(privacy.ActiveSelf);
+    }
+
+    [Fact]
+    public void Host_reports_pause_points_and_events_in_the_log()
+    {
+        ReachMain();
+        AdManager.instance!.gamePause(Settings.GAME_PASS, "showShot");
+        AdManager.instance.UEvent("hello");
+
+        Assert.Contains("Host: gamePause 1 showShot", Game.Log.Messages);
+        Assert.Contains("Host: uEvent hello", Game.Log.Messages);
+    }
+
+    private (float X, float Y) ScreenPixel(SceneObject obj)
+    {
+        var camera = _host.Overlays.SceneObject.GetComponentInChildren<Camera>()!;
+        var screen = camera.WorldToScreenPoint(obj.Transform.Position);
+        return (screen.X, screen.Y);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Shell;
+
+public sealed class MenuScenesTests : AppTest
+{
+    private static readonly (float X, float Y) Music = (1550, 130);
+    private static readonly (float X, float Y) Sound = (1770, 130);
+
+    public MenuScenesTests()
+    {
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+    }
+
+    private void Open(string scene)
+    {
+        Game.Scenes.LoadScene(scene);
+        Headless.Step();
+    }
+
+    private AudioSource MusicSource => AudioManager.instance!._audioSources[0];
+
+    [Fact]
+    public void The_main_menu_starts_the_music_and_its_switch_stops_and_restarts_it()
+    {
+        Open(SceneNames.Main);
+        Assert.True(MusicSource.IsPlaying);
+
+        Headless.Tap(Music.X, Music.Y);
+        Assert.False(MusicSource.IsPlaying);
+        Assert.Equal(0, Game.Preferences.GetInt(PrefKeys.BgmKey));
+        var toggle = Game.FindByName("music")!;
+        Assert.Equal("btn_music_off", toggle.GetComponent<Image>()!.Sprite!.Name);
+
+        Headless.StepSeconds(0.4f);
+        Headless.Tap(Music.X, Music.Y);
+        Assert.True(MusicSource.IsPlaying);
+        Assert.Equal(1, Game.Preferences.GetInt(PrefKeys.BgmKey));
+    }
+
+    [Fact]
+    public void The_sound_switch_silences_short_clips_and_is_remembered_by_the_next_visit()
+    {
+        Open(SceneNames.Main);
+        Headless.Tap(Sound.X, Sound.Y);
+        AudioManager.instance!.PlayShortClip("water");
+        Assert.DoesNotContain("water", Audio.PlayedClips);
+
+        Open(SceneNames.ChooseGameMode);
+        Open(SceneNames.Main);
+        Assert.Equal("btn_sound_off", Game.FindByName("sound")!.GetComponent<Image>()!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData("book_frog", 0, SceneNames.ColoringBook)]
+    [InlineData("book_makeup", 3, SceneNames.ColoringBook)]
+    [InlineData("book_free", 4, SceneNames.ColoringBook)]
+    [InlineData("mode_pixelart", null, SceneNames.ChoosePixelArt)]
+    [InlineData("mode_magicline", null, SceneNames.MagicLine)]
+    public void Each_game_mode_entry_pops_in_and_leads_to_its_scene(string entry, int? bookType, string scene)
+    {
+        Game.Scenes.Register(scene, g => g.CreateObject("reached"));
+        Open(SceneNames.ChooseGameMode);
+        var card = Game.FindByName(entry)!;
+        Assert.Equal(Vector3.Zero, card.Transform.LocalScale);
+
+        Headless.StepSeconds(3.5f);
+        Assert.Equal(Vector3.One, card.Transform.LocalScale);
+        card.GetComponent<Button>()!.Click();
+        Headless.StepSeconds(0.5f);
+
+        Assert.Equal(scene, Game.Scenes.ActiveSceneName);
+        Assert.Equal(bookType ?? 0, Game.Preferences.GetInt(PrefKeys.BookType));
+    }
+}
