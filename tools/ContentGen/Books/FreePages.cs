@@ -52,9 +52,11 @@ internal static class FreePages
     {
         using var far = Paths.Build(b =>
         {
-            b.MoveTo(Left, 720);
-            b.CubicTo(300, 560, 560, 560, 760, 690);
-            b.CubicTo(940, 600, 1180, 560, Right, 660);
+            b.MoveTo(Left, 730);
+            b.CubicTo(150, 600, 250, 560, 360, 560);
+            b.CubicTo(500, 560, 620, 680, 760, 680);
+            b.CubicTo(900, 680, 1000, 570, 1130, 570);
+            b.CubicTo(1230, 570, 1310, 620, Right, 660);
         });
         canvas.DrawPath(far, ink);
         using var near = Paths.Build(b =>
@@ -70,13 +72,16 @@ internal static class FreePages
 
     private static void Seaside(SKCanvas canvas, SKPaint ink)
     {
+        const int waveCount = 12;
+        const float wave = (Right - Left) / waveCount;
         using var waves = Paths.Build(b =>
         {
             b.MoveTo(Left, 700);
-            for (var x = Left; x < Right; x += 110)
+            for (var i = 0; i < waveCount; i++)
             {
-                b.QuadTo(x + 27.5f, 670, x + 55, 700);
-                b.QuadTo(x + 82.5f, 730, Math.Min(x + 110, Right), 700);
+                var x = Left + (i * wave);
+                b.QuadTo(x + (wave / 4), 670, x + (wave / 2), 700);
+                b.QuadTo(x + (wave * 3 / 4), 730, x + wave, 700);
             }
         });
         canvas.DrawPath(waves, ink);
