@@ -54,7 +54,7 @@ internal static class HostOverlayBuilder
             "Doodle Hop keeps everything on this computer:",
             "saved pictures in " + Path.Combine(game.Files.Path, "Screenshot"),
             "sound and music switches in " + (game.Preferences.FilePath ?? "memory only"),
-            "a log of what the app did in " + game.Files.Path,
+            "a log of what the app did in " + (game.Options.LogFilePath ?? game.Files.Path),
             "It collects nothing and sends nothing:",
             "no accounts, no advertising, no internet.",
         ];
