@@ -44,8 +44,10 @@ public sealed class Sequence : Tween
 
     internal override void Render(double time)
     {
-        foreach (var entry in _entries.ToArray())
+        var count = _entries.Count;
+        for (var i = 0; i < count; i++)
         {
+            var entry = _entries[i];
             if (IsKilled)
             {
                 return;
