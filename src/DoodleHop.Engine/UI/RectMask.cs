@@ -6,6 +6,12 @@ namespace DoodleHop.Engine;
 /// </summary>
 public sealed class RectMask : Behaviour, IClipper
 {
-    /// <summary>The world rectangle the object's rectangle covers (its enclosing box if rotated).</summary>
-    public RectF ClipRect => SceneObject.Rect is { } rect ? Geometry2D.Bounds(rect.LocalRect, Transform.WorldMatrix) : default;
+    /// <summary>
+    /// The rectangle that clips, when it is another element's: content that scrolls can then clip its own
+    /// children to a fixed window.
+    /// </summary>
+    public UiRect? Area { get; set; }
+
+    /// <summary>The world rectangle the clipping rectangle covers (its enclosing box if rotated).</summary>
+    public RectF ClipRect => (Area ?? SceneObject.Rect) is { } rect ? Geometry2D.Bounds(rect.LocalRect, rect.Transform.WorldMatrix) : default;
 }

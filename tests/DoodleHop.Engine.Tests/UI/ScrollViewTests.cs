@@ -164,4 +164,26 @@ public sealed class ScrollViewTests : IDisposable
         var quad = _ui.Game.LastFrame!.AllItems.Single(i => i.Source == hidden.GetComponent<Image>());
         Assert.Equal(masked ? _mask.ClipRect : null, quad.Clip);
     }
+
+    [Fact]
+    public void A_mask_on_the_content_clips_its_children_to_the_window_it_is_given_wherever_the_content_scrolls()
+    {
+        _mask.Enabled = false;
+        var contentMask = _content.SceneObject.AddComponent<RectMask>();
+        contentMask.Area = _scroll.SceneObject.Rect;
+        var item = _ui.ButtonElement("item", 0, 0, 100, 100, _clicks, _content.SceneObject);
+        item.SceneObject.Rect!.AnchoredPosition = new Vector2(-600 + 500, 0);
+        _ui.Headless.Step();
+        var window = contentMask.ClipRect;
+
+        _ui.Tap(300, 0);
+        _content.AnchoredPosition = new Vector2(-200, 0);
+        _ui.Tap(100, 0);
+
+        Assert.Equal(["item"], _clicks);
+        Assert.Equal(window, contentMask.ClipRect);
+        Assert.Equal(_mask.ClipRect, window);
+        var quad = _ui.Game.LastFrame!.AllItems.Single(i => i.Source == item.GetComponent<Image>());
+        Assert.Equal(window, quad.Clip);
+    }
 }
