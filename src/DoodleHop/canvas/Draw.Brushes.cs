@@ -1,0 +1,136 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The brush strip: three blocks of 25 buttons (the rainbow brush and the 24 colours) for the widths 1, 3 and 6,
+/// then the eraser. Only the block of the current width is on show; the chosen brush sticks out of the strip in
+/// all three blocks at once.
+/// </summary>
+public sealed partial class Draw
+{
+    private const int BlockLength = 25;
+    private const int BlockCount = 3;
+    private const string RainbowName = "severalColor";
+    private const float MarkedX = -40f;
+    private const float UnmarkedX = -70f;
+    private const int InitialMark = 5;
+
+    /// <summary>The palette as integers with red in the lowest byte: 0x0000FF is red.</summary>
+    private static int[] PaletteHex =>
+    [
+        0x0000FF, 0x007CFE, 0x00C0FF, 0x00FFFF, 0x11D312, 0x50B000, 0xF6D33D, 0xF0B000,
+        0xC47244, 0xA03070, 0xCC66FF, 0xFF00FF, 0x2D00B6, 0x000000, 0xA5A5A5, 0x9BCDFE,
+        0xB3B3FE, 0x008FBE, 0x135090, 0x0F3C6E, 0x50D092, 0x0E864A, 0xFF0000, 0xFFFF00,
+    ];
+
+    /// <summary>A colour from an integer with red in its lowest byte, green in the middle and blue in the highest.</summary>
+    public static Color HexToColor(int hex) =>
+        new(hex % 256 / 255f, hex % 65536 / 256 / 255f, hex / 65536 / 255f, 1f);
+
+    public void CreateBrushs()
+    {
+        for (var block = 0; block < BlockCount; block++)
+        {
+            var rainbow = Instantiate(brushsPre[block + 3], content);
+            rainbow.GetChild(0).GetComponent<Button>()!.OnClick.AddListener(ChangeColor);
+            rainbow.SetActive(block == 0);
+            brushs.Add(rainbow);
+            // The fat crayon keeps an untinted part at child 0 and takes its colour and clicks on child 1.
+            var clickable = block == 2 ? 1 : 0;
+            foreach (var color in colors)
+            {
+                var brush = Instantiate(brushsPre[block], content);
+                var part = brush.GetChild(clickable);
+                part.GetComponent<Image>()!.Color = color;
+                part.GetComponent<Button>()!.OnClick.AddListener(ChangeColor);
+                brush.SetActive(block == 0);
+                brushs.Add(brush);
+            }
+        }
+        for (var position = InitialMark; position < brushs.Count; position += BlockLength)
+        {
+            SetChildrenX(brushs[position], MarkedX);
+        }
+        brushs.Add(eraser);
+    }
+
+    public void ChangeColor()
+    {
+        nowSticker = null;
+        var selected = Game.Events.CurrentSelected;
+        if (selected is null)
+        {
+            return;
+        }
+        var chosen = selected.Parent;
+        if (chosen?.Name.Split('_')[0] == RainbowName)
+        {
+            isColoringLine = true;
+        }
+        else
+        {
+            isColoringLine = false;
+            lineColor = selected.GetComponent<Image>()?.Color ?? lineColor;
+        }
+        var position = -1;
+        for (var i = 0; i < brushs.Count; i++)
+        {
+            if (brushs[i] == chosen)
+            {
+                position = i;
+            }
+            else
+            {
+                SetChildrenX(brushs[i], UnmarkedX);
+            }
+        }
+        if (position < 0)
+        {
+            return;
+        }
+        if (position == brushs.Count - 1)
+        {
+            eraser.GetChild(0).Transform.SetLocalPositonX(MarkedX);
+            return;
+        }
+        for (var i = position % BlockLength; i < brushs.Count; i += BlockLength)
+        {
+            SetChildrenX(brushs[i], MarkedX);
+        }
+    }
+
+    public void ChangeLineSize()
+    {
+        nowSticker = null;
+        (linewidth, showBrushType) = linewidth switch
+        {
+            <= 1.1f => (3f, 1),
+            <= 3.1f => (6f, 2),
+            _ => (1f, 0),
+        };
+        for (var i = 0; i < BlockCount * BlockLength; i++)
+        {
+            brushs[i].SetActive(i / BlockLength == showBrushType);
+        }
+    }
+
+    /// <summary>Takes the clicked button's tint as the line colour; the brush kind and the marks stay as they are.</summary>
+    public void ChangLineColor()
+    {
+        if (Game.Events.CurrentSelected?.GetComponent<Image>() is { } image)
+        {
+            lineColor = image.Color;
+        }
+    }
+
+    public void PauseEraserVFX() => eraserVFX.SetActive(false);
+
+    private static void SetChildrenX(SceneObject brush, float x)
+    {
+        foreach (var child in brush.Children)
+        {
+            child.Transform.SetLocalPositonX(x);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The page's saved picture: shown under the strokes when the page opens, taken and stored from the screenshot
+/// panel, and deleted when the child starts the page again from the restart panel.
+/// </summary>
+public sealed partial class Draw
+{
+    private const int ShotHeight = 540;
+
+    private string PictureName => Game.Preferences.GetString(PrefKeys.NowBaseImageName);
+
+    /// <summary>Shows the saved picture of this page in <see cref="lastImg"/>, if there is one.</summary>
+    public IEnumerator ChangeLastImg()
+    {
+        if (SavedPictures.FileOf(Game, PictureName) is { } file && Game.Files.FileExists(file))
+        {
+            if (ReadPicture(file) is { } picture)
+            {
+                ShowLastImg(picture);
+            }
+            else
+            {
+                Log.Error("Load Error");
+            }
+        }
+        yield break;
+    }
+
+    public void ShowRestartMask() => PanelAnimation.Open(restart_mask);
+
+    public void HideRestartMask() => PanelAnimation.Close(restart_mask);
+
+    /// <summary>Starts the page again: every stroke and sticker goes, and so does the saved picture.</summary>
+    public void DeleteSave()
+    {
+        ShowLastImg(null);
+        foreach (var entry in lines)
+        {
+            Destroy(entry);
+        }
+        lines.Clear();
+        if (SavedPictures.FileOf(Game, PictureName) is { } file
+            && Game.Files.DirectoryExists(SavedPictures.Folder(Game))
+            && Game.Files.FileExists(file))
+        {
+            try
+            {
+                Game.Files.DeleteFile(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not delete the saved picture {file}: {e.Message}");
+            }
+        }
+        HideRestartMask();
+    }
+
+    public void ShowShotScreenMask()
+    {
+        AdManager.instance?.gamePause(Settings.GAME_PASS, "showShot");
+        SetSaveButtonReady(true);
+        var width = (int)(Game.Screen.Width * (float)ShotHeight / Game.Screen.Height);
+        var rect = new RectF(0f, 0f, width, ShotHeight);
+        var shot = shot_screen_mask.GetComponent<PrintScreen>()!.CaptureCamera(_camera, rect);
+        tex?.Dispose();
+        tex = shot;
+        var sprite = new Sprite(shot, rect, Vector2.Zero, shot.Name);
+        PanelAnimation.Open(shot_screen_mask);
+        showImage.GetChild(0).GetComponent<Image>()!.Sprite = sprite;
+        var stretch = new Vector3(HorizontalStretch, 1f, 1f);
+        showImage.Transform.LocalScale = stretch;
+        showImageBG.Transform.LocalScale = stretch;
+    }
+
+    public void SaveShotScreen()
+    {
+        if (tex is null)
+        {
+            return;
+        }
+        if (baseImg.GetComponent<Image>()?.Sprite is not { } picture)
+        {
+            Log.Warning("No picture on the canvas: the screenshot is not saved");
+            return;
+        }
+        if (shot_screen_mask.GetComponent<PrintScreen>()!.SaveTexture2D(tex, picture.Name))
+        {
+            SetSaveButtonReady(false);
+        }
+    }
+
+    public void HideShotScreenMask() => PanelAnimation.Close(shot_screen_mask);
+
+    /// <summary>Ready: the save button takes a click and its tick is hidden; saved: the other way round.</summary>
+    private void SetSaveButtonReady(bool ready)
+    {
+        saveBtn.GetComponent<Button>()!.Interactable = ready;
+        saveBtn.GetChild(0).GetComponent<Image>()!.Enabled = !ready;
+    }
+
+    /// <summary>The picture in <paramref name="file"/>, or null when it cannot be read or is not a PNG image.</summary>
+    private Texture? ReadPicture(string file)
+    {
+        var picture = new Texture(0, 0) { Name = PictureName };
+        try
+        {
+            return picture.LoadImage(Game.Files.ReadAllBytes(file)) ? picture : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Shows a saved picture under the strokes, or nothing; the texture it replaces is released.</summary>
+    private void ShowLastImg(Texture? picture)
+    {
+        if (lastImg.Texture is { } previous && previous != picture)
+        {
+            previous.Dispose();
+        }
+        lastImg.Texture = picture;
+        lastImg.Enabled = picture is not null;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The sticker panel, one kind of stickers at a time, and placing: once a sticker is chosen, every touch on the
+/// drawing area places a copy of it until a brush or a size is chosen again.
+/// </summary>
+public sealed partial class Draw
+{
+    private const int StickerKinds = 5;
+    private const string StickerFolder = "Sprite/sellos_color/col_";
+
+    public int stickerType
+    {
+        get => _stickerType;
+        set
+        {
+            _stickerType = value;
+            for (var kind = 0; kind < stickers.Count; kind++)
+            {
+                foreach (var button in stickers[kind])
+                {
+                    button.SetActive(kind == value);
+                }
+            }
+        }
+    }
+
+    public void CreateStickers()
+    {
+        for (var kind = 0; kind < StickerKinds; kind++)
+        {
+            var buttons = new List<SceneObject>();
+            stickers.Add(buttons);
+            foreach (var sprite in Game.Content.LoadAllSprites(StickerFolder + kind))
+            {
+                var button = Instantiate(stickerBtnTemplate, stickerBg);
+                button.GetComponent<Image>()!.Sprite = sprite;
+                button.GetComponent<Button>()!.OnClick.AddListener(OnStickerBtnClick);
+                buttons.Add(button);
+                button.SetActive(stickerType == kind);
+            }
+        }
+    }
+
+    public void ChangeStickerType(int value)
+    {
+        if (Game.Events.CurrentSelected is { } kindButton)
+        {
+            var marker = sticker_type_btn_mask.Transform;
+            sticker_type_btn_mask.SetParent(kindButton, keepWorldPlacement: true);
+            marker.LocalScale = Vector3.One;
+            marker.LocalPosition = Vector3.Zero;
+        }
+        stickerType = value;
+    }
+
+    public void ShowStickerMask()
+    {
+        AdManager.instance?.gamePause(Settings.GAME_PASS, "showStick");
+        PanelAnimation.Open(sticker_mask);
+    }
+
+    public void HideStickerMask() => PanelAnimation.Close(sticker_mask);
+
+    public void OnStickerBtnClick()
+    {
+        foreach (var brush in brushs)
+        {
+            SetChildrenX(brush, UnmarkedX);
+        }
+        nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite;
+        HideStickerMask();
+    }
+
+    private void PlaceSticker()
+    {
+        var sprite = nowSticker!;
+        var sticker = Instantiate(stickerTemplate, baseImg);
+        sticker.GetComponent<Image>()!.Sprite = sprite;
+        sticker.Transform.Position = WorldAtCanvas(Game.Input.PointerPosition);
+        sticker.Rect!.Size = sprite.Rect.Size;
+        lines.Add(sticker);
+    }
+}

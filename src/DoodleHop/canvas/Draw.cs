@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The drawing canvas: strokes that follow the finger, the brush strip, stickers, undo, and the saved picture
+/// of the page. Strokes and placed stickers share one undo list, oldest first.
+/// </summary>
+public sealed partial class Draw : Behaviour
+{
+    private const string PicturesFolder = "Sprite/colecciones/";
+    private const float StrokeZ = 90f;
+    private const float RainbowSeconds = 0.5f;
+
+    public RawImage lastImg = null!;
+    public ObjectTemplate line = null!;
+    public ObjectTemplate starts = null!;
+    public SceneObject baseImg = null!;
+    public List<SceneObject> lines = [];
+    public SceneObject? nowline;
+    public float linewidth = 1f;
+    public Color lineColor = new(0f, 1f, 0f, 1f);
+    public bool isColoringLine;
+    public SceneObject eraser = null!;
+    public SceneObject backOneStepBtn = null!;
+    public SceneObject eraserVFX = null!;
+    public int count = 1;
+    public Vector3 oldMousePos;
+    public int showBrushType;
+    public SceneObject content = null!;
+    public ObjectTemplate[] brushsPre = new ObjectTemplate[6];
+    public List<SceneObject> brushs = [];
+    public static List<Color> colors = [.. PaletteHex.Select(HexToColor)];
+    public SceneObject restart_mask = null!;
+    public SceneObject sticker_type_btn_mask = null!;
+    public int _stickerType;
+    public SceneObject sticker_mask = null!;
+    public SceneObject stickerBg = null!;
+    public List<List<SceneObject>> stickers = [];
+    public ObjectTemplate stickerBtnTemplate = null!;
+    public ObjectTemplate stickerTemplate = null!;
+    public Sprite? nowSticker;
+    public SceneObject shot_screen_mask = null!;
+    public SceneObject showImage = null!;
+    public SceneObject showImageBG = null!;
+    public Camera _camera = null!;
+    public SceneObject saveBtn = null!;
+    public Texture? tex;
+
+    /// <summary>How wide the screen is against 16:9: the picture and the preview are stretched across by this.</summary>
+    private float HorizontalStretch => Game.Screen.Width * 0.5625f / Game.Screen.Height;
+
+    private Button UndoButton => backOneStepBtn.GetComponent<Button>()!;
+
+    protected override void OnStart()
+    {
+        lines = [];
+        CreateBrushs();
+        UndoButton.Interactable = false;
+        stickerBg = sticker_mask.GetChild(0).GetChild(1);
+        CreateStickers();
+        ShowPicture(Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+        baseImg.Transform.LocalScale = new Vector3(HorizontalStretch, 1f, 1f);
+        StartRoutine(nameof(ChangeLastImg));
+    }
+
+    protected override void OnStep()
+    {
+        if (!Game.Input.PointerHeld)
+        {
+            return;
+        }
+        var world = MainCamera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 0f });
+        if (Game.Physics.OverlapPoint(new Vector2(world.X, world.Y)) is { } hit && hit.SceneObject == SceneObject)
+        {
+            OnPointStay();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        ShowLastImg(null);
+        tex?.Dispose();
+        tex = null;
+    }
+
+    public void OnPointDown()
+    {
+        AudioManager.instance?.PlayShortClip("water");
+        UndoButton.Interactable = true;
+        if (nowSticker is not null)
+        {
+            PlaceSticker();
+            return;
+        }
+        oldMousePos = Game.Input.PointerPosition;
+        var stroke = Instantiate(line, SceneObject);
+        nowline = stroke;
+        lines.Add(stroke);
+        var renderer = stroke.GetComponent<LineRenderer>()!;
+        renderer.SortingOrder = count;
+        count++;
+        var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
+        renderer.PositionCount = 2;
+        renderer.SetPosition(0, point);
+        renderer.SetPosition(1, point);
+        renderer.StartWidth = linewidth;
+        renderer.EndWidth = linewidth;
+        if (isColoringLine)
+        {
+            StartRoutine(nameof(ColoringLine), stroke);
+        }
+        else
+        {
+            renderer.StartColor = lineColor;
+            renderer.EndColor = lineColor;
+        }
+    }
+
+    public void OnPointStay()
+    {
+        if (nowSticker is not null)
+        {
+            return;
+        }
+        var pointer = Game.Input.PointerPosition;
+        var d = Vector3.Distance(oldMousePos, pointer);
+        if (d <= 1f || nowline is null)
+        {
+            eraserVFX.SetActive(false);
+            return;
+        }
+        var a = WorldAtCanvas(oldMousePos);
+        var b = WorldAtCanvas(pointer);
+        if (ColorMatch.Matches(lineColor, Color.White))
+        {
+            eraserVFX.Transform.Position = EffectPoint(b);
+            eraserVFX.SetActive(true);
+        }
+        var renderer = nowline.GetComponent<LineRenderer>()!;
+        var n = (int)MathF.Ceiling(d);
+        for (var k = 1; k <= n; k++)
+        {
+            renderer.AddPosition(new Vector3(a.X + (b.X - a.X) * k / d, a.Y + (b.Y - a.Y) * k / d, StrokeZ));
+        }
+        oldMousePos = pointer;
+    }
+
+    public void OnPointExit()
+    {
+        if (nowSticker is not null || nowline is null)
+        {
+            return;
+        }
+        var renderer = nowline.GetComponent<LineRenderer>()!;
+        var end = renderer.GetPosition(renderer.PositionCount - 1);
+        var effect = Instantiate(starts);
+        effect.Transform.Position = EffectPoint(end);
+        effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(lineColor);
+        nowline = null;
+    }
+
+    public void DeleteOneStep()
+    {
+        if (lines.Count > 0)
+        {
+            Destroy(lines[^1]);
+            lines.RemoveAt(lines.Count - 1);
+        }
+        if (lines.Count == 0 && baseImg.ChildCount == 0)
+        {
+            UndoButton.Interactable = false;
+        }
+    }
+
+    /// <summary>The rainbow brush: recolours one stroke from the palette every half second for as long as it exists.</summary>
+    public IEnumerator ColoringLine(SceneObject stroke)
+    {
+        while (SceneObject.Exists(stroke))
+        {
+            var renderer = stroke.GetComponent<LineRenderer>()!;
+            var color = colors[Game.Random.Range(0, colors.Count)];
+            renderer.StartColor = color;
+            renderer.EndColor = color;
+            yield return Wait.Seconds(RainbowSeconds);
+        }
+    }
+
+    private Camera MainCamera => Game.MainCamera!;
+
+    /// <summary>The world point under a screen position on the plane of the canvas, 100 units into the screen.</summary>
+    private Vector3 WorldAtCanvas(Vector3 screen) => MainCamera.ScreenToWorldPoint(screen with { Z = 100f });
+
+    /// <summary>Where an effect belonging to a stroke point is drawn, in the effect camera's space.</summary>
+    private static Vector3 EffectPoint(Vector3 strokePoint) => new(strokePoint.X * 0.1f, strokePoint.Y * 0.1f + 1f, 0f);
+
+    /// <summary>Shows the picture named <paramref name="name"/> from its book's folder; the book is the part before the first "_".</summary>
+    private void ShowPicture(string name)
+    {
+        if (!ContentNames.IsPlainName(name))
+        {
+            Log.Warning(SavedPictures.Refusal(name));
+            return;
+        }
+        var separator = name.IndexOf('_', StringComparison.Ordinal);
+        var book = separator < 0 ? name : name[..separator];
+        baseImg.GetComponent<Image>()!.Sprite = Game.Content.LoadSprite(PicturesFolder + book + "/" + name);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>A placed sticker: dragged with the finger, resized by taps, wiped off by the eraser.</summary>
+public sealed class StickerControl : Behaviour
+{
+    private const float WipeSeconds = 0.3f;
+    private const float RemoveAfterSeconds = 0.5f;
+
+    public SceneObject? draw;
+    public bool isDrag;
+
+    protected override void OnStart() => draw = Game.Find("Canvas/draw");
+
+    public void OnDrag()
+    {
+        isDrag = true;
+        if (Game.MainCamera is { } camera)
+        {
+            Transform.Position = camera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 100f });
+        }
+    }
+
+    /// <summary>Steps the size 1, 1.5, 2, 0.75 and round again; the click that ends a drag leaves it alone.</summary>
+    public void OnClick()
+    {
+        if (isDrag)
+        {
+            isDrag = false;
+            return;
+        }
+        var f = Transform.LocalScale.X switch
+        {
+            < 0.8f => 1f,
+            < 1.3f => 1.5f,
+            < 1.8f => 2f,
+            _ => 0.75f,
+        };
+        Transform.LocalScale = new Vector3(f, f, f);
+    }
+
+    /// <summary>Wipes the sticker off when the eraser's sparkle is out, that is while an eraser stroke moves.</summary>
+    public void OnPointEnter()
+    {
+        if (draw?.GetComponent<Draw>() is not { } canvas || !canvas.eraserVFX.ActiveSelf)
+        {
+            return;
+        }
+        canvas.lines.Remove(SceneObject);
+        AudioManager.instance?.PlayShortClip("erase_sticker");
+        Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);
+        Destroy(SceneObject, RemoveAfterSeconds);
+    }
+}
