@@ -10,7 +10,7 @@ namespace DoodleHop;
 public sealed partial class Draw
 {
     private const int StickerKinds = 5;
-    private const string StickerFolder = "Sprite/sellos_color/col_";
+    public const string StickerFolder = "Sprite/sellos_color/col_";
 
     public int stickerType
     {

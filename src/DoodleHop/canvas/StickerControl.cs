@@ -44,11 +44,11 @@ public sealed class StickerControl : Behaviour
     /// <summary>Wipes the sticker off when the eraser's sparkle is out, that is while an eraser stroke moves.</summary>
     public void OnPointEnter()
     {
-        if (draw?.GetComponent<Draw>() is not { } canvas || !canvas.eraserVFX.ActiveSelf)
+        // A sticker already being wiped is out of the list: it is wiped once.
+        if (draw?.GetComponent<Draw>() is not { } canvas || !canvas.eraserVFX.ActiveSelf || !canvas.lines.Remove(SceneObject))
         {
             return;
         }
-        canvas.lines.Remove(SceneObject);
         AudioManager.instance?.PlayShortClip("erase_sticker");
         Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);
         Destroy(SceneObject, RemoveAfterSeconds);

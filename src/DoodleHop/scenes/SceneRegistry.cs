@@ -13,5 +13,6 @@ public static class SceneRegistry
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);
+        game.Scenes.Register(SceneNames.Draw, DrawScene.Build);
     }
 }

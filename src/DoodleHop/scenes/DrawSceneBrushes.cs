@@ -1,0 +1,107 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>The brush strip: crayons in a column that scrolls, poking out of the left edge, and the eraser under them.</summary>
+public static partial class DrawScene
+{
+    private const float StripWidth = 140f;
+    private const float RowHeight = 52f;
+    private const float RowSpacing = 4f;
+    private const float StripTop = 100f;
+    private const float StripBottom = 72f;
+    private const float RestingX = -70f;
+    private const int BrushesPerBlock = 25;
+    private static readonly Vector2 CrayonSize = new(170f, 54f);
+
+    /// <summary>The templates by size: the colour crayons for widths 1, 3 and 6, then the rainbow crayons.</summary>
+    private static readonly ObjectTemplate[] BrushTemplates =
+    [
+        ColourCrayon("brush_color_1"),
+        ColourCrayon("brush_color_3"),
+        FatColourCrayon(),
+        RainbowCrayon("brush_rainbow_1", 1),
+        RainbowCrayon("brush_rainbow_3", 3),
+        RainbowCrayon("brush_rainbow_6", 6),
+    ];
+
+    private static void CreateBrushStrip(SceneObject canvas, Draw draw)
+    {
+        var strip = canvas.CreateChild("brush_strip");
+        var rect = strip.AddUiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rect.OffsetMin = new Vector2(0f, StripBottom);
+        rect.OffsetMax = new Vector2(StripWidth, -StripTop);
+        strip.AddImage(Color.Clear);
+        strip.AddComponent<RectMask>();
+        var column = strip.CreateChild("content");
+        var top = new Vector2(0f, 1f);
+        var height = BrushesPerBlock * (RowHeight + RowSpacing) + RowSpacing;
+        var columnRect = column.AddUiRect(top, top, top, Vector2.Zero, new Vector2(StripWidth, height));
+        column.AddComponent(new VerticalLayout { Spacing = RowSpacing, Padding = new UiPadding(0f, 0f, RowSpacing, 0f) });
+        strip.AddComponent(new ScrollView { Content = columnRect, Horizontal = false, Vertical = true });
+        draw.content = column;
+        draw.brushsPre = BrushTemplates;
+        draw.eraser = CreateEraser(canvas, draw);
+    }
+
+    /// <summary>The eraser: a white brush like the others, fixed under the strip.</summary>
+    private static SceneObject CreateEraser(SceneObject canvas, Draw draw)
+    {
+        var eraser = canvas.CreateChild("eraser");
+        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, StripBottom * 0.5f), new Vector2(StripWidth, RowHeight));
+        ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);
+        return eraser;
+    }
+
+    private static ObjectTemplate ColourCrayon(string sprite) =>
+        new("color_" + sprite, (game, parent) =>
+        {
+            var brush = BrushRow(game, parent, "color");
+            ClickableCrayon(brush, "crayon", Art.Ui(game, sprite));
+            return brush;
+        });
+
+    /// <summary>The fat crayon: a soft shadow at child 0, and the tinted body at child 1 under its untinted shine.</summary>
+    private static ObjectTemplate FatColourCrayon() =>
+        new("color_brush_color_6", (game, parent) =>
+        {
+            var brush = BrushRow(game, parent, "color");
+            var shadow = Crayon(brush, "shadow", Art.Ui(game, "brush_color_6"));
+            shadow.Color = new Color(0.1f, 0.1f, 0.25f, 0.25f);
+            shadow.RaycastTarget = false;
+            shadow.SceneObject.Rect!.AnchoredPosition = new Vector2(RestingX + 2f, -4f);
+            var body = ClickableCrayon(brush, "crayon", Art.Ui(game, "brush_color_6"));
+            var shine = body.SceneObject.CreateChild("shine");
+            shine.AddStretchedUiRect();
+            shine.AddImage(Color.White, Art.Ui(game, "brush_color_6_shine")).RaycastTarget = false;
+            return brush;
+        });
+
+    /// <summary>A rainbow crayon; its name begins with "severalColor_", which is how the canvas tells it from a colour.</summary>
+    private static ObjectTemplate RainbowCrayon(string sprite, int width) =>
+        new("severalColor_" + width, (game, parent) =>
+        {
+            var brush = BrushRow(game, parent, "severalColor_" + width);
+            ClickableCrayon(brush, "crayon", Art.Ui(game, sprite));
+            return brush;
+        });
+
+    private static SceneObject BrushRow(Game game, SceneObject? parent, string name)
+    {
+        var brush = game.CreateObject(name, parent);
+        brush.AddUiRect(Vector2.Zero, new Vector2(StripWidth, RowHeight));
+        return brush;
+    }
+
+    /// <summary>A crayon picture lying across its row, tip to the right, pushed mostly out of the strip's left edge.</summary>
+    private static Image Crayon(SceneObject row, string name, Sprite? sprite)
+    {
+        var crayon = row.CreateUiChild(name, new Vector2(RestingX, 0f), CrayonSize);
+        return crayon.AddImage(Color.White, sprite);
+    }
+
+    /// <summary>A crayon with a button; the canvas hooks its clicks up when it builds the strip.</summary>
+    private static Button ClickableCrayon(SceneObject row, string name, Sprite? sprite) =>
+        Crayon(row, name, sprite).SceneObject.AddComponent<Button>();
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>The real "Draw" scene on the frog page, driven in screen pixels with stepped time.</summary>
+public abstract class CanvasTest : AppTest
+{
+    protected const string Picture = "frog_01_frog";
+
+    protected CanvasTest(int screenWidth = 1920, int screenHeight = 1080)
+        : base(screenWidth, screenHeight)
+    {
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+    }
+
+    protected Draw Draw => Game.Find("Canvas/draw")!.GetComponent<Draw>()!;
+
+    /// <summary>The centre of the screen: the middle of the picture.</summary>
+    protected (float X, float Y) Middle => (Platform.ScreenWidth / 2f, Platform.ScreenHeight / 2f);
+
+    protected IEnumerable<LineRenderer> Strokes => Draw.lines.Select(l => l.GetComponent<LineRenderer>()).OfType<LineRenderer>();
+
+    /// <summary>Opens the canvas on <paramref name="picture"/> and runs its first frame.</summary>
+    protected void OpenCanvas(string picture = Picture)
+    {
+        Game.Preferences.SetString(PrefKeys.NowBaseImageName, picture);
+        Game.Scenes.LoadScene(SceneNames.Draw);
+        Headless.Step();
+    }
+
+    /// <summary>Clicks the button on the object at <paramref name="path"/> under the front canvas, as a tap on it would.</summary>
+    protected void Click(string path)
+    {
+        Assert.True(Game.Find("Canvas/" + path)!.GetComponent<Button>()!.Click(), $"{path} took no click");
+        Headless.Step();
+    }
+
+    /// <summary>Lets the panels' tweens run out.</summary>
+    protected void Settle() => Headless.StepSeconds(1.2f);
+
+    /// <summary>The world point on the canvas plane under a screen pixel.</summary>
+    protected Vector3 WorldAt(float x, float y) => Game.MainCamera!.ScreenToWorldPoint(new Vector3(x, y, 100f));
+
+    protected void PointerDown(float x, float y)
+    {
+        Platform.PointerDown(x, y);
+        Headless.Step();
+    }
+
+    protected void PointerMove(float x, float y)
+    {
+        Platform.PointerMove(x, y);
+        Headless.Step();
+    }
+
+    protected void PointerUp()
+    {
+        Platform.PointerUp();
+        Headless.Step();
+    }
+
+    protected string SavedFile(string picture = Picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
+}
