@@ -63,5 +63,9 @@ public abstract class CanvasTest : AppTest
         Headless.Step();
     }
 
+    /// <summary>Positions that went through the scene's transforms agree to a thousandth of a unit.</summary>
+    protected static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}");
+
     protected string SavedFile(string picture = Picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
 }

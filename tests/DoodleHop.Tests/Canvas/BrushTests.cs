@@ -1,0 +1,195 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+public sealed class BrushTests : CanvasTest
+{
+    private const int Eraser = 75;
+
+    public BrushTests() => OpenCanvas();
+
+    private static readonly Color Pink = Color.FromBytes(0xFF, 0x66, 0xCC);
+
+    /// <summary>The positions whose children all stick out of the strip.</summary>
+    private int[] Marked() =>
+        [.. Draw.brushs.Select((brush, i) => (brush, i)).Where(b => b.brush.Children.All(c => c.Transform.LocalPosition.X == -40f)).Select(b => b.i)];
+
+    private void ClickBrush(int position)
+    {
+        var brush = Draw.brushs[position];
+        var clickable = position is > 50 and < 75 ? 1 : 0;
+        Assert.True(brush.GetChild(clickable).GetComponent<Button>()!.Click());
+        Headless.Step();
+    }
+
+    [Fact]
+    public void The_strip_holds_three_blocks_of_rainbow_and_palette_then_the_eraser_with_the_thin_block_on_show_and_green_marked()
+    {
+        var brushs = Draw.brushs;
+
+        Assert.Equal(76, brushs.Count);
+        Assert.All(brushs.Take(25), b => Assert.True(b.ActiveSelf));
+        Assert.All(brushs.Skip(25).Take(50), b => Assert.False(b.ActiveSelf));
+        Assert.Same(Draw.eraser, brushs[Eraser]);
+        Assert.True(Draw.eraser.ActiveSelf);
+        Assert.Equal([5, 30, 55], Marked());
+        for (var block = 0; block < 3; block++)
+        {
+            Assert.StartsWith("severalColor_", brushs[25 * block].Name, StringComparison.Ordinal);
+            Assert.Same(Draw.content, brushs[25 * block].Parent);
+            var tinted = block == 2 ? 1 : 0;
+            Assert.Equal(Draw.colors, brushs.Skip(25 * block + 1).Take(24).Select(b => b.GetChild(tinted).GetComponent<Image>()!.Color));
+        }
+    }
+
+    [Fact]
+    public void Pink_in_the_middle_block_marks_pink_in_every_block_unmarks_the_rest_and_becomes_the_line_colour()
+    {
+        Click("size");
+
+        ClickBrush(36);
+
+        Assert.Equal([11, 36, 61], Marked());
+        Assert.All(Draw.brushs.Where((_, i) => i is not (11 or 36 or 61)), b => Assert.All(b.Children, c => Assert.Equal(-70f, c.Transform.LocalPosition.X)));
+        Assert.Equal(Pink, Draw.lineColor);
+        Assert.False(Draw.isColoringLine);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 50)]
+    public void A_rainbow_brush_of_any_size_marks_every_rainbow_and_the_eraser_and_keeps_the_line_colour(int sizePresses, int position)
+    {
+        ClickBrush(11);
+        for (var i = 0; i < sizePresses; i++)
+        {
+            Click("size");
+        }
+
+        ClickBrush(position);
+
+        Assert.Equal([0, 25, 50, Eraser], Marked());
+        Assert.True(Draw.isColoringLine);
+        Assert.Equal(Pink, Draw.lineColor);
+    }
+
+    [Fact]
+    public void The_eraser_marks_only_itself_paints_white_and_its_strokes_are_undone_like_any_other()
+    {
+        ClickBrush(0);
+        ClickBrush(Eraser);
+        Headless.Drag(Middle, (Middle.X + 40, Middle.Y));
+
+        Assert.Equal([Eraser], Marked());
+        Assert.Equal(Color.White, Draw.lineColor);
+        Assert.False(Draw.isColoringLine);
+        var stroke = Strokes.Single();
+        Assert.Equal((Color.White, Color.White), (stroke.StartColor, stroke.EndColor));
+        Draw.DeleteOneStep();
+        Assert.Empty(Draw.lines);
+    }
+
+    [Fact]
+    public void The_eraser_sparkle_follows_the_finger_in_the_effect_space_and_goes_out_when_it_rests_or_lifts()
+    {
+        var sparkle = Draw.eraserVFX;
+        ClickBrush(Eraser);
+        var (x, y) = (Middle.X - 200, Middle.Y + 100);
+        PointerDown(x, y);
+        Assert.False(sparkle.ActiveSelf);
+
+        PointerMove(x + 30, y - 20);
+        var finger = WorldAt(x + 30, y - 20);
+        Assert.True(sparkle.ActiveSelf);
+        Assert.Equal(finger.X * 0.1f, sparkle.Transform.Position.X, 4);
+        Assert.Equal(finger.Y * 0.1f + 1f, sparkle.Transform.Position.Y, 4);
+        Assert.Equal(0f, sparkle.Transform.Position.Z);
+
+        PointerMove(x + 30.5f, y - 20);
+        Assert.False(sparkle.ActiveSelf);
+        PointerMove(x + 60, y);
+        Assert.True(sparkle.ActiveSelf);
+        PointerUp();
+        Assert.False(sparkle.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_coloured_stroke_never_lights_the_sparkle()
+    {
+        Headless.Drag(Middle, (Middle.X + 30, Middle.Y), (Middle.X + 60, Middle.Y));
+
+        Assert.False(Draw.eraserVFX.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f, 3f, 1)]
+    [InlineData(3f, 6f, 2)]
+    [InlineData(6f, 1f, 0)]
+    [InlineData(2f, 6f, 2)]
+    [InlineData(10f, 1f, 0)]
+    public void The_size_button_steps_the_width_and_shows_only_its_block(float width, float expectedWidth, int expectedBlock)
+    {
+        Draw.linewidth = width;
+
+        Click("size");
+
+        Assert.Equal((expectedWidth, expectedBlock), (Draw.linewidth, Draw.showBrushType));
+        Assert.Equal(Enumerable.Range(0, 75).Select(i => i / 25 == expectedBlock), Draw.brushs.Take(75).Select(b => b.ActiveSelf));
+        Assert.True(Draw.eraser.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_presses_of_the_size_button_come_back_to_the_thin_block_with_the_marks_unchanged()
+    {
+        ClickBrush(11);
+        var widths = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            Click("size");
+            widths.Add(Draw.linewidth);
+        }
+
+        Assert.Equal([3f, 6f, 1f], widths);
+        Assert.Equal(0, Draw.showBrushType);
+        Assert.Equal([11, 36, 61], Marked());
+        Assert.Equal(Pink, Draw.lineColor);
+    }
+
+    [Fact]
+    public void A_tap_on_a_crayon_in_the_strip_chooses_it()
+    {
+        var crayon = Draw.brushs[3].GetChild(0);
+        var centre = Game.MainCamera!.WorldToScreenPoint(crayon.Transform.Position);
+        // The crayon's tip pokes out of the strip: tap half-way between the screen's edge and the tip.
+        var tip = Game.MainCamera.WorldToScreenPoint(new System.Numerics.Vector3(crayon.Rect!.WorldCorners().UpperRight, 0f));
+
+        Headless.Tap(tip.X * 0.5f, centre.Y);
+
+        Assert.Equal(Draw.colors[2], Draw.lineColor);
+        Assert.Equal([3, 28, 53], Marked());
+    }
+
+    [Theory]
+    [InlineData(0x0000FF, 1f, 0f, 0f)]
+    [InlineData(0xFFFF00, 0f, 1f, 1f)]
+    [InlineData(0x007CFE, 0.9960784f, 0.4862745f, 0f)]
+    [InlineData(0x000000, 0f, 0f, 0f)]
+    public void HexToColor_reads_red_from_the_lowest_byte_and_blue_from_the_highest(int hex, float r, float g, float b)
+    {
+        var color = Draw.HexToColor(hex);
+
+        Assert.Equal(r, color.R, 6);
+        Assert.Equal(g, color.G, 6);
+        Assert.Equal(b, color.B, 6);
+        Assert.Equal(1f, color.A);
+    }
+
+    [Fact]
+    public void The_palette_has_24_colours_and_no_white()
+    {
+        Assert.Equal(24, Draw.colors.Count);
+        Assert.DoesNotContain(Draw.colors, c => ColorMatch.Matches(c, Color.White));
+        Assert.Equal(Color.FromBytes(0xFE, 0x7C, 0x00), Draw.colors[1]);
+        Assert.Equal(Color.FromBytes(0x00, 0xFF, 0xFF), Draw.colors[23]);
+    }
+}

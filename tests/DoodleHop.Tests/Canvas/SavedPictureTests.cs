@@ -1,0 +1,270 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+public sealed class SavedPictureTests : CanvasTest
+{
+    private Button SaveButton => Draw.saveBtn.GetComponent<Button>()!;
+
+    private Image SavedTick => Draw.saveBtn.GetChild(0).GetComponent<Image>()!;
+
+    private void TakeScreenshot()
+    {
+        Click("camera");
+        Settle();
+    }
+
+    private void SaveScreenshot()
+    {
+        TakeScreenshot();
+        Assert.True(SaveButton.Click());
+        Headless.Step();
+    }
+
+    private static (int Width, int Height) PngSize(string file)
+    {
+        var texture = new Texture(0, 0);
+        Assert.True(texture.LoadImage(File.ReadAllBytes(file)));
+        return (texture.Width, texture.Height);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 960)]
+    [InlineData(2340, 1080, 1170)]
+    [InlineData(2436, 1125, 1169)]
+    [InlineData(2560, 1600, 864)]
+    public void The_screenshot_is_540_high_and_as_wide_as_the_screen_and_is_saved_as_the_pictures_png(int screenWidth, int screenHeight, int width)
+    {
+        Platform.ScreenWidth = screenWidth;
+        Platform.ScreenHeight = screenHeight;
+        OpenCanvas();
+        Assert.False(Directory.Exists(Path.Combine(DataFolder, "Screenshot")));
+
+        TakeScreenshot();
+
+        Assert.Contains("gamePause 1 showShot", Host.Calls);
+        Assert.Equal((width, 540, TextureFormat.Rgb24), (Draw.tex!.Width, Draw.tex.Height, Draw.tex.Format));
+        var preview = Draw.showImage.GetChild(0).GetComponent<Image>()!.Sprite!;
+        Assert.Same(Draw.tex, preview.Texture);
+        Assert.Equal((new RectF(0, 0, width, 540), Vector2.Zero), (preview.Rect, preview.Pivot));
+        var stretch = screenWidth * 0.5625f / screenHeight;
+        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.showImage.Transform.LocalScale);
+        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.showImageBG.Transform.LocalScale);
+        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.baseImg.Transform.LocalScale);
+        Assert.True(SaveButton.Interactable);
+        Assert.False(SavedTick.Enabled);
+
+        Assert.True(SaveButton.Click());
+
+        Assert.Equal((width, 540), PngSize(SavedFile()));
+        Assert.Equal(1, Game.Log.Count("截屏了一张照片: " + Game.Files.Path + "/Screenshot/" + Picture + ".png"));
+        Assert.False(SaveButton.Interactable);
+        Assert.True(SavedTick.Enabled);
+    }
+
+    [Fact]
+    public void The_screenshot_camera_sees_the_page_the_picture_the_strokes_and_stickers_but_no_controls()
+    {
+        OpenCanvas();
+        Headless.Drag(Middle, (Middle.X + 50, Middle.Y));
+        Draw.nowSticker = Draw.stickers[0][0].GetComponent<Image>()!.Sprite;
+        Headless.Tap(Middle.X + 100, Middle.Y);
+        TakeScreenshot();
+
+        var seen = RenderCollector.Collect(Game, [Draw._camera], 960, 540).AllItems.Select(i => i.Source).ToList();
+
+        Assert.Contains(Strokes.Single(), seen);
+        Assert.Contains(Draw.baseImg.GetComponent<Image>(), seen);
+        Assert.Contains(Draw.lines[1].GetComponent<Image>(), seen);
+        Assert.Contains(Draw.lastImg.SceneObject.Parent!.Find("sheet")!.GetComponent<Image>(), seen);
+        Assert.DoesNotContain(seen, s => s is Behaviour b && b.SceneObject.Layer != Scenes.Layers.Drawing);
+        Assert.True(Draw.shot_screen_mask.ActiveSelf);
+        Assert.Null(Draw._camera.TargetTexture);
+        Assert.False(Draw._camera.Enabled);
+    }
+
+    [Fact]
+    public void One_save_per_opening_of_the_panel_and_a_new_opening_takes_a_new_screenshot_and_frees_the_old_one()
+    {
+        OpenCanvas();
+        SaveScreenshot();
+        var first = Draw.tex!;
+        Assert.False(SaveButton.Click());
+
+        Click("shot_screen_mask/body/close");
+        Settle();
+        Assert.False(Draw.shot_screen_mask.ActiveSelf);
+        Assert.Equal(Vector3.One, Draw.shot_screen_mask.GetChild(0).Transform.LocalScale);
+        SaveScreenshot();
+
+        Assert.True(first.IsDisposed);
+        Assert.NotSame(first, Draw.tex);
+        Assert.False(Draw.tex!.IsDisposed);
+        Assert.Equal(2, Game.Log.Messages.Count(m => m.StartsWith("截屏了一张照片: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_saved_page_opens_again_with_its_picture_under_new_strokes()
+    {
+        OpenCanvas();
+        Assert.False(Draw.lastImg.Enabled);
+        SaveScreenshot();
+
+        OpenCanvas();
+        Headless.Tap(Middle.X, Middle.Y);
+
+        var shown = Draw.lastImg.Texture!;
+        Assert.True(Draw.lastImg.Enabled);
+        Assert.Equal((960, 540), (shown.Width, shown.Height));
+        var items = Game.LastFrame!.Passes[0].Items.ToList();
+        var picture = items.FindIndex(i => i.Source == Draw.lastImg);
+        var stroke = items.FindIndex(i => i.Source == Strokes.Single());
+        var outline = items.FindIndex(i => i.Source == Draw.baseImg.GetComponent<Image>());
+        Assert.True(picture < stroke && stroke < outline, $"saved picture {picture}, stroke {stroke}, outline {outline}");
+    }
+
+    [Fact]
+    public void Starting_again_clears_every_stroke_and_sticker_deletes_the_file_and_closes_the_panel()
+    {
+        OpenCanvas();
+        SaveScreenshot();
+        Click("shot_screen_mask/body/close");
+        Settle();
+        OpenCanvas();
+        Headless.Tap(Middle.X, Middle.Y);
+        Draw.nowSticker = Draw.stickers[0][0].GetComponent<Image>()!.Sprite;
+        Headless.Tap(Middle.X + 100, Middle.Y);
+        var entries = Draw.lines.ToList();
+
+        Click("restart");
+        Settle();
+        Assert.True(Draw.restart_mask.ActiveSelf);
+        Click("restart_mask/body/confirm");
+
+        Assert.Empty(Draw.lines);
+        Assert.All(entries, e => Assert.False(SceneObject.Exists(e)));
+        Assert.False(File.Exists(SavedFile()));
+        Assert.Null(Draw.lastImg.Texture);
+        Assert.False(Draw.lastImg.Enabled);
+        Assert.Equal(2, Draw.count);
+        Settle();
+        Assert.False(Draw.restart_mask.ActiveSelf);
+    }
+
+    [Fact]
+    public void Starting_again_without_a_saved_file_or_folder_still_clears_the_page_and_closes_the_panel()
+    {
+        OpenCanvas();
+        Headless.Tap(Middle.X, Middle.Y);
+        Click("restart");
+        Settle();
+
+        Click("restart_mask/body/confirm");
+        Settle();
+
+        Assert.Empty(Draw.lines);
+        Assert.False(Draw.restart_mask.ActiveSelf);
+        Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_cancel_button_closes_the_restart_panel_and_keeps_the_page()
+    {
+        OpenCanvas();
+        Headless.Tap(Middle.X, Middle.Y);
+        Click("restart");
+        Settle();
+
+        Click("restart_mask/body/cancel");
+        Settle();
+
+        Assert.Single(Draw.lines);
+        Assert.False(Draw.restart_mask.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_damaged_saved_picture_is_logged_once_shows_nothing_and_is_kept()
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolder, "Screenshot"));
+        byte[] damaged = [0x89, 0x50, 0x4E, 0x47, 1, 2, 3];
+        File.WriteAllBytes(SavedFile(), damaged);
+
+        OpenCanvas();
+
+        Assert.Equal(1, Game.Log.Count("Load Error"));
+        Assert.Null(Draw.lastImg.Texture);
+        Assert.Equal(damaged, File.ReadAllBytes(SavedFile()));
+    }
+
+    [Theory]
+    [InlineData("../frog_01_frog")]
+    [InlineData("/tmp/frog_01_frog")]
+    [InlineData("frog/../../frog_01_frog")]
+    [InlineData("..")]
+    public void A_picture_name_that_is_a_path_is_refused_once_and_no_file_is_read_written_or_deleted(string name)
+    {
+        var outside = Path.GetFullPath(Path.Combine(DataFolder, "Screenshot", name + ".png"));
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.Copy(Path.Combine(Support.TestContent.Root, "Sprite/ui/saved_tick.png"), outside, overwrite: true);
+        var before = File.ReadAllBytes(outside);
+        try
+        {
+            OpenCanvas(name);
+            Headless.Tap(Middle.X, Middle.Y);
+            SaveScreenshot();
+            Click("restart");
+            Settle();
+            Click("restart_mask/body/confirm");
+
+            Assert.Single(Game.Log.Messages, m => m.StartsWith("Picture name refused", StringComparison.Ordinal));
+            Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("Content", StringComparison.Ordinal));
+            Assert.Null(Draw.baseImg.GetComponent<Image>()!.Sprite);
+            Assert.Null(Draw.lastImg.Texture);
+            Assert.Equal(before, File.ReadAllBytes(outside));
+            Assert.True(SaveButton.Interactable);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void Without_a_picture_on_the_canvas_a_save_is_logged_and_writes_nothing()
+    {
+        OpenCanvas("frog_99_missing");
+        Headless.Tap(Middle.X, Middle.Y);
+
+        SaveScreenshot();
+
+        Assert.Single(Game.Log.Messages, m => m.Contains("not saved", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(DataFolder, "Screenshot")));
+        Assert.True(SaveButton.Interactable);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_once_and_the_button_stays_ready()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "Screenshot"), "a file where the folder should be");
+        OpenCanvas();
+
+        SaveScreenshot();
+
+        Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not save the picture", StringComparison.Ordinal));
+        Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("截屏了一张照片", StringComparison.Ordinal));
+        Assert.True(SaveButton.Interactable);
+        Assert.False(SavedTick.Enabled);
+    }
+
+    [Fact]
+    public void Saving_before_any_screenshot_does_nothing()
+    {
+        OpenCanvas();
+
+        Draw.SaveShotScreen();
+
+        Assert.False(Directory.Exists(Path.Combine(DataFolder, "Screenshot")));
+        Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("截屏了一张照片", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+public sealed class StickerTests : CanvasTest
+{
+    public StickerTests() => OpenCanvas();
+
+    private SceneObject Panel => Draw.sticker_mask;
+
+    private List<SceneObject> Placed => [.. Draw.lines.Where(l => l.GetComponent<StickerControl>() is not null)];
+
+    /// <summary>Opens the panel, picks the sticker at <paramref name="index"/> of the kind on show and lets the panel close.</summary>
+    private Sprite ChooseSticker(int index = 0)
+    {
+        Click("sticker");
+        Settle();
+        var button = Draw.stickers[Draw.stickerType][index];
+        Assert.True(button.GetComponent<Button>()!.Click());
+        Settle();
+        return button.GetComponent<Image>()!.Sprite!;
+    }
+
+    private (float X, float Y) ScreenOf(SceneObject obj)
+    {
+        var screen = Game.MainCamera!.WorldToScreenPoint(obj.Transform.Position);
+        return (screen.X, screen.Y);
+    }
+
+    [Fact]
+    public void The_sticker_button_tells_the_host_and_bounces_the_panel_open_with_the_first_kind_on_show()
+    {
+        Click("sticker");
+
+        Assert.Contains("gamePause 1 showStick", Host.Calls);
+        Assert.True(Panel.ActiveSelf);
+        Assert.True(Panel.GetChild(0).Transform.LocalScale.X < 1f);
+        Settle();
+        Assert.Equal(Vector3.One, Panel.GetChild(0).Transform.LocalScale);
+        Assert.Equal([16, 16, 15, 16, 18], Draw.stickers.Select(k => k.Count));
+        Assert.All(Draw.stickers.SelectMany(k => k), b => Assert.Same(Draw.stickerBg, b.Parent));
+        Assert.Equal(Draw.stickers.Select((k, i) => k.All(b => b.ActiveSelf == (i == 0))), Enumerable.Repeat(true, 5));
+    }
+
+    [Fact]
+    public void A_kind_button_shows_only_its_stickers_and_takes_the_marker_centred_at_scale_one()
+    {
+        Click("sticker");
+        Settle();
+        var kind = Panel.GetChild(0).Find("kinds/kind_3")!;
+
+        Assert.True(kind.GetComponent<Button>()!.Click());
+
+        Assert.Equal(3, Draw.stickerType);
+        Assert.Equal([false, false, false, true, false], Draw.stickers.Select(k => k.All(b => b.ActiveSelf)));
+        Assert.Same(kind, Draw.sticker_type_btn_mask.Parent);
+        Assert.Equal(Vector3.Zero, Draw.sticker_type_btn_mask.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, Draw.sticker_type_btn_mask.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Choosing_a_sticker_unmarks_every_brush_and_closes_the_panel_then_a_brush_draws_again()
+    {
+        var sprite = ChooseSticker(2);
+
+        Assert.Same(sprite, Draw.nowSticker);
+        Assert.All(Draw.brushs, b => Assert.All(b.Children, c => Assert.Equal(-70f, c.Transform.LocalPosition.X)));
+        Assert.False(Panel.ActiveSelf);
+        Assert.Equal(Vector3.One, Panel.GetChild(0).Transform.LocalScale);
+
+        Assert.True(Draw.brushs[5].GetChild(0).GetComponent<Button>()!.Click());
+        Headless.Tap(Middle.X, Middle.Y);
+        Assert.Null(Draw.nowSticker);
+        Assert.NotNull(Assert.Single(Draw.lines).GetComponent<LineRenderer>());
+    }
+
+    [Fact]
+    public void In_placing_mode_each_touch_places_a_copy_at_the_finger_and_draws_nothing_and_undo_removes_them_newest_first()
+    {
+        var sprite = ChooseSticker();
+        var touches = new[] { (Middle.X - 300, Middle.Y), (Middle.X, Middle.Y + 200), (Middle.X + 300, Middle.Y - 200) };
+
+        Headless.Drag(touches[0], (touches[0].Item1 + 40, touches[0].Item2 + 10));
+        Headless.Tap(touches[1].Item1, touches[1].Item2);
+        Headless.Tap(touches[2].Item1, touches[2].Item2);
+
+        var placed = Placed;
+        Assert.Equal(3, Draw.lines.Count);
+        Assert.Equal(3, placed.Count);
+        Assert.Empty(Strokes);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(Draw.baseImg, placed[i].Parent);
+            Assert.Same(sprite, placed[i].GetComponent<Image>()!.Sprite);
+            Assert.Equal(sprite.Rect.Size, placed[i].Rect!.Size);
+            AssertNear(WorldAt(touches[i].Item1, touches[i].Item2), placed[i].Transform.Position);
+        }
+        Draw.DeleteOneStep();
+        Assert.False(SceneObject.Exists(placed[2]));
+        Draw.DeleteOneStep();
+        Assert.Equal([placed[0]], Draw.lines);
+        Assert.Same(sprite, Draw.nowSticker);
+    }
+
+    [Fact]
+    public void A_placed_sticker_follows_a_drag_and_taps_step_its_size_but_the_tap_that_ends_a_drag_does_not()
+    {
+        ChooseSticker();
+        Headless.Tap(Middle.X, Middle.Y);
+        var sticker = Placed.Single();
+        var scales = new List<float>();
+
+        Headless.Drag(Middle, (Middle.X + 50, Middle.Y), (Middle.X + 150, Middle.Y + 80));
+        AssertNear(WorldAt(Middle.X + 150, Middle.Y + 80), sticker.Transform.Position);
+        Assert.Single(Draw.lines);
+        scales.Add(sticker.Transform.LocalScale.X);
+        for (var tap = 0; tap < 5; tap++)
+        {
+            var (x, y) = ScreenOf(sticker);
+            Headless.Tap(x, y);
+            scales.Add(sticker.Transform.LocalScale.X);
+        }
+
+        Assert.Equal([1f, 1.5f, 2f, 0.75f, 1f, 1.5f], scales);
+        Assert.Single(Draw.lines);
+    }
+
+    [Fact]
+    public void The_eraser_wipes_a_sticker_off_at_once_from_the_undo_list_and_removes_it_half_a_second_later()
+    {
+        var (x, y) = (Middle.X - 200, Middle.Y);
+        ChooseSticker();
+        Headless.Tap(x + 200, y);
+        var sticker = Placed.Single();
+        Assert.True(Draw.eraser.GetChild(0).GetComponent<Button>()!.Click());
+
+        PointerDown(x, y);
+        for (var step = 1; step <= 10; step++)
+        {
+            PointerMove(x + 40 * step, y);
+        }
+        PointerUp();
+
+        Assert.DoesNotContain(sticker, Draw.lines);
+        Assert.Contains("erase_sticker", Audio.PlayedClips);
+        var eraserStroke = Assert.Single(Draw.lines);
+        Draw.DeleteOneStep();
+        Assert.Empty(Draw.lines);
+        Assert.False(SceneObject.Exists(eraserStroke));
+        Assert.True(SceneObject.Exists(sticker));
+        Assert.True(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
+        Headless.StepSeconds(0.5f);
+        Assert.False(SceneObject.Exists(sticker));
+        Draw.DeleteOneStep();
+        Assert.False(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_coloured_stroke_across_a_sticker_leaves_it_alone()
+    {
+        var (x, y) = (Middle.X - 200, Middle.Y);
+        ChooseSticker();
+        Headless.Tap(x + 200, y);
+        Assert.True(Draw.brushs[5].GetChild(0).GetComponent<Button>()!.Click());
+
+        Headless.Drag([.. Enumerable.Range(0, 11).Select(step => (x + 40f * step, y))]);
+
+        Assert.Equal(2, Draw.lines.Count);
+        Assert.Equal(Vector3.One, Placed.Single().Transform.LocalScale);
+        Assert.DoesNotContain("erase_sticker", Audio.PlayedClips);
+    }
+}
