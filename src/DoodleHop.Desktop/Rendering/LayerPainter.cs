@@ -3,21 +3,19 @@ using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>Draws into line layers for <see cref="LineLayer"/>, and tells whether it moved off the pass's target.</summary>
+/// <summary>Draws into baked layers for <see cref="BakedLayer"/>, and tells whether it moved off the pass's target.</summary>
 internal sealed class LayerPainter
 {
     private readonly SurfaceBinding _binding;
     private readonly GpuState _state;
-    private readonly QuadDrawer _quads;
-    private readonly LineDrawer _lines;
+    private readonly ItemDrawer _items;
     private long _frame;
 
-    public LayerPainter(SurfaceBinding binding, GpuState state, QuadDrawer quads, LineDrawer lines)
+    public LayerPainter(SurfaceBinding binding, GpuState state, ItemDrawer items)
     {
         _binding = binding;
         _state = state;
-        _quads = quads;
-        _lines = lines;
+        _items = items;
     }
 
     /// <summary>Whether anything was drawn into a layer since <see cref="Begin"/>: the pass must bind its target again.</summary>
@@ -36,10 +34,11 @@ internal sealed class LayerPainter
         MovedTarget = true;
     }
 
-    public void Clear(RenderTexture2D layer)
+    /// <summary>Fills the layer with <paramref name="color"/> (premultiplied) and clears its depth.</summary>
+    public void Clear(RenderTexture2D layer, Raylib_cs.Color color)
     {
         _binding.Bind(layer);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ClearBackground(color);
         MovedTarget = true;
     }
 
@@ -54,10 +53,10 @@ internal sealed class LayerPainter
     public void Copy(RenderTexture2D from, RenderTexture2D to, ViewMapping mapping)
     {
         Target(to, mapping);
-        _quads.DrawFullView(from.Texture.Id, mapping, BlendKind.Copy);
+        _items.Quads.DrawFullView(from.Texture.Id, mapping, BlendKind.Copy);
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void DrawLine(LineItem line, LineStamp stamp, ViewMapping mapping, ref int depth) =>
-        _lines.Draw(line, stamp, mapping, ref depth, _frame);
+    public void Draw(DrawItem item, ItemStamp stamp, ViewMapping mapping, ref int depth) =>
+        _items.Draw(item, stamp, mapping, ref depth, _frame);
 }

@@ -4,31 +4,30 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// Draws a frame's camera passes in order onto one target. Runs of consecutive lines on the screen go
-/// through baked layers: the longest unchanged prefix of a run comes from its layer, the rest is drawn live.
+/// Draws a frame's camera passes in order onto one target. On the screen, each span of items between
+/// particle effects that holds lines goes through a baked layer: the longest unchanged prefix of the span
+/// comes from its layer, the rest is drawn live on top, so finished strokes cost the same however many there are.
 /// </summary>
 internal sealed class PassDrawer
 {
+    private static readonly Raylib_cs.Color Transparent = new(0, 0, 0, 0);
+
     private readonly SurfaceBinding _binding;
     private readonly GpuState _state;
-    private readonly QuadDrawer _quads;
-    private readonly TextDrawer _text;
-    private readonly LineDrawer _lines;
+    private readonly ItemDrawer _items;
     private readonly LayerPainter _painter;
-    private readonly LineLayers _layers;
-    private readonly List<LineItem> _run = [];
-    private readonly List<LineStamp> _stamps = [];
+    private readonly BakedLayers _layers;
+    private readonly List<DrawItem> _span = [];
+    private readonly List<ItemStamp> _stamps = [];
     private readonly Dictionary<object, int> _linesPerOwner = new(ReferenceEqualityComparer.Instance);
 
-    public PassDrawer(SurfaceBinding binding, GpuState state, QuadDrawer quads, TextDrawer text, LineDrawer lines, LineLayers layers)
+    public PassDrawer(SurfaceBinding binding, GpuState state, ItemDrawer items, BakedLayers layers)
     {
         _binding = binding;
         _state = state;
-        _quads = quads;
-        _text = text;
-        _lines = lines;
+        _items = items;
         _layers = layers;
-        _painter = new LayerPainter(binding, state, quads, lines);
+        _painter = new LayerPainter(binding, state, items);
     }
 
     /// <summary>Draws <paramref name="frame"/> onto the screen (<paramref name="target"/> null, with baked layers) or into a render texture.</summary>
@@ -49,28 +48,23 @@ internal sealed class PassDrawer
                 _state.ClearDepth();
             }
             var depth = 0;
-            var runOrdinal = 0;
+            var spanOrdinal = 0;
             var items = pass.Items;
             for (var i = 0; i < items.Count; i++)
             {
-                switch (items[i])
+                if (items[i] is ParticlesItem)
                 {
-                    case QuadItem quad:
-                        _quads.Draw(quad, mapping);
-                        break;
-                    case ParticlesItem particles:
-                        _quads.Draw(particles, mapping);
-                        break;
-                    case TextItem text:
-                        _text.Draw(text, mapping);
-                        break;
-                    case LineItem:
-                        i = CollectRun(items, i) - 1;
-                        var layer = target is null ? _layers.Get(p, runOrdinal, frame.Width, frame.Height, frameNumber) : null;
-                        DrawRun(layer, target, mapping, ref depth, frameNumber);
-                        runOrdinal++;
-                        break;
+                    _items.Draw(items[i], default, mapping, ref depth, frameNumber);
+                    continue;
                 }
+                var start = i;
+                i = CollectSpan(items, start) - 1;
+                var layer = target is null && _stamps.Exists(s => s.Line is not null)
+                    ? _layers.Get(p, spanOrdinal++, frame.Width, frame.Height, frameNumber)
+                    : null;
+                // A span at the start of a cleared pass bakes the clear colour too, and then covers the target whole.
+                var clear = start == 0 && pass.View.Clear == CameraClear.SolidColor ? Premultiplied.From(pass.View.Background) : Transparent;
+                DrawSpan(layer, clear, target, mapping, ref depth, frameNumber);
             }
             _state.SetClip(null, mapping);
         }
@@ -90,57 +84,67 @@ internal sealed class PassDrawer
         mapping.ApplyWorldProjection();
     }
 
-    /// <summary>Fills the run buffers with the lines from <paramref name="start"/> on; returns the index after the run.</summary>
-    private int CollectRun(IReadOnlyList<DrawItem> items, int start)
+    /// <summary>Fills the span buffers with the items from <paramref name="start"/> up to the next particles; returns the index after the span.</summary>
+    private int CollectSpan(IReadOnlyList<DrawItem> items, int start)
     {
-        _run.Clear();
+        _span.Clear();
         _stamps.Clear();
         var end = start;
-        for (; end < items.Count && items[end] is LineItem line; end++)
+        for (; end < items.Count && items[end] is not ParticlesItem; end++)
         {
-            var owner = line.Source ?? line;
-            var ordinal = _linesPerOwner.GetValueOrDefault(owner);
-            _linesPerOwner[owner] = ordinal + 1;
-            _run.Add(line);
-            _stamps.Add(LineStamp.Of(line, new LineKey(owner, ordinal)));
+            var item = items[end];
+            _span.Add(item);
+            _stamps.Add(item switch
+            {
+                LineItem line => new ItemStamp(LineStamp.Of(line, NextKey(line)), null, null),
+                QuadItem quad => new ItemStamp(null, QuadStamp.Of(quad), null),
+                TextItem text => new ItemStamp(null, null, TextStamp.Of(text)),
+                _ => default,
+            });
         }
         return end;
     }
 
-    /// <summary>
-    /// Where baking must stop: an additive line saturates against what lies under the run, which a layer
-    /// drawn on transparency cannot know.
-    /// </summary>
-    private int FirstAdditive()
+    private LineKey NextKey(LineItem line)
     {
-        var index = _stamps.FindIndex(stamp => stamp.Blend == Engine.BlendMode.Additive);
-        return index < 0 ? _stamps.Count : index;
+        var owner = line.Source ?? line;
+        var ordinal = _linesPerOwner.GetValueOrDefault(owner);
+        _linesPerOwner[owner] = ordinal + 1;
+        return new LineKey(owner, ordinal);
     }
 
-    private void DrawRun(LineLayer? layer, RenderTexture2D? target, ViewMapping mapping, ref int depth, long frameNumber)
+    private void DrawSpan(BakedLayer? layer, Raylib_cs.Color clear, RenderTexture2D? target, ViewMapping mapping, ref int depth, long frameNumber)
     {
         var baked = 0;
         if (layer is not null)
         {
-            baked = Math.Min(layer.StablePrefix(_stamps), FirstAdditive());
+            baked = layer.StablePrefix(_stamps);
+            // Baking pays off only once finished lines are in it.
+            if (!_stamps.Take(baked).Any(s => s.Line is not null))
+            {
+                baked = 0;
+            }
             _painter.Begin(frameNumber);
-            layer.Bake(_run, _stamps, baked, mapping, _painter);
+            layer.Bake(_span, _stamps, baked, mapping, clear, _painter);
             if (_painter.MovedTarget)
             {
                 BindTarget(target, mapping);
             }
             for (var i = 0; i < baked; i++)
             {
-                _lines.Meshes.Touch(_stamps[i].Key, frameNumber);
+                if (_stamps[i].Line is { } line)
+                {
+                    _items.LineMeshes.Touch(line.Key, frameNumber);
+                }
             }
             if (baked > 0)
             {
-                _quads.DrawFullView(layer.TextureId, mapping, BlendKind.Over);
+                _items.Quads.DrawFullView(layer.TextureId, mapping, clear.A == 255 ? BlendKind.Copy : BlendKind.Over);
             }
         }
-        for (var i = baked; i < _run.Count; i++)
+        for (var i = baked; i < _span.Count; i++)
         {
-            _lines.Draw(_run[i], _stamps[i], mapping, ref depth, frameNumber);
+            _items.Draw(_span[i], _stamps[i], mapping, ref depth, frameNumber);
         }
     }
 }

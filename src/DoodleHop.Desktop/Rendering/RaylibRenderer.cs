@@ -11,7 +11,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontCache _fonts;
     private readonly LineDrawer _lines;
-    private readonly LineLayers _layers = new();
+    private readonly BakedLayers _layers = new();
     private readonly PassDrawer _passes;
     private RenderTexture2D? _offscreen;
     private long _frameNumber;
@@ -27,12 +27,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _binding = new SurfaceBinding(_state);
         _fonts = new FontCache(contentRoot, log);
         _lines = new LineDrawer(_textures, _state);
-        var quads = new QuadDrawer(_textures, _state);
-        _passes = new PassDrawer(_binding, _state, quads, new TextDrawer(_fonts, _state), _lines, _layers);
+        var items = new ItemDrawer(new QuadDrawer(_textures, _state), new TextDrawer(_fonts, _state), _lines);
+        _passes = new PassDrawer(_binding, _state, items, _layers);
     }
 
-    /// <summary>How many textures, line meshes and baked line layers are on the GPU now.</summary>
-    public (int Textures, int LineMeshes, int LineLayers) GpuObjects => (_textures.Count, _lines.Meshes.Count, _layers.Count);
+    /// <summary>How many textures, line meshes and baked layers are on the GPU now.</summary>
+    public (int Textures, int LineMeshes, int BakedLayers) GpuObjects => (_textures.Count, _lines.Meshes.Count, _layers.Count);
 
     public void Render(RenderFrame frame)
     {

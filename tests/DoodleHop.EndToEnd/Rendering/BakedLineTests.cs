@@ -4,7 +4,7 @@ using DoodleHop.Engine;
 namespace DoodleHop.EndToEnd;
 
 /// <summary>
-/// Lines on the screen come partly from baked layers; every step of a drawing session must look exactly
+/// What the screen shows comes partly from baked layers; every step of a drawing session must look exactly
 /// like the same frame drawn from scratch (an offscreen render, which bakes nothing).
 /// </summary>
 [Collection(DesktopCollection.Name)]
@@ -21,7 +21,7 @@ public sealed class BakedLineTests(DesktopFixture fixture)
 
         // Finished strokes only: drawn live first, then from the layer.
         AssertScreenMatchesScratch(window, "finished strokes", () => [background, .. strokes]);
-        Assert.Equal(1, window.Renderer.GpuObjects.LineLayers);
+        Assert.Equal(1, window.Renderer.GpuObjects.BakedLayers);
 
         // A stroke being drawn grows every frame on top of the baked ones.
         var growing = Frames.Line(18, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120));
@@ -54,6 +54,12 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         AssertScreenMatchesScratch(window, "the last stroke undone", () => [background, .. strokes]);
         strokes.RemoveAt(2);
         AssertScreenMatchesScratch(window, "a middle stroke removed", () => [background, .. strokes]);
+
+        // The page under the strokes changes, and a sparkle effect splits the items in two spans.
+        background = Frames.FullView(Color.FromBytes(210, 240, 255));
+        var sparkles = new ParticlesItem { Particles = [new ParticleSprite(new Vector3(0, 0, 0), 80, 30, Color.White)], Count = 1, Blend = BlendMode.Alpha };
+        AssertScreenMatchesScratch(window, "a new page and a sparkle", () => [background, .. strokes[..5], sparkles, .. strokes[5..]]);
+        Assert.Equal(2, window.Renderer.GpuObjects.BakedLayers);
     }
 
     /// <summary>Renders three frames of <paramref name="items"/> to the screen and compares each with a scratch render.</summary>

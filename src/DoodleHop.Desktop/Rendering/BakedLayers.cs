@@ -1,24 +1,24 @@
 namespace DoodleHop.Desktop;
 
-/// <summary>The baked layers of the screen's line runs, one per run position (pass, run), dropped when a frame no longer has that run.</summary>
-internal sealed class LineLayers : IDisposable
+/// <summary>The baked layers of the screen's spans, one per span position (pass, span), dropped when a frame no longer has that span.</summary>
+internal sealed class BakedLayers : IDisposable
 {
-    private readonly Dictionary<(int Pass, int Run), LineLayer> _layers = [];
+    private readonly Dictionary<(int Pass, int Span), BakedLayer> _layers = [];
 
     public int Count => _layers.Count;
 
-    public LineLayer Get(int pass, int run, int width, int height, long frame)
+    public BakedLayer Get(int pass, int span, int width, int height, long frame)
     {
-        if (_layers.TryGetValue((pass, run), out var layer) && (layer.Width != width || layer.Height != height))
+        if (_layers.TryGetValue((pass, span), out var layer) && (layer.Width != width || layer.Height != height))
         {
             layer.Dispose();
-            _layers.Remove((pass, run));
+            _layers.Remove((pass, span));
             layer = null;
         }
         if (layer is null)
         {
-            layer = new LineLayer(width, height);
-            _layers.Add((pass, run), layer);
+            layer = new BakedLayer(width, height);
+            _layers.Add((pass, span), layer);
         }
         layer.LastUsedFrame = frame;
         return layer;

@@ -4,21 +4,22 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// A run of lines baked into an offscreen layer (premultiplied, cleared to transparent), plus a checkpoint:
-/// the same layer without its last baked line, so a line that changes again right after being baked (a stroke
-/// that paused) costs a copy rather than baking the whole run again.
+/// A span of a pass's items baked into an offscreen layer (premultiplied), plus a checkpoint: the same layer
+/// without its last baked item, so an item that changes again right after being baked (a stroke that
+/// paused) costs a copy rather than baking the whole span again.
 /// </summary>
-internal sealed class LineLayer : IDisposable
+internal sealed class BakedLayer : IDisposable
 {
-    private readonly List<LineStamp> _baked = [];
-    private List<LineStamp> _lastFrame = [];
+    private readonly List<ItemStamp> _baked = [];
+    private List<ItemStamp> _lastFrame = [];
+    private List<ItemStamp> _spare = [];
     private RenderTexture2D _layer;
     private RenderTexture2D _checkpoint;
     private int _checkpointCount = -1;
-    private CameraView _view;
+    private (CameraView View, Raylib_cs.Color Clear) _basis;
     private int _depth;
 
-    public LineLayer(int width, int height)
+    public BakedLayer(int width, int height)
     {
         _layer = Raylib.LoadRenderTexture(width, height);
         _checkpoint = Raylib.LoadRenderTexture(width, height);
@@ -32,24 +33,29 @@ internal sealed class LineLayer : IDisposable
 
     public int Height => _layer.Texture.Height;
 
-    /// <summary>How many leading lines are the same as in the previous frame; remembers this frame's lines.</summary>
-    public int StablePrefix(List<LineStamp> stamps)
+    /// <summary>How many leading items can be baked and are the same as in the previous frame; remembers this frame's items.</summary>
+    public int StablePrefix(List<ItemStamp> stamps)
     {
         var count = 0;
-        while (count < stamps.Count && count < _lastFrame.Count && stamps[count] == _lastFrame[count])
+        while (count < stamps.Count && count < _lastFrame.Count && stamps[count].CanBake && stamps[count] == _lastFrame[count])
         {
             count++;
         }
-        _lastFrame = [.. stamps];
+        (_lastFrame, _spare) = (_spare, _lastFrame);
+        _lastFrame.Clear();
+        _lastFrame.AddRange(stamps);
         return count;
     }
 
-    /// <summary>Brings the layer to hold exactly the first <paramref name="count"/> lines of the run, drawing what it lacks.</summary>
-    public void Bake(IReadOnlyList<LineItem> lines, List<LineStamp> stamps, int count, ViewMapping mapping, LayerPainter painter)
+    /// <summary>
+    /// Brings the layer to hold exactly the first <paramref name="count"/> items of the span, over
+    /// <paramref name="clear"/> (premultiplied), drawing what it lacks.
+    /// </summary>
+    public void Bake(IReadOnlyList<DrawItem> items, List<ItemStamp> stamps, int count, ViewMapping mapping, Raylib_cs.Color clear, LayerPainter painter)
     {
-        if (_view != mapping.View)
+        if (!_basis.Equals((mapping.View, clear)))
         {
-            _view = mapping.View;
+            _basis = (mapping.View, clear);
             Forget();
         }
         if (!StartsWith(stamps, _baked, _baked.Count) || _baked.Count > count)
@@ -72,7 +78,7 @@ internal sealed class LineLayer : IDisposable
         }
         if (_baked.Count == 0)
         {
-            painter.Clear(_layer);
+            painter.Clear(_layer, clear);
             _depth = 0;
         }
         painter.Target(_layer, mapping);
@@ -84,7 +90,7 @@ internal sealed class LineLayer : IDisposable
                 _checkpointCount = i;
                 painter.Target(_layer, mapping);
             }
-            painter.DrawLine(lines[i], stamps[i], mapping, ref _depth);
+            painter.Draw(items[i], stamps[i], mapping, ref _depth);
             _baked.Add(stamps[i]);
         }
     }
@@ -101,7 +107,7 @@ internal sealed class LineLayer : IDisposable
         _checkpointCount = -1;
     }
 
-    private static bool StartsWith(List<LineStamp> stamps, List<LineStamp> baked, int count)
+    private static bool StartsWith(List<ItemStamp> stamps, List<ItemStamp> baked, int count)
     {
         if (count > stamps.Count)
         {

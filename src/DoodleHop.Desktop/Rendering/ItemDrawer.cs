@@ -1,0 +1,42 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>Draws one item of any kind onto whatever target is bound, with the world projection set.</summary>
+internal sealed class ItemDrawer
+{
+    private readonly QuadDrawer _quads;
+    private readonly TextDrawer _text;
+    private readonly LineDrawer _lines;
+
+    public ItemDrawer(QuadDrawer quads, TextDrawer text, LineDrawer lines)
+    {
+        _quads = quads;
+        _text = text;
+        _lines = lines;
+    }
+
+    public QuadDrawer Quads => _quads;
+
+    public LineMeshCache LineMeshes => _lines.Meshes;
+
+    /// <summary>Draws <paramref name="item"/>; <paramref name="depth"/> counts lines since the target's depth was cleared.</summary>
+    public void Draw(DrawItem item, ItemStamp stamp, ViewMapping mapping, ref int depth, long frame)
+    {
+        switch (item)
+        {
+            case QuadItem quad:
+                _quads.Draw(quad, mapping);
+                break;
+            case ParticlesItem particles:
+                _quads.Draw(particles, mapping);
+                break;
+            case TextItem text:
+                _text.Draw(text, mapping);
+                break;
+            case LineItem line when stamp.Line is { } lineStamp:
+                _lines.Draw(line, lineStamp, mapping, ref depth, frame);
+                break;
+        }
+    }
+}
