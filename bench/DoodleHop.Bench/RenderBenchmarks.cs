@@ -10,6 +10,7 @@ namespace DoodleHop.Bench;
 /// of finished strokes of 1,000 points each: as they are, and while one more stroke is being drawn on top.
 /// Needs a display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DoodleHop.Bench -- --filter '*Render*'`.
 /// </summary>
+[MinColumn]
 public class RenderBenchmarks
 {
     private const int Width = 1280;

@@ -9,7 +9,8 @@ internal abstract class Voice : IDisposable
 
     protected bool Loop { get; private set; }
 
-    public bool IsPlaying => !Paused && IsSounding;
+    /// <summary>Playing until it ends; a looping voice never ends by itself, even between two rounds.</summary>
+    public bool IsPlaying => !Paused && (Loop || IsSounding);
 
     /// <summary>Ended by itself: not paused, not looping and no longer sounding.</summary>
     public bool HasFinished => !Paused && !Loop && !IsSounding;

@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace DoodleHop.EndToEnd;
 
 /// <summary>
 /// The X display the desktop tests use: the session's own when DISPLAY is set, otherwise an Xvfb started
 /// here. Without Xvfb (or the X tools) the tests skip, saying what is missing.
 /// </summary>
-public sealed partial class DesktopFixture : IDisposable
+public sealed class DesktopFixture : IDisposable
 {
     private static readonly string[] RequiredTools = ["xdotool", "import"];
 
@@ -27,9 +25,8 @@ public sealed partial class DesktopFixture : IDisposable
             {
                 _server = XvfbServer.Start();
                 display = _server.Display;
-                // Native code (GLFW in this process) reads the C environment, not .NET's copy.
                 Environment.SetEnvironmentVariable("DISPLAY", display);
-                _ = SetNativeEnvironment("DISPLAY", display, 1);
+                NativeEnvironment.Set("DISPLAY", display);
             }
         }
         if (missingTools.Count > 0)
@@ -62,9 +59,6 @@ public sealed partial class DesktopFixture : IDisposable
         _window?.Dispose();
         _server?.Dispose();
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 }
 
 /// <summary>Tests that use the display: one at a time, since they share one X server and, in process, one raylib window.</summary>

@@ -4,8 +4,9 @@ using DoodleHop.Engine;
 namespace DoodleHop.EndToEnd;
 
 /// <summary>
-/// A desktop platform and game inside the test process, in a visible window of its own, for renderer and
-/// input tests. Raylib allows one window per process, so the fixture keeps a single one for all tests.
+/// A desktop platform and game inside the test process, in a visible window of its own, for renderer, input
+/// and sound tests. Raylib allows one window per process, so the fixture keeps a single one for all tests.
+/// Its sound device is an ALSA file device that writes to /dev/null, so sound plays without a sound card.
 /// </summary>
 public sealed class TestWindow : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class TestWindow : IDisposable
     {
         Display = display;
         DataDirectory = Directory.CreateTempSubdirectory("doodlehop-window-").FullName;
+        UseNullSoundDevice(DataDirectory);
         Platform = new DesktopPlatform(new WindowOptions { Width = Width, Height = Height, Title = Title });
         Game = new Game(Platform, new GameOptions
         {
@@ -58,6 +60,20 @@ public sealed class TestWindow : IDisposable
         Game.Dispose();
         _console.Dispose();
         Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    /// <summary>Points ALSA (which reads ~/.asoundrc) at a home folder whose default device discards what it is given.</summary>
+    private static void UseNullSoundDevice(string home)
+    {
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), """
+            pcm.!default {
+                type file
+                slave.pcm "null"
+                file "/dev/null"
+                format "raw"
+            }
+            """);
+        NativeEnvironment.Set("HOME", home);
     }
 
     private string? FindWindow()

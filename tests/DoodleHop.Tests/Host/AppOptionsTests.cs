@@ -1,0 +1,44 @@
+namespace DoodleHop.Tests.Host;
+
+public sealed class AppOptionsTests
+{
+    public static TheoryData<string[], AppOptions> ValidCommandLines => new()
+    {
+        { [], new AppOptions() },
+        { ["--fullscreen"], new AppOptions { FullScreen = true } },
+        { ["--windowed", "800x600"], new AppOptions { WindowWidth = 800, WindowHeight = 600 } },
+        { ["--fullscreen", "--windowed", "1024X768"], new AppOptions { WindowWidth = 1024, WindowHeight = 768 } },
+        { ["--data-dir", "/tmp/doodle data"], new AppOptions { DataDirectory = "/tmp/doodle data" } },
+        { ["--help"], new AppOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCommandLines))]
+    public void A_valid_command_line_gives_its_options(string[] args, AppOptions expected)
+    {
+        Assert.Equal(expected, AppOptions.Parse(args, out var error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--windowed", "--windowed")]
+    [InlineData("--windowed -1x600", "--windowed")]
+    [InlineData("--windowed 800x", "--windowed")]
+    [InlineData("--windowed 99999x600", "--windowed")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir --fullscreen", "--data-dir")]
+    [InlineData("--size 3", "--size")]
+    public void A_bad_command_line_says_what_is_wrong(string commandLine, string named)
+    {
+        Assert.Null(AppOptions.Parse(commandLine.Split(' '), out var error));
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_relative_data_directory_becomes_a_full_path()
+    {
+        var options = AppOptions.Parse(["--data-dir", "some/folder"], out _);
+
+        Assert.Equal(Path.GetFullPath("some/folder"), options!.DataDirectory);
+    }
+}
