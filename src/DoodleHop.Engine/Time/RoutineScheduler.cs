@@ -20,7 +20,8 @@ public sealed class RoutineScheduler
     internal Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
         var routine = new Routine(owner, body, name);
-        if (!owner.IsLive)
+        // A component may start routines from its creation callback, before it is marked live.
+        if (!owner.IsCreated || !owner.IsActiveAndEnabled)
         {
             _game.Log.Warning($"Routine {name ?? "(unnamed)"} not started: {owner.GetType().Name} on {owner.SceneObject.Name} is inactive");
             routine.Stop();

@@ -52,6 +52,33 @@ public sealed class RoutineTests : IDisposable
         public void OnChangeGroup(int index) => Received.Add(index);
     }
 
+    private sealed class StartsAtCreation : Behaviour
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void OnCreate() => StartRoutine(nameof(TwoFrames));
+
+        private IEnumerator TwoFrames()
+        {
+            Steps++;
+            yield return null;
+            Steps++;
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_at_creation_runs_its_first_step_at_once_and_resumes_in_the_next_frame()
+    {
+        StartsAtCreation? component = null;
+        Game.Build(() => component = Game.CreateObject("c").AddComponent<StartsAtCreation>());
+        Assert.Equal(1, component!.Steps);
+
+        _headless.Step();
+
+        Assert.Equal(2, component.Steps);
+        Assert.DoesNotContain(Game.Log.Messages, m => m.Contains("not started", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(0.02f)]
