@@ -14,5 +14,8 @@ public static class SceneRegistry
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);
         game.Scenes.Register(SceneNames.Draw, DrawScene.Build);
+        game.Scenes.Register(SceneNames.ColoringBook, ColoringBookScene.Build);
+        game.Scenes.Register(SceneNames.ChoosePixelArt, ChoosePixelArtScene.Build);
+        game.Scenes.Register(SceneNames.PixelArt, PixelArtScene.Build);
     }
 }

@@ -1,0 +1,128 @@
+using System.Collections;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The colouring-book chooser: builds the chosen book's pages at creation, shows a picture's saved drawing over
+/// its thumbnail, and on a tap remembers the picture and opens it on the canvas. The saved drawings' textures
+/// belong to the scene and are released with it.
+/// </summary>
+public sealed class ChooseBookControl : Behaviour
+{
+    private const string BooksFolder = "Sprite/colecciones/";
+
+    public string[] booksName = ["frog", "cloth", "scatter", "makeup", "free"];
+    public ObjectTemplate onePage = null!;
+    public SceneObject content = null!;
+
+    private readonly List<Texture> _savedDrawings = [];
+    private bool _folderChecked;
+
+    protected override void OnCreate() => CreatePage();
+
+    protected override void OnDestroyed()
+    {
+        foreach (var texture in _savedDrawings)
+        {
+            texture.Dispose();
+        }
+        _savedDrawings.Clear();
+    }
+
+    public void CreatePage()
+    {
+        var pictures = Game.Content.LoadAllSprites(BooksFolder + booksName[ChosenBook()]);
+        PageBuilder.CreatePages(Game, onePage, content, pictures, ShowPicture, StartDraw);
+    }
+
+    /// <summary>The stored book number; one outside the list of books opens the first book.</summary>
+    private int ChosenBook()
+    {
+        var book = Game.Preferences.GetInt(PrefKeys.BookType);
+        if (book >= 0 && book < booksName.Length)
+        {
+            return book;
+        }
+        Log.Warning($"Book {book} does not exist; showing the {booksName[0]} book");
+        return 0;
+    }
+
+    private void ShowPicture(SceneObject slot, Sprite picture)
+    {
+        PictureImage(slot).Sprite = picture;
+        StartRoutine(nameof(ChangeSaveImg), slot);
+    }
+
+    private IEnumerator ChangeSaveImg(SceneObject slot)
+    {
+        var file = SavedPictures.FileOf(Game, PictureImage(slot).Sprite!.Name);
+        EnsureSavedPictureFolder();
+        if (file is not null && Game.Files.FileExists(file))
+        {
+            ShowSavedDrawing(slot, file);
+        }
+        yield return null;
+    }
+
+    private void ShowSavedDrawing(SceneObject slot, string file)
+    {
+        var texture = new Texture(0, 0);
+        if (!TryDecode(file, texture))
+        {
+            Log.Error("Load Error");
+            return;
+        }
+        _savedDrawings.Add(texture);
+        var drawing = slot.GetChild(0).GetChild(1);
+        var raw = drawing.GetComponent<RawImage>()!;
+        raw.Texture = texture;
+        raw.UvRect = CoverCrop.Middle(texture, drawing.Rect!.Size);
+        drawing.SetActive(true);
+    }
+
+    private bool TryDecode(string file, Texture texture)
+    {
+        try
+        {
+            return texture.LoadImage(Game.Files.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Makes the saved-picture folder if it is missing; the canvas relies on it being there.</summary>
+    private void EnsureSavedPictureFolder()
+    {
+        if (_folderChecked)
+        {
+            return;
+        }
+        _folderChecked = true;
+        var folder = SavedPictures.Folder(Game);
+        if (Game.Files.DirectoryExists(folder))
+        {
+            return;
+        }
+        try
+        {
+            Game.Files.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot make the saved-picture folder {folder}: {e.Message}");
+        }
+    }
+
+    private void StartDraw()
+    {
+        AudioManager.instance?.PlayShortClip("clic_bling");
+        var slot = Game.Events.CurrentSelected!;
+        Game.Preferences.SetString(PrefKeys.NowBaseImageName, PictureImage(slot).Sprite!.Name);
+        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.Draw);
+    }
+
+    private static Image PictureImage(SceneObject slot) => slot.GetChild(0).GetChild(0).GetComponent<Image>()!;
+}

@@ -1,0 +1,31 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>The pixel-art chooser: pages of crisp thumbnails; a tap remembers the picture and opens it on the board.</summary>
+public sealed class ChoosePixelType : Behaviour
+{
+    public const string PicturesFolder = "Sprite/pixel_art";
+
+    public ObjectTemplate onePage = null!;
+    public SceneObject content = null!;
+
+    protected override void OnCreate() => CreatePage();
+
+    public void CreatePage() =>
+        PageBuilder.CreatePages(Game, onePage, content, Game.Content.LoadAllSprites(PicturesFolder), ShowPicture, StartDraw);
+
+    private static void ShowPicture(SceneObject slot, Sprite picture)
+    {
+        picture.Texture.Filter = FilterMode.Point;
+        slot.GetComponent<Image>()!.Sprite = picture;
+    }
+
+    private void StartDraw()
+    {
+        AudioManager.instance?.PlayShortClip("clic_bling");
+        var slot = Game.Events.CurrentSelected!;
+        Game.Preferences.SetString(PrefKeys.NowPixelImageName, slot.GetComponent<Image>()!.Sprite!.Name);
+        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.PixelArt);
+    }
+}

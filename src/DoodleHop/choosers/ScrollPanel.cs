@@ -1,0 +1,283 @@
+using System.Globalization;
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// Turns the horizontal scroll view on its own object into a row of pages that snap into place. The pages are
+/// whatever children "Viewport/Content" has at start, each named by its index. A fling passes one page; a slow
+/// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter, page marks and a named
+/// call on every page change go with it.
+/// </summary>
+public sealed class ScrollPanel : Behaviour
+{
+    private const float FlingSpeed = 350f;
+    private const float FirstGlideSpeed = 256f;
+    private const float RestDistance = 5f;
+
+    public ScrollView scrollView = null!;
+    public UiRect scrollContent = null!;
+    public UiRect scrollViewRect = null!;
+    public SceneObject? nextButton;
+    public SceneObject? previousButton;
+    public Text? currentGroupText;
+    public Sprite? pointerEnabled;
+    public Sprite? pointerDisabled;
+    public float lerpSpeed = 8f;
+    public bool loop;
+    public SceneObject[] groups = [];
+
+    /// <summary>One mark per page, each with an image; the scene fills it, the panel only swaps their sprites.</summary>
+    public SceneObject[] pointers = [];
+
+    public SceneObject? callBackHolder;
+    public string changeGroupCallBack = "OnChangeGroup";
+    public int currentGroupIndex;
+    public Vector3 tempAnchoredPostion;
+    public Vector3 groupAnchoredPosition;
+    public bool isLerping;
+    public float tempLerpSpeed;
+
+    protected override void OnStart()
+    {
+        scrollView = GetComponent<ScrollView>() ?? throw new InvalidOperationException($"{SceneObject} has no scroll view");
+        var content = SceneObject.Find("Viewport/Content") ?? throw new InvalidOperationException($"{SceneObject} has no Viewport/Content");
+        groups = [.. content.Children];
+        scrollContent = content.Rect!;
+        scrollViewRect = SceneObject.Rect!;
+        isLerping = true;
+        if (groups.Length == 0)
+        {
+            Log.Warning("No groups found");
+        }
+        SnapToGroup();
+        GoToCurrentGroup();
+        WriteCounter();
+        DisablePreviousButton();
+        tempLerpSpeed = FirstGlideSpeed;
+    }
+
+    protected override void OnStep()
+    {
+        if (isLerping)
+        {
+            SnapToGroup();
+        }
+        if (Game.Input.GetKeyDown(Key.Right))
+        {
+            NextGroup();
+        }
+        else if (Game.Input.GetKeyDown(Key.Left))
+        {
+            PreviousGroup();
+        }
+    }
+
+    public void NextGroup()
+    {
+        if (groups.Length == 0)
+        {
+            return;
+        }
+        if (currentGroupIndex + 1 < groups.Length)
+        {
+            DisableCurrentPointer();
+            currentGroupIndex++;
+        }
+        else if (loop)
+        {
+            DisableCurrentPointer();
+            currentGroupIndex = 0;
+        }
+        GoToCurrentGroup();
+    }
+
+    public void PreviousGroup()
+    {
+        if (groups.Length == 0)
+        {
+            return;
+        }
+        if (currentGroupIndex - 1 >= 0)
+        {
+            DisableCurrentPointer();
+            currentGroupIndex--;
+        }
+        else if (loop)
+        {
+            DisableCurrentPointer();
+            currentGroupIndex = groups.Length - 1;
+        }
+        GoToCurrentGroup();
+    }
+
+    public void OnDragBegin()
+    {
+        Log.Info("begin");
+        isLerping = false;
+    }
+
+    public void OnDragEnd()
+    {
+        Log.Info("end");
+        if (groups.Length == 0)
+        {
+            return;
+        }
+        var speed = scrollView.Velocity.X;
+        if (speed < -FlingSpeed)
+        {
+            NextGroup();
+            return;
+        }
+        if (speed > FlingSpeed)
+        {
+            PreviousGroup();
+            return;
+        }
+        var nearest = NearestGroup();
+        DisableCurrentPointer();
+        currentGroupIndex = int.Parse(nearest.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        GoToCurrentGroup();
+    }
+
+    public void GoToCurrentGroup()
+    {
+        if (groups.Length == 0)
+        {
+            return;
+        }
+        tempLerpSpeed = lerpSpeed;
+        UpdateButtons();
+        WriteCounter();
+        scrollView.StopMovement();
+        CalcualteGroupAnchoredPosition(groups[currentGroupIndex].Rect!);
+        var position = scrollContent.AnchoredPosition;
+        tempAnchoredPostion = new Vector3(position.X, position.Y, 0f);
+        EnableCurrentPointer();
+        isLerping = true;
+        if (callBackHolder is not null && !string.IsNullOrEmpty(changeGroupCallBack))
+        {
+            SendMessage(callBackHolder, changeGroupCallBack, currentGroupIndex);
+        }
+    }
+
+    /// <summary>One step of the glide toward the current page; it rests once within 5 units, without a final correction.</summary>
+    public void SnapToGroup()
+    {
+        if (groups.Length == 0)
+        {
+            return;
+        }
+        Game.UpdateLayout();
+        var t = Math.Clamp(tempLerpSpeed * Time.SmoothDeltaTime, 0f, 1f);
+        var x = tempAnchoredPostion.X + (groupAnchoredPosition.X - tempAnchoredPostion.X) * t;
+        tempAnchoredPostion = new Vector3(x, 0f, tempAnchoredPostion.Z);
+        scrollContent.AnchoredPosition = new Vector2(x, 0f);
+        if (MathF.Abs(x - groupAnchoredPosition.X) <= RestDistance)
+        {
+            isLerping = false;
+        }
+    }
+
+    /// <summary>The content position that puts <paramref name="group"/>'s pivot on the middle of the panel.</summary>
+    public void CalcualteGroupAnchoredPosition(UiRect group)
+    {
+        var content = Transform.InverseTransformPoint(scrollContent.Transform.Position);
+        var page = Transform.InverseTransformPoint(group.Transform.Position);
+        groupAnchoredPosition = new Vector3(content.X - page.X + scrollViewRect.Size.X * 0.5f, content.Y - page.Y, 0f);
+    }
+
+    public void EnableCurrentPointer() => SetCurrentPointer(pointerEnabled);
+
+    public void DisableCurrentPointer() => SetCurrentPointer(pointerDisabled);
+
+    public void EnableNextButton() => SetInteractable(nextButton, true);
+
+    public void DisableNextButton() => SetInteractable(nextButton, false);
+
+    public void EnablePreviousButton() => SetInteractable(previousButton, true);
+
+    public void DisablePreviousButton() => SetInteractable(previousButton, false);
+
+    public void EnableLerping() => isLerping = true;
+
+    public void DisableLerping() => isLerping = false;
+
+    /// <summary>Sets every direct child of <paramref name="page"/> active or inactive; the page itself stays, so the grid keeps its layout.</summary>
+    public void EnableChildern(SceneObject? page, bool value)
+    {
+        if (page is null)
+        {
+            return;
+        }
+        foreach (var child in page.Children)
+        {
+            child.SetActive(value);
+        }
+    }
+
+    /// <summary>Shows only the page and its neighbours; a scene reaches it through the change-group call.</summary>
+    private void DisableFarGroups(int groupIndex)
+    {
+        if (groups.Length == 0 || groupIndex < 0 || groupIndex >= groups.Length)
+        {
+            return;
+        }
+        for (var i = 0; i < groups.Length; i++)
+        {
+            EnableChildern(groups[i], Math.Abs(i - groupIndex) <= 1);
+        }
+    }
+
+    private SceneObject NearestGroup()
+    {
+        var middle = Transform.Position.X;
+        var nearest = groups[0];
+        var best = float.PositiveInfinity;
+        foreach (var group in groups)
+        {
+            var distance = MathF.Abs(group.Transform.Position.X - middle);
+            if (distance < best)
+            {
+                nearest = group;
+                best = distance;
+            }
+        }
+        return nearest;
+    }
+
+    private void UpdateButtons()
+    {
+        var last = groups.Length - 1;
+        var next = groups.Length > 1 && currentGroupIndex < last;
+        var previous = groups.Length > 1 && currentGroupIndex > 0;
+        SetInteractable(nextButton, next);
+        SetInteractable(previousButton, previous);
+    }
+
+    private void WriteCounter()
+    {
+        if (currentGroupText is not null)
+        {
+            currentGroupText.Value = string.Create(CultureInfo.InvariantCulture, $"{currentGroupIndex + 1}/{groups.Length}");
+        }
+    }
+
+    private void SetCurrentPointer(Sprite? sprite)
+    {
+        if (pointers.Length > 0 && currentGroupIndex >= 0 && currentGroupIndex < pointers.Length)
+        {
+            pointers[currentGroupIndex].GetComponent<Image>()!.Sprite = sprite;
+        }
+    }
+
+    private static void SetInteractable(SceneObject? buttonObject, bool value)
+    {
+        if (buttonObject?.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = value;
+        }
+    }
+}

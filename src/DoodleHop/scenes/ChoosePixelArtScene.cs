@@ -1,0 +1,36 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>The pixel-art chooser: the pictures eight to a page, each slot the picture itself.</summary>
+public static class ChoosePixelArtScene
+{
+    private const int Columns = 4;
+    private const int Rows = 2;
+    private static readonly Vector2 SlotSize = new(150f, 150f);
+    private const float SlotGap = 30f;
+
+    public static void Build(Game game)
+    {
+        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode);
+        var chooser = parts.Chooser.AddComponent<ChoosePixelType>();
+        chooser.onePage = new ObjectTemplate("PixelPage", BuildPage);
+        chooser.content = parts.Content;
+    }
+
+    private static SceneObject BuildPage(Game game, SceneObject? parent)
+    {
+        var page = game.CreateObject("page", parent);
+        page.AddComponent<UiRect>();
+        var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
+        var index = 0;
+        foreach (var centre in PagedChooser.SlotCentres(Columns, Rows, SlotSize, SlotGap))
+        {
+            var slot = slots.CreateUiChild($"slot{index++}", centre, SlotSize);
+            slot.AddImage(Color.White);
+            slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
+        }
+        return page;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>The colouring-book chooser: the chosen book's pictures six to a page, saved drawings in place of their thumbnails.</summary>
+public static class ColoringBookScene
+{
+    private const int Columns = 3;
+    private const int Rows = 2;
+    private static readonly Vector2 SlotSize = new(216f, 170f);
+    private const float SlotGap = 24f;
+    private const float PicturePadding = 3f;
+
+    public static void Build(Game game)
+    {
+        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode);
+        var chooser = parts.Chooser.AddComponent<ChooseBookControl>();
+        chooser.onePage = new ObjectTemplate("BookPage", BuildPage);
+        chooser.content = parts.Content;
+    }
+
+    /// <summary>
+    /// A page: child 0 holds the six slots. Each slot is a framed button whose child 0 holds the thumbnail (child 0)
+    /// on the frame's white and the saved drawing over it (child 1, hidden until there is one).
+    /// </summary>
+    private static SceneObject BuildPage(Game game, SceneObject? parent)
+    {
+        var page = game.CreateObject("page", parent);
+        page.AddComponent<UiRect>();
+        var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
+        var index = 0;
+        foreach (var centre in PagedChooser.SlotCentres(Columns, Rows, SlotSize, SlotGap))
+        {
+            var slot = slots.CreateUiChild($"slot{index++}", centre, SlotSize);
+            var picture = SlotFrame.AddInterior(slot, "picture", PicturePadding);
+            slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
+            var thumbnail = picture.CreateChild("thumbnail");
+            thumbnail.AddStretchedUiRect();
+            var image = thumbnail.AddImage(Color.White);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            var drawing = picture.CreateChild("drawing");
+            drawing.AddStretchedUiRect();
+            drawing.AddComponent<RawImage>().RaycastTarget = false;
+            drawing.SetActive(false);
+        }
+        return page;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>
+/// The pixel-art board: the chosen picture on a card at the left, the 10 × 10 board at the right, a row of paint
+/// colours along the bottom (those of the colour list, then white to undo a mistake), help and back buttons,
+/// and the success title that slides through at the end.
+/// </summary>
+public static class PixelArtScene
+{
+    private const float CellSize = 34f;
+    private const float CellSpacing = 3f;
+    private const float BoardPadding = 4f;
+    private const float HintSize = 16f;
+    private const float SwatchSize = 60f;
+    private const float SwatchGap = 14f;
+    private const float PictureSide = 210f;
+    private const float CardPadding = 4f;
+    private const float PicturePadding = 10f;
+    private static readonly Vector2 BoardCentre = new(140f, 40f);
+    private static readonly Vector2 PictureCentre = new(-265f, 20f);
+    private static readonly Color GridLines = Color.FromBytes(0xC9, 0xD6, 0xEA);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(Game game)
+    {
+        var camera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui));
+        var canvas = Stage.CreateCanvas(game, camera);
+        Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+
+        var controller = canvas.CreateChild("PixelArt");
+        var loader = controller.AddComponent<LoadScene>();
+        var board = controller.AddComponent<PixelArt>();
+        board.show = ReferencePicture(canvas);
+        board.pixels = Board(canvas);
+        board.pixel = new ObjectTemplate("pixel", BuildCell);
+        board.btnBase = Palette(canvas, board.ChangeColor);
+
+        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
+        Widgets.IconButton(canvas, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
+        (board.success, board.title) = SuccessBanner(canvas);
+    }
+
+    private static RawImage ReferencePicture(SceneObject canvas)
+    {
+        var card = canvas.CreateUiChild("pictureCard", PictureCentre, SlotFrame.Around(new Vector2(PictureSide, PictureSide), PicturePadding));
+        var show = SlotFrame.AddInterior(card, "show", PicturePadding).AddComponent<RawImage>();
+        show.RaycastTarget = false;
+        return show;
+    }
+
+    /// <summary>The parent of the cells, on a card: the gaps of its grid show as thin lines between the cells.</summary>
+    private static SceneObject Board(SceneObject canvas)
+    {
+        var side = 10 * CellSize + 9 * CellSpacing + 2 * BoardPadding;
+        var card = canvas.CreateUiChild("boardCard", BoardCentre, SlotFrame.Around(new Vector2(side, side), CardPadding));
+        var pixels = SlotFrame.AddInterior(card, "pixels", CardPadding);
+        pixels.AddImage(GridLines);
+        var grid = pixels.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(CellSize, CellSize);
+        grid.Spacing = new Vector2(CellSpacing, CellSpacing);
+        grid.Padding = UiPadding.All(BoardPadding);
+        return pixels;
+    }
+
+    /// <summary>A cell: its own tint is the paint, its collider finds it under the pointer, child 0 is the hidden hint of its colour.</summary>
+    private static SceneObject BuildCell(Game game, SceneObject? parent)
+    {
+        var cell = game.CreateObject("pixel", parent);
+        cell.Tag = PixelArt.CellTag;
+        cell.AddUiRect(Vector2.Zero, new Vector2(CellSize, CellSize));
+        cell.AddImage(Color.White).RaycastTarget = false;
+        cell.AddComponent<BoxCollider2D>().FitToRect = true;
+        var hint = cell.CreateUiChild("hint", Vector2.Zero, new Vector2(HintSize, HintSize));
+        hint.AddImage(Color.Clear).RaycastTarget = false;
+        hint.SetActive(false);
+        return cell;
+    }
+
+    /// <summary>One swatch per paint colour, white last as the eraser; returns the ring that marks the chosen one, hidden until a choice.</summary>
+    private static SceneObject Palette(SceneObject canvas, Action changeColor)
+    {
+        var game = canvas.Game;
+        var colors = ButtonColors.Load(game);
+        var count = colors.Count + 1;
+        var pitch = SwatchSize + SwatchGap;
+        var palette = canvas.CreateChild("palette");
+        palette.AddUiRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Centre, new Vector2(0f, 46f), new Vector2(count * pitch, SwatchSize + 20f));
+        for (var i = 0; i < count; i++)
+        {
+            var position = new Vector2((i - (count - 1) * 0.5f) * pitch, 0f);
+            var swatch = palette.CreateUiChild(i.ToString(CultureInfo.InvariantCulture), position, new Vector2(SwatchSize, SwatchSize));
+            swatch.AddImage(i < colors.Count ? colors[i] : Color.White);
+            swatch.AddButton(changeColor);
+            if (i == colors.Count)
+            {
+                var eraser = swatch.CreateUiChild("eraser", Vector2.Zero, new Vector2(SwatchSize - 8f, SwatchSize - 8f));
+                var icon = eraser.AddImage(Color.White, Art.Ui(game, "eraser"));
+                icon.PreserveAspect = true;
+                icon.RaycastTarget = false;
+            }
+        }
+        var marker = palette.CreateUiChild("btnBase", Vector2.Zero, new Vector2(SwatchSize + 26f, SwatchSize + 26f));
+        marker.AddImage(Color.White, Art.Ui(game, "sticker_kind_marker")).RaycastTarget = false;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static (SceneObject Success, UiRect Title) SuccessBanner(SceneObject canvas)
+    {
+        var success = canvas.CreateChild("success");
+        success.AddStretchedUiRect();
+        success.AddImage(new Color(1f, 1f, 1f, 0.35f));
+        var title = success.CreateUiChild("title", Vector2.Zero, new Vector2(640f, 200f));
+        title.AddImage(Color.White, Art.Ui(canvas.Game, "title_success")).RaycastTarget = false;
+        success.SetActive(false);
+        return (success, title.Rect!);
+    }
+}
