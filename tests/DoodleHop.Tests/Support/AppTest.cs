@@ -8,7 +8,8 @@ namespace DoodleHop.Tests.Support;
 /// </summary>
 public abstract class AppTest : IDisposable
 {
-    protected AppTest(int screenWidth = 1920, int screenHeight = 1080)
+    /// <param name="contentRoot">A content folder of the test's own instead of the app's content.</param>
+    protected AppTest(int screenWidth = 1920, int screenHeight = 1080, string? contentRoot = null)
     {
         ResetRun();
         HostPlayer.currentActivity = Host;
@@ -18,7 +19,7 @@ public abstract class AppTest : IDisposable
             RandomSeed = 1,
             DataDirectory = DataFolder,
             PreferencesPath = Path.Combine(DataFolder, "preferences.json"),
-            ContentRoot = TestContent.Root,
+            ContentRoot = contentRoot ?? TestContent.Root,
         });
     }
 

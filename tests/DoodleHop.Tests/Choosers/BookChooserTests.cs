@@ -1,0 +1,173 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Choosers;
+
+/// <summary>The real "ColoringBook" scene over the fixture books: frog has 10 pictures, cloth 12; six slots a page.</summary>
+public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Root)
+{
+    private const int SlotsPerPage = 6;
+
+    private SceneObject Content => Game.Find("Canvas/Scroll/Viewport/Content")!;
+
+    private string SavedFile(string picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
+
+    private void LoadBook()
+    {
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+        Game.Scenes.Register(SceneNames.Draw, g => g.CreateObject("canvas"));
+        Game.Scenes.LoadScene(SceneNames.ColoringBook);
+        Headless.Step();
+    }
+
+    private SceneObject Slot(int page, int slot) => Content.GetChild(page).GetChild(0).GetChild(slot);
+
+    private static string Thumbnail(SceneObject slot) => slot.GetChild(0).GetChild(0).GetComponent<Image>()!.Sprite!.Name;
+
+    private static SceneObject Drawing(SceneObject slot) => slot.GetChild(0).GetChild(1);
+
+    private void SaveDrawing(string picture, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolder, "Screenshot"));
+        File.WriteAllBytes(SavedFile(picture), bytes);
+    }
+
+    private void TapOn(SceneObject obj)
+    {
+        var screen = Game.MainCamera!.WorldToScreenPoint(obj.Transform.Position);
+        Headless.Tap(screen.X, screen.Y);
+    }
+
+    [Theory]
+    [InlineData(0, "frog", FixtureContent.FrogPictures, 4)]
+    [InlineData(1, "cloth", FixtureContent.ClothPictures, 6)]
+    public void The_chosen_book_fills_its_pages_in_order_and_hides_the_slots_left_over(int book, string folder, int pictures, int shownOnLastPage)
+    {
+        LoadSceneWith<ChooseBookType>("Menu").SetBookType(book);
+
+        LoadBook();
+
+        Assert.Equal(["0", "1"], Content.Children.Select(p => p.Name));
+        Assert.Equal("1/2", Game.FindByName("count")!.GetComponent<Text>()!.Value);
+        var lastPage = Content.GetChild(1).GetChild(0).Children;
+        Assert.Equal(shownOnLastPage, lastPage.Count(s => s.ActiveSelf));
+        Assert.All(lastPage.Skip(shownOnLastPage), s => Assert.False(s.ActiveSelf));
+        var shown = Content.Children.SelectMany(p => p.GetChild(0).Children).Where(s => s.ActiveSelf).Select(Thumbnail);
+        Assert.Equal(Enumerable.Range(0, pictures).Select(i => $"{folder}_{i:00}"), shown);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 960f, 1f)]
+    [InlineData(2340, 1080, 1170f, 1.2187501f)]
+    public void Pages_are_a_screen_wide_and_their_slots_stretch_with_wide_screens(int width, int height, float pageWidth, float containerScale)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+
+        LoadBook();
+
+        Assert.Equal(new Vector2(2 * pageWidth, 540f), Content.Rect!.Size);
+        Assert.Equal(new Vector2(pageWidth, 540f), Content.GetComponent<GridLayout>()!.CellSize);
+        Assert.All(Content.Children, page => Assert.Equal(new Vector3(containerScale, 1f, 1f), page.GetChild(0).Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(7, true)]
+    [InlineData(-1, true)]
+    public void Without_a_valid_book_number_the_frog_book_is_shown(int? book, bool warned)
+    {
+        if (book is { } number)
+        {
+            Game.Preferences.SetInt(PrefKeys.BookType, number);
+        }
+
+        LoadBook();
+
+        Assert.Equal("frog_00", Thumbnail(Slot(0, 0)));
+        Assert.Equal(warned, Game.Log.Messages.Any(m => m.StartsWith($"Book {book} does not exist", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_saved_drawing_covers_its_slot_and_a_tap_still_opens_the_picture_by_its_own_name()
+    {
+        var drawing = new Texture(960, 540);
+        SaveDrawing(FixtureContent.FrogName(8), drawing.EncodeToPng());
+        LoadBook();
+        var slot = Slot(1, 2);
+        var saved = Drawing(slot);
+
+        Assert.True(saved.ActiveSelf);
+        Assert.Equal((960, 540), (saved.GetComponent<RawImage>()!.Texture!.Width, saved.GetComponent<RawImage>()!.Texture!.Height));
+        Assert.InRange(saved.GetComponent<RawImage>()!.UvRect.Width, 0.7f, 0.8f);
+        Assert.Single(Content.Children.SelectMany(p => p.GetChild(0).Children), s => Drawing(s).ActiveSelf);
+
+        Game.Find("Canvas/Scroll")!.GetComponent<ScrollPanel>()!.NextGroup();
+        Headless.StepSeconds(1f);
+        TapOn(slot);
+        Assert.Equal(FixtureContent.FrogName(8), Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+        Assert.Contains("clic_bling", Audio.PlayedClips);
+        Headless.StepSeconds(0.5f);
+        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Opening_a_book_makes_the_missing_saved_picture_folder_and_shows_only_thumbnails()
+    {
+        var folder = Path.Combine(DataFolder, "Screenshot");
+        Assert.False(Directory.Exists(folder));
+
+        LoadBook();
+
+        Assert.True(Directory.Exists(folder));
+        Assert.All(Content.Children.SelectMany(p => p.GetChild(0).Children), s => Assert.False(Drawing(s).ActiveSelf));
+    }
+
+    [Fact]
+    public void A_damaged_saved_drawing_logs_Load_Error_and_keeps_the_thumbnail()
+    {
+        SaveDrawing(FixtureContent.FrogName(1), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+
+        LoadBook();
+
+        Assert.Equal(1, Game.Log.Count("Load Error"));
+        Assert.False(Drawing(Slot(0, 1)).ActiveSelf);
+        Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
+    }
+
+    [Fact]
+    public void The_saved_drawings_are_released_with_the_scene()
+    {
+        SaveDrawing(FixtureContent.FrogName(0), new Texture(8, 4).EncodeToPng());
+        LoadBook();
+        var texture = Drawing(Slot(0, 0)).GetComponent<RawImage>()!.Texture!;
+
+        Game.Scenes.LoadScene(SceneNames.Draw);
+
+        Assert.True(texture.IsDisposed);
+    }
+
+    [Fact]
+    public void A_swipe_the_arrow_keys_and_the_buttons_turn_the_pages()
+    {
+        LoadBook();
+        var counter = Game.FindByName("count")!.GetComponent<Text>()!;
+        var pages = new List<string>();
+
+        Headless.Drag([.. Enumerable.Range(0, 6).Select(i => (1500f - i * 120f, 600f))]);
+        Headless.StepSeconds(1f);
+        pages.Add(counter.Value);
+        Headless.PressKey(Key.Left);
+        pages.Add(counter.Value);
+        Game.FindByName("next")!.GetComponent<Button>()!.Click();
+        Headless.StepSeconds(1f);
+        pages.Add(counter.Value);
+
+        Assert.Equal(["2/2", "1/2", "2/2"], pages);
+        Assert.Equal(-960f, Content.Rect!.AnchoredPosition.X, 5f);
+        Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+
+namespace DoodleHop.Tests.Choosers;
+
+/// <summary>Records the change-group calls a paged scroll panel sends.</summary>
+public sealed class GroupCalls : Behaviour
+{
+    public List<int> Received { get; } = [];
+
+    public void OnChangeGroup(int index) => Received.Add(index);
+}
+
+/// <summary>
+/// The chooser scene's paged scroll view with plain pages, each one screen wide and holding one child, laid out
+/// as the page builder lays them out.
+/// </summary>
+public static class PanelScene
+{
+    public const string Name = "Panel";
+
+    public static ScrollPanel Load(Game game, int pages, Action<ScrollPanel>? configure = null)
+    {
+        ScrollPanel? panel = null;
+        game.Scenes.Register(Name, g =>
+        {
+            var parts = PagedChooser.Build(g, "bg_menu", SceneNames.ChooseGameMode);
+            var width = (float)g.Screen.Width * 540f / g.Screen.Height;
+            parts.Content.Rect!.Size = new Vector2(width * pages, 540f);
+            parts.Content.GetComponent<GridLayout>()!.CellSize = new Vector2(width, 540f);
+            for (var i = 0; i < pages; i++)
+            {
+                var page = parts.Content.CreateChild(i.ToString(CultureInfo.InvariantCulture));
+                page.AddComponent<UiRect>();
+                page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
+            }
+            panel = parts.Panel;
+            configure?.Invoke(panel);
+        });
+        game.Scenes.LoadScene(Name);
+        return panel!;
+    }
+
+    /// <summary>The content's anchored position that shows page <paramref name="index"/>.</summary>
+    public static float PageX(Game game, int index) => -index * ((float)game.Screen.Width * 540f / game.Screen.Height);
+}
