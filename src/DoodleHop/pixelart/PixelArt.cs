@@ -30,6 +30,7 @@ public sealed class PixelArt : Behaviour
     public UiRect title = null!;
 
     private readonly Image[] _cells = new Image[widthcount * heightcount];
+    private Sequence? _successSequence;
 
     protected override void OnStart()
     {
@@ -38,6 +39,9 @@ public sealed class PixelArt : Behaviour
         show.Texture = LoadPicture(Game.Preferences.GetString(PrefKeys.NowPixelImageName));
         CreatePixelArr();
     }
+
+    // The sequence's last step is a callback, which would otherwise outlive the board and pull the child back to the chooser.
+    protected override void OnDestroyed() => _successSequence?.Kill();
 
     protected override void OnStep()
     {
@@ -129,7 +133,7 @@ public sealed class PixelArt : Behaviour
         success.SetActive(true);
         var titleMove = title.Transform;
         titleMove.LocalPosition = new Vector3(0f, title.Size.Y * 0.5f + TitleTravel, 0f);
-        Game.Tweens.Sequence()
+        _successSequence = Game.Tweens.Sequence()
             .Append(titleMove.TweenLocalPosition(Vector3.Zero, 1f).SetEase(Ease.OutBounce))
             .AppendInterval(1f)
             .Append(titleMove.TweenLocalPosition(new Vector3(0f, -TitleTravel - title.Size.Y * 0.5f, 0f), 0.5f).SetEase(Ease.InBack))

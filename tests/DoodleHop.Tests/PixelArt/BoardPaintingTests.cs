@@ -1,0 +1,168 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.PixelArt;
+
+/// <summary>Painting the real board over the shipped heart picture.</summary>
+public sealed class BoardPaintingTests : AppTest
+{
+    private const string Heart = "pixel_01_heart";
+    private static readonly Color Red = Color.FromBytes(0xFF, 0x3B, 0x30);
+    private static readonly Color Blue = Color.FromBytes(0x1E, 0x6F, 0xE8);
+
+    private BoardScene _scene = null!;
+
+    private DoodleHop.PixelArt Board => _scene.Board;
+
+    private void Open(string? picture = Heart) => _scene = BoardScene.Open(Headless, picture);
+
+    /// <summary>A cell of the heart whose target is red, the last such cell in board order.</summary>
+    private int RedCell => Enumerable.Range(0, 100).Last(i => ColorMatch.Matches(Board.imgColors[i], Red));
+
+    private IEnumerable<string> BannerCalls => Host.Calls.Where(c => c.Contains("Banner", StringComparison.Ordinal) || c.StartsWith("gamePause", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2340, 1080, 1.2187501f)]
+    public void At_start_the_banner_hides_the_board_object_scales_with_the_screen_and_the_paint_is_green(int width, int height, float scale)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+
+        Open();
+
+        Assert.Equal(["hideBanner"], BannerCalls);
+        Assert.Equal(new Vector3(scale, 1f, 1f), Board.Transform.LocalScale);
+        Assert.Equal(Color.FromBytes(0x32, 0xC8, 0x32), Board.pixelColor);
+        Assert.Equal(Heart, Board.show.Texture!.Name);
+        Assert.Equal(FilterMode.Point, Board.show.Texture.Filter);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), Board.pixels.Children.Select(c => c.Name));
+        Assert.All(Board.pixels.Children, c => Assert.Equal(DoodleHop.PixelArt.CellTag, c.Tag));
+    }
+
+    [Fact]
+    public void A_drag_across_five_cells_paints_each_of_them_once_and_nothing_else()
+    {
+        Open();
+        _scene.Swatch(Red)!.Click();
+        var row = new[] { 40, 41, 42, 43, 44 };
+        var path = row.SelectMany(i => new[] { _scene.PixelOf(_scene.Cell(i).SceneObject, -8f), _scene.PixelOf(_scene.Cell(i).SceneObject, 8f) });
+
+        Headless.Drag([.. path]);
+
+        Assert.All(row, i => Assert.Equal(Red, _scene.Cell(i).Color));
+        Assert.Equal(95, _scene.Cells.Count(c => c.Color == Color.White));
+        Assert.Same(_scene.Cell(44).GetComponent<BoxCollider2D>(), Board.tempCollider2D);
+    }
+
+    [Fact]
+    public void The_cell_painted_last_takes_no_new_paint_until_the_pointer_has_been_off_the_cells()
+    {
+        Open();
+        _scene.Swatch(Red)!.Click();
+        _scene.TapCell(7);
+
+        _scene.Swatch(Blue)!.Click();
+        _scene.TapCell(7);
+        var afterSecondPress = _scene.Cell(7).Color;
+        _scene.Tap(_scene.Swatch(Blue)!.SceneObject);
+        _scene.TapCell(7);
+
+        Assert.Equal(Red, afterSecondPress);
+        Assert.Equal(Blue, _scene.Cell(7).Color);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-1.1e-5f, false)]
+    public void Painting_the_last_cell_its_colour_starts_the_success_at_once_and_a_near_miss_does_not(float redShift, bool succeeds)
+    {
+        Open();
+        var last = RedCell;
+        _scene.PaintAllBut(last);
+        var swatch = _scene.Swatch(Red)!;
+        swatch.GetComponent<Image>()!.Color = Red with { R = Red.R + redShift };
+        swatch.Click();
+
+        var (x, y) = _scene.PixelOf(_scene.Cell(last).SceneObject);
+        Platform.PointerDown(x, y);
+        Headless.Step();
+
+        Assert.Equal(succeeds, Board.success.ActiveSelf);
+        Assert.Equal(succeeds, Board.isSuccess);
+        Assert.Equal(succeeds, Audio.PlayedClips.Contains("success"));
+    }
+
+    [Fact]
+    public void While_the_success_runs_touches_change_nothing_and_at_its_end_the_host_hears_of_it_and_the_chooser_returns()
+    {
+        Open();
+        _scene.PaintAllBut(RedCell);
+        _scene.Swatch(Red)!.Click();
+        var (x, y) = _scene.PixelOf(_scene.Cell(RedCell).SceneObject);
+        Platform.PointerDown(x, y);
+        Headless.Step();
+        var title = Board.title.Transform;
+        var entered = title.LocalPosition;
+        Platform.PointerUp();
+        Headless.Step();
+
+        _scene.Swatch(Blue)!.Click();
+        Headless.Drag([.. Enumerable.Range(0, 10).Select(i => _scene.PixelOf(_scene.Cell(i * 11).SceneObject))]);
+        Headless.StepSeconds(1f);
+        var resting = title.LocalPosition;
+        var tints = _scene.Cells.Select(c => c.Color).ToList();
+        Headless.StepSeconds(1.2f);
+        var sceneBeforeEnd = Game.Scenes.ActiveSceneName;
+        Headless.StepSeconds(0.2f);
+
+        Assert.Equal(new Vector3(0f, 370f, 0f), entered);
+        Assert.Equal(Vector3.Zero, resting);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => Board.imgColors[i]), tints);
+        Assert.Equal(SceneNames.PixelArt, sceneBeforeEnd);
+        Assert.Equal(["hideBanner", "showBanner", "gamePause 1 success"], BannerCalls);
+        Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Leaving_the_board_during_the_success_cancels_its_ending()
+    {
+        Game.Scenes.Register("Elsewhere", g => g.CreateObject("elsewhere"));
+        Open();
+        _scene.PaintAllBut(RedCell);
+        _scene.Swatch(Red)!.Click();
+        _scene.TapCell(RedCell);
+
+        Game.Scenes.LoadScene("Elsewhere");
+        Headless.StepSeconds(3f);
+
+        Assert.Equal("Elsewhere", Game.Scenes.ActiveSceneName);
+        Assert.Equal(["hideBanner"], BannerCalls);
+    }
+
+    [Fact]
+    public void Help_shows_every_hint_in_its_target_colour_and_hints_do_not_count_as_paint()
+    {
+        Open();
+
+        Board.ShowHelp();
+        Board.ShowHelp();
+        _scene.TapCell(0);
+
+        Assert.All(Enumerable.Range(0, 100), i => Assert.True(_scene.Hint(i).ActiveSelf));
+        Assert.Equal(Board.imgColors, Enumerable.Range(0, 100).Select(i => _scene.Hint(i).GetComponent<Image>()!.Color));
+        Assert.False(Board.success.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_button_returns_to_the_chooser()
+    {
+        Open();
+
+        Game.FindByName("back")!.GetComponent<Button>()!.Click();
+        Headless.StepSeconds(0.6f);
+
+        Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
+    }
+}
