@@ -17,5 +17,6 @@ public static class SceneRegistry
         game.Scenes.Register(SceneNames.ColoringBook, ColoringBookScene.Build);
         game.Scenes.Register(SceneNames.ChoosePixelArt, ChoosePixelArtScene.Build);
         game.Scenes.Register(SceneNames.PixelArt, PixelArtScene.Build);
+        game.Scenes.Register(SceneNames.MagicLine, MagicLineScene.Build);
     }
 }

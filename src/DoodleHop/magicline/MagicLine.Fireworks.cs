@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+
+namespace DoodleHop;
+
+// The firework at the end of a burnt line: a bang, a burst, and a colour burst or a flickering figure.
+public sealed partial class MagicLine
+{
+    private const string BoomClip = "boom";
+    private const string FigureFolder = "Sprite/images/firework/";
+    private const int FigureCount = 7;
+    private const float FigureDepth = 90f;
+    private const float FigureGrowSeconds = 1f;
+    private const float FigureFadeSeconds = 1f;
+    private const float FigureTiltSeconds = 2f;
+    private const float FigureTiltDegrees = 45f;
+    private const float FigureLifeSeconds = 3f;
+    private const float AfterglowSeconds = 1f;
+
+    private static readonly Vector3 FigureGrownScale = new(0.5f, 0.5f, 2f);
+    private static readonly Color FadedWhite = new(1f, 1f, 1f, 0f);
+    private static readonly Wait BurnDown = Wait.Seconds(SparkRunSeconds);
+    private static readonly Wait FlipInterval = Wait.Seconds(0.1f);
+
+    private IEnumerator StartVFX(Vector3 pos)
+    {
+        yield return BurnDown;
+        AudioManager.instance?.PlayShortClip(BoomClip);
+        var show = Game.Tweens.Sequence();
+        var bursts = startPool.GetComponent<GameObjPool>()!;
+        var colorBursts = colorStartPool.GetComponent<GameObjPool>()!;
+        var burst = bursts.PopObj();
+        var colorBurst = colorBursts.PopObj();
+        burst.Transform.Position = pos;
+        colorBurst.Transform.Position = pos;
+        var figure = Game.Random.Range(0, FigureCount + 1);
+        if (figure != 0)
+        {
+            ShowFigure(figure, pos, colorBurst, show);
+        }
+        show.AppendInterval(AfterglowSeconds);
+        show.AppendCallback(() =>
+        {
+            StopRoutine(nameof(ChangeSprite));
+            bursts.PushObj(burst);
+            colorBursts.PushObj(colorBurst);
+        });
+    }
+
+    /// <summary>Figure <paramref name="number"/> grows at the stroke point of <paramref name="pos"/>, may tilt, and fades, in place of the colour burst.</summary>
+    private void ShowFigure(int number, Vector3 pos, SceneObject colorBurst, Sequence show)
+    {
+        // Without its picture the firework keeps its colour burst rather than showing an empty frame.
+        if (Game.Content.LoadSprite(FigureFolder + "figura" + number + "a") is not { } frame)
+        {
+            return;
+        }
+        var figure = Game.CreateObject("figure");
+        figure.SetParent(SceneObject, keepWorldPlacement: true);
+        figure.Transform.LocalScale = Vector3.One;
+        var rect = figure.AddComponent<UiRect>();
+        figure.Transform.Position = new Vector3(pos.X / Stage.EffectScale, (pos.Y - Stage.EffectOffsetY) / Stage.EffectScale, FigureDepth);
+        var image = figure.AddImage(Color.White, frame);
+        image.RaycastTarget = false;
+        colorBurst.SetActive(false);
+        rect.SizeDelta = new Vector2(frame.Rect.Width, frame.Rect.Height);
+        StartRoutine(nameof(ChangeSprite), figure);
+        figure.Transform.LocalScale = Vector3.Zero;
+        show.Append(figure.Transform.TweenLocalScale(FigureGrownScale, FigureGrowSeconds));
+        show.Insert(FigureGrowSeconds, image.TweenColor(FadedWhite, FigureFadeSeconds));
+        if (Game.Random.Value() > 0.2f)
+        {
+            var tilt = Game.Random.Value() > 0.5f ? -FigureTiltDegrees : FigureTiltDegrees;
+            show.Insert(0f, figure.Transform.TweenRotation(tilt, FigureTiltSeconds));
+        }
+        Destroy(figure, FigureLifeSeconds);
+    }
+
+    /// <summary>Flips a figure between its "a" and "b" frames every 0.1 s, starting at once.</summary>
+    private IEnumerator ChangeSprite(SceneObject obj)
+    {
+        if (obj.GetComponent<Image>() is not { } image)
+        {
+            StopRoutine(nameof(ChangeSprite));
+            yield break;
+        }
+        if (image.Sprite is not { } shown)
+        {
+            yield break;
+        }
+        var stem = FigureFolder + shown.Name[..^1];
+        // A missing frame has been logged by the loader; the figure keeps the frame it shows.
+        if (Game.Content.LoadSprite(stem + "a") is not { } first || Game.Content.LoadSprite(stem + "b") is not { } second)
+        {
+            yield break;
+        }
+        while (true)
+        {
+            if (!SceneObject.Exists(obj))
+            {
+                StopRoutine(nameof(ChangeSprite));
+                yield break;
+            }
+            image.Sprite = image.Sprite?.Name.EndsWith('a') == true ? second : first;
+            yield return FlipInterval;
+        }
+    }
+}

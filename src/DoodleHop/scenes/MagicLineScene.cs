@@ -1,0 +1,51 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Scenes;
+
+/// <summary>
+/// The magic lines: a night sky to draw on with glowing lines that burn away into fireworks, and a back
+/// button to the game modes. The lines and figures live on the canvas; sparks and bursts come from three
+/// pools in the effect space, drawn over everything by the effect camera.
+/// </summary>
+public static class MagicLineScene
+{
+    private const float BackButtonSize = 110f;
+    private static readonly Color NightSky = new(0.05f, 0.06f, 0.2f);
+
+    public static void Build(Game game)
+    {
+        var camera = Stage.CreateMainCamera(game, NightSky, Layers.Mask(Layers.Ui));
+        Stage.CreateEffectCamera(game);
+        var canvas = Stage.CreateCanvas(game, camera);
+
+        var drawArea = Widgets.Background(canvas, Art.Ui(game, "bg_night"), name: "drawArea");
+        drawArea.RaycastTarget = true;
+
+        var magicObject = canvas.CreateChild("MagicLine");
+        magicObject.AddStretchedUiRect();
+        var magic = magicObject.AddComponent<MagicLine>();
+        magic.line = GlowLine.Template();
+        magic.linePool = CreatePool(game, "linePool", FireworkEffects.Spark());
+        magic.startPool = CreatePool(game, "startPool", FireworkEffects.Burst());
+        magic.colorStartPool = CreatePool(game, "colorStartPool", FireworkEffects.ColorBurst());
+
+        drawArea.SceneObject.AddComponent<EventTrigger>()
+            .Add(EventTriggerType.PointerDown, magic.OnPointDown)
+            .Add(EventTriggerType.PointerUp, magic.OnPointUp);
+        drawArea.SceneObject.AddComponent<HeldPointerMoves>().Moved += magic.OnPointStay;
+
+        var loader = game.CreateObject("sceneLoader").AddComponent<LoadScene>();
+        var corner = new Vector2(0f, 1f);
+        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(BackButtonSize * 0.75f, -BackButtonSize * 0.75f), BackButtonSize,
+            () => loader.LoadSceneByName(SceneNames.ChooseGameMode), corner);
+    }
+
+    private static SceneObject CreatePool(Game game, string name, ObjectTemplate effect)
+    {
+        var pool = game.CreateObject(name);
+        pool.Layer = Layers.Effects;
+        pool.AddComponent<GameObjPool>().effectTemplate = effect;
+        return pool;
+    }
+}
