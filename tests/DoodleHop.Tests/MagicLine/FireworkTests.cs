@@ -1,0 +1,166 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.MagicLine;
+
+/// <summary>Fireworks started directly, with plain bursts so that the figure draw can be seeded.</summary>
+public sealed class FireworkTests : MagicLineSceneTest
+{
+    private const int BurnFrames = 18;
+    private static readonly Vector3 Point = new(1.5f, 2f, 0f);
+
+    [Fact]
+    public void Without_a_figure_the_colour_burst_shows_and_both_bursts_go_back_a_second_after_the_bang()
+    {
+        LoadWithPlainBursts();
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 0));
+
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames - 1);
+        Assert.Empty(InUse(Bursts));
+        Headless.Step();
+
+        var burst = Assert.Single(InUse(Bursts));
+        var colorBurst = Assert.Single(InUse(ColorBursts));
+        Assert.Equal((Point, Point), (burst.Transform.Position, colorBurst.Transform.Position));
+        Assert.Empty(Figures);
+        Headless.Step(59);
+        Assert.Single(InUse(Bursts));
+        Headless.Step();
+        Assert.Empty(InUse(Bursts));
+        Assert.Empty(InUse(ColorBursts));
+        Assert.Equal([burst], Bursts.singleList.TakeLast(1));
+    }
+
+    [Fact]
+    public void A_figure_replaces_the_colour_burst_grows_from_nothing_at_the_stroke_point_and_flips_its_frames()
+    {
+        LoadWithPlainBursts();
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 3));
+
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames);
+
+        Assert.Empty(InUse(ColorBursts));
+        var figure = Assert.Single(Figures);
+        var image = figure.GetComponent<Image>()!;
+        Assert.Equal("figura3b", image.Sprite!.Name);
+        Assert.False(image.RaycastTarget);
+        Assert.Equal(new Vector2(320f, 320f), figure.Rect!.SizeDelta);
+        Assert.Equal(Vector3.Zero, figure.Transform.LocalScale);
+        AssertNear(new Vector3(15f, 10f, 90f), figure.Transform.Position, 1e-3f);
+
+        Headless.Step(6);
+        Assert.Equal("figura3a", image.Sprite!.Name);
+        Headless.Step(6);
+        Assert.Equal("figura3b", image.Sprite!.Name);
+        Headless.Step(48);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 2f), figure.Transform.LocalScale);
+        Assert.Equal(1f, image.Color.A, 3);
+        Headless.Step(60);
+        Assert.Equal(new Color(1f, 1f, 1f, 0f), image.Color);
+
+        Headless.Step(59);
+        Assert.True(SceneObject.Exists(figure));
+        Assert.Single(InUse(Bursts));
+        Headless.Step();
+        Assert.False(SceneObject.Exists(figure));
+        Assert.Empty(InUse(Bursts));
+        Assert.Equal(50, ColorBursts.singleList.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 45f)]
+    [InlineData(true, true, -45f)]
+    public void A_figure_may_tilt_by_45_degrees_either_way_over_two_seconds(bool tilts, bool clockwise, float degrees)
+    {
+        LoadWithPlainBursts();
+        // After the figure come the draws for whether it tilts (above 0.2) and which way (above 0.5: clockwise).
+        Game.Random.Seed(SeedWhere(random =>
+            random.Range(0, 8) != 0 && random.Value() > 0.2f == tilts && (!tilts || random.Value() > 0.5f == clockwise)));
+
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames);
+        var figure = Assert.Single(Figures);
+        Headless.Step(60);
+        Assert.InRange(MathF.Abs(figure.Transform.Rotation), MathF.Abs(degrees) * 0.5f, MathF.Abs(degrees) * 0.99f + 1e-3f);
+        Headless.Step(60);
+
+        Assert.Equal(degrees, figure.Transform.Rotation, 3);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(33)]
+    public void The_first_fireworks_end_stops_the_flipping_of_a_later_figure_which_keeps_its_frame(int framesApart)
+    {
+        LoadWithPlainBursts();
+        var withFigure = SeedWhere(random => random.Range(0, 8) != 0);
+        Game.Random.Seed(withFigure);
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(framesApart);
+        Game.Random.Seed(withFigure);
+        Magic.StartRoutine("StartVFX", -Point);
+        Headless.Step(BurnFrames);
+        var (first, second) = (Figures[0], Figures[1]);
+        var secondImage = second.GetComponent<Image>()!;
+
+        var names = new HashSet<string>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Headless.Step();
+            names.Add(secondImage.Sprite!.Name);
+        }
+        Assert.Equal(2, names.Count);
+
+        Headless.Step(60 - framesApart);
+        Assert.False(SceneObject.Exists(first));
+        var kept = secondImage.Sprite!.Name;
+        while (SceneObject.Exists(second))
+        {
+            Assert.Equal(kept, secondImage.Sprite!.Name);
+            Headless.Step();
+        }
+        Assert.Empty(Figures);
+    }
+
+    [Fact]
+    public void Flipping_an_object_without_an_image_ends_and_stops_every_other_flip()
+    {
+        LoadWithPlainBursts();
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) != 0));
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames);
+        var image = Assert.Single(Figures).GetComponent<Image>()!;
+
+        Magic.StartRoutine("ChangeSprite", Game.CreateObject("no image"));
+        var shown = image.Sprite!.Name;
+        Headless.Step(30);
+
+        Assert.Equal(shown, image.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_real_firework_bursts_its_pooled_effects_and_gathers_stars_into_its_centre()
+    {
+        LoadMagicLine();
+
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames);
+
+        var burst = Assert.Single(InUse(Bursts));
+        var effects = burst.GetComponentsInChildren<ParticleEffect>().ToList();
+        Headless.Step();
+        Assert.All(effects, effect => Assert.True(effect.ParticleCount > 0, $"{effect.SceneObject.Name} shows nothing"));
+        var gather = burst.Find("gather")!.GetComponent<ParticleEffect>()!;
+        var spread = MeanDistance(gather, Point);
+        Headless.Step(24);
+        Assert.True(MeanDistance(gather, Point) < spread / 2f, "the stars do not gather");
+        Headless.Step(10);
+        Assert.Equal(0, gather.ParticleCount);
+    }
+
+    private static float MeanDistance(ParticleEffect effect, Vector3 centre) =>
+        effect.GetParticles().Average(p => Vector3.Distance(p.Position with { Z = 0f }, centre));
+}
