@@ -57,8 +57,9 @@ public sealed partial class MagicLine
         {
             return;
         }
-        var figure = Game.CreateObject("figure");
-        figure.SetParent(SceneObject, keepWorldPlacement: true);
+        // Under this object the figure shares its layer, so the camera that shows the lines shows it too.
+        var figure = SceneObject.CreateChild("figure");
+        figure.Transform.Rotation = 0f;
         figure.Transform.LocalScale = Vector3.One;
         var rect = figure.AddComponent<UiRect>();
         figure.Transform.Position = new Vector3(pos.X / Stage.EffectScale, (pos.Y - Stage.EffectOffsetY) / Stage.EffectScale, FigureDepth);

@@ -33,9 +33,9 @@ public static class FireworkEffects
             EmissionRate = 50f,
             StartLifetime = FloatRange.Constant(0.16f),
             StartSpeed = FloatRange.Constant(0f),
-            StartSize = new FloatRange(0.5f, 0.65f),
+            StartSize = new FloatRange(0.7f, 0.9f),
             SizeOverLifetime = new LinearCurve(1f, 0.4f),
-            StartColor = ParticleColor.Between(new Color(1f, 0.9f, 0.55f), new Color(1f, 1f, 0.85f)),
+            StartColor = ParticleColor.Between(new Color(1f, 0.75f, 0.3f), new Color(1f, 0.95f, 0.7f)),
             ColorOverLifetime = FadeOut(0.9f),
             TexturePath = SoftDot,
         });
@@ -45,7 +45,7 @@ public static class FireworkEffects
             EmissionRate = 18f,
             StartLifetime = FloatRange.Constant(0.14f),
             StartSpeed = FloatRange.Constant(0f),
-            StartSize = new FloatRange(0.45f, 0.8f),
+            StartSize = new FloatRange(0.8f, 1.2f),
             StartRotation = new FloatRange(0f, 90f),
             SizeOverLifetime = new LinearCurve(0.6f, 1.1f),
             ColorOverLifetime = FadeOut(1f),
@@ -54,12 +54,12 @@ public static class FireworkEffects
         spark.CreateChild("trail").AddComponent(new ParticleEffect
         {
             Duration = 1f,
-            EmissionRate = 180f,
+            EmissionRate = 220f,
             StartLifetime = new FloatRange(0.25f, 0.5f),
             StartSpeed = new FloatRange(0.6f, 2.2f),
-            StartSize = new FloatRange(0.05f, 0.12f),
+            StartSize = new FloatRange(0.07f, 0.16f),
             SizeOverLifetime = new LinearCurve(1f, 0.3f),
-            StartColor = ParticleColor.Between(new Color(1f, 0.75f, 0.25f), new Color(1f, 1f, 0.8f)),
+            StartColor = ParticleColor.Between(new Color(1f, 0.55f, 0.15f), new Color(1f, 0.95f, 0.6f)),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Cone(35f, 0.03f, direction: 0f),
             Gravity = new Vector2(0f, -3f),
@@ -70,7 +70,7 @@ public static class FireworkEffects
         return spark;
     });
 
-    /// <summary>A white flash and a sphere of golden sparks and stars, while a ring of coloured stars rushes into its centre.</summary>
+    /// <summary>A white flash and a sphere of golden sparks and pastel stars, while a ring of coloured stars rushes into its centre.</summary>
     public static ObjectTemplate Burst() => new("burst", static (game, parent) =>
     {
         var burst = game.CreateObject("burst", parent);
@@ -86,20 +86,21 @@ public static class FireworkEffects
         burst.CreateChild("sparks").AddComponent(OneShot(SoftDot, count: 90, new ParticleEffect
         {
             StartLifetime = new FloatRange(0.7f, 1f),
-            StartSpeed = new FloatRange(2.5f, 6f),
-            StartSize = new FloatRange(0.08f, 0.16f),
-            StartColor = ParticleColor.Between(new Color(1f, 0.8f, 0.3f), Color.White),
+            StartSpeed = new FloatRange(3f, 7.5f),
+            StartSize = new FloatRange(0.09f, 0.18f),
+            StartColor = ParticleColor.Between(new Color(1f, 0.6f, 0.2f), new Color(1f, 0.95f, 0.7f)),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Circle(0.05f),
             Gravity = new Vector2(0f, -1.4f),
-            Drag = 2.4f,
+            Drag = 2.2f,
         }));
         burst.CreateChild("glitter").AddComponent(OneShot(Star, count: 24, new ParticleEffect
         {
             StartLifetime = new FloatRange(0.6f, 1f),
-            StartSpeed = new FloatRange(1f, 4f),
-            StartSize = new FloatRange(0.18f, 0.34f),
+            StartSpeed = new FloatRange(1f, 4.5f),
+            StartSize = new FloatRange(0.2f, 0.38f),
             StartRotation = new FloatRange(0f, 90f),
+            StartColor = ParticleColor.Between(new Color(1f, 0.6f, 0.9f), new Color(0.6f, 0.9f, 1f)),
             SizeOverLifetime = new LinearCurve(1f, 0.2f),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Circle(0.1f),

@@ -3,8 +3,9 @@ using DoodleHop.Engine;
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// The magic line: an additive polyline with a bright core that softens towards its edges, and a gradient of
-/// evenly spaced alpha keys along it, so that it can burn away key by key from its start.
+/// The magic line: an additive polyline with a bright core and a soft edge, inside a wide, faint glow of its
+/// own colour, and a gradient of evenly spaced alpha keys along it, so that it can burn away key by key from
+/// its start.
 /// </summary>
 public static class GlowLine
 {
@@ -16,8 +17,9 @@ public static class GlowLine
 
     private const int ProfileHeight = 64;
 
-    // One shared strip for every line: its alpha across the line's width, the same all along it.
-    private static readonly Lazy<Texture> Profile = new(CreateProfile);
+    // Strips shared by every line: alpha across the line's width, the same all along it.
+    private static readonly Lazy<Texture> Core = new(() => Profile("magic line core", CoreAlpha));
+    private static readonly Lazy<Texture> Halo = new(() => Profile("magic line glow", HaloAlpha));
 
     public static ObjectTemplate Template() => new("magic line", static (game, parent) =>
     {
@@ -26,9 +28,17 @@ public static class GlowLine
         {
             UseWorldSpace = true,
             Blend = BlendMode.Additive,
-            Texture = Profile.Value,
+            Texture = Core.Value,
             ColorGradient = FadeGradient(),
         });
+        var glow = obj.CreateChild("glow");
+        glow.AddComponent(new LineRenderer
+        {
+            UseWorldSpace = true,
+            Blend = BlendMode.Additive,
+            Texture = Halo.Value,
+        });
+        glow.AddComponent<LineGlow>();
         return obj;
     });
 
@@ -42,16 +52,18 @@ public static class GlowLine
         return new Gradient([new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)], alphaKeys);
     }
 
-    /// <summary>White, opaque in the middle third, falling off smoothly to a faint halo at the edges.</summary>
-    private static Texture CreateProfile()
+    /// <summary>Opaque across the middle, smoothly clear at the edges. The argument runs from 0 (centre) to 1 (edge).</summary>
+    private static float CoreAlpha(float fromCentre) => SmoothStep(0.85f, 0.45f, fromCentre);
+
+    /// <summary>Strongest at the centre, falling away like light.</summary>
+    private static float HaloAlpha(float fromCentre) => MathF.Exp(-4f * fromCentre * fromCentre) * (1f - fromCentre);
+
+    private static Texture Profile(string name, Func<float, float> alphaAcross)
     {
-        var texture = new Texture(2, ProfileHeight) { Name = "magic line glow" };
+        var texture = new Texture(2, ProfileHeight) { Name = name };
         for (var y = 0; y < ProfileHeight; y++)
         {
-            var fromCentre = MathF.Abs(2f * (y + 0.5f) / ProfileHeight - 1f);
-            var core = SmoothStep(0.65f, 0.35f, fromCentre);
-            var halo = 0.5f * (1f - fromCentre) * (1f - fromCentre);
-            var alpha = MathF.Min(1f, core + halo);
+            var alpha = alphaAcross(MathF.Abs(2f * (y + 0.5f) / ProfileHeight - 1f));
             for (var x = 0; x < texture.Width; x++)
             {
                 texture.SetPixel(x, y, Color.White.WithAlpha(alpha));

@@ -142,6 +142,27 @@ public sealed class BurnTests : MagicLineSceneTest
         Assert.True(sparkBackAt <= frames, "the line was gone before the spark reached its end");
     }
 
+    [Fact]
+    public void The_glow_around_a_line_follows_it_as_it_is_drawn_and_burns_away_with_it()
+    {
+        LoadMagicLine();
+        Platform.PointerDown(X, Y);
+        Headless.Step();
+        Platform.PointerMove(X + 80f, Y + 20f);
+        Headless.Step();
+        var line = Lines.Single().GetComponent<LineRenderer>()!;
+        var glow = line.SceneObject.GetChild(0).GetComponent<LineRenderer>()!;
+        Assert.Equal(line.Positions, glow.Positions);
+        Assert.True(glow.StartWidth > line.StartWidth);
+        Assert.Equal((line.StartColor.R, line.StartColor.G, line.StartColor.B), (glow.StartColor.R, glow.StartColor.G, glow.StartColor.B));
+
+        Platform.PointerUp();
+        Headless.Step(5);
+
+        Assert.Equal(line.ColorGradient.AlphaKeys, glow.ColorGradient.AlphaKeys);
+        Assert.Contains(glow.ColorGradient.AlphaKeys, key => key.Alpha < 1f);
+    }
+
     public enum BurnPath
     {
         Tap,

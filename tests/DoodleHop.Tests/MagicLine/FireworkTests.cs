@@ -49,6 +49,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         Assert.Equal(new Vector2(320f, 320f), figure.Rect!.SizeDelta);
         Assert.Equal(Vector3.Zero, figure.Transform.LocalScale);
         AssertNear(new Vector3(15f, 10f, 90f), figure.Transform.Position, 1e-3f);
+        Assert.Contains(Game.LastFrame!.Passes[0].Items, item => item.Source == image);
 
         Headless.Step(6);
         Assert.Equal("figura3a", image.Sprite!.Name);
