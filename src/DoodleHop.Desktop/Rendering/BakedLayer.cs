@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DoodleHop.Engine;
 using Raylib_cs;
 
@@ -8,13 +9,17 @@ namespace DoodleHop.Desktop;
 /// without its last baked item, so an item that changes again right after being baked (a stroke that
 /// paused) costs a copy rather than baking the whole span again.
 /// </summary>
+/// <remarks>
+/// At the end of every frame the layer holds exactly the first <c>_bakedCount</c> items of that frame, and
+/// the checkpoint the first <c>_checkpointCount</c>. So next frame, as long as the items up to a count are
+/// the same as in the previous frame, the layer and the checkpoint are still right up to that count.
+/// </remarks>
 internal sealed class BakedLayer : IDisposable
 {
-    private readonly List<ItemStamp> _baked = [];
-    private List<ItemStamp> _lastFrame = [];
-    private List<ItemStamp> _spare = [];
+    private readonly List<ItemStamp> _lastFrame = [];
     private RenderTexture2D _layer;
     private RenderTexture2D _checkpoint;
+    private int _bakedCount;
     private int _checkpointCount = -1;
     private (CameraView View, Raylib_cs.Color Clear) _basis;
     private int _depth;
@@ -33,56 +38,72 @@ internal sealed class BakedLayer : IDisposable
 
     public int Height => _layer.Texture.Height;
 
-    /// <summary>How many leading items can be baked and are the same as in the previous frame; remembers this frame's items.</summary>
-    public int StablePrefix(List<ItemStamp> stamps)
+    /// <summary>How many leading items can be baked and draw the same as in the previous frame; remembers this frame's items.</summary>
+    public int StablePrefix(IReadOnlyList<DrawItem> items, IReadOnlyList<LineKey> keys)
     {
-        var count = 0;
-        while (count < stamps.Count && count < _lastFrame.Count && stamps[count].CanBake && stamps[count] == _lastFrame[count])
+        var stable = 0;
+        var unchangedSoFar = true;
+        for (var i = 0; i < items.Count; i++)
         {
-            count++;
+            if (i == _lastFrame.Count)
+            {
+                _lastFrame.Add(ItemStamp.Of(items[i], keys[i]));
+                unchangedSoFar = false;
+                continue;
+            }
+            ref var previous = ref CollectionsMarshal.AsSpan(_lastFrame)[i];
+            if (!previous.Matches(items[i], keys[i]))
+            {
+                previous = ItemStamp.Of(items[i], keys[i]);
+                unchangedSoFar = false;
+            }
+            unchangedSoFar &= previous.CanBake;
+            if (unchangedSoFar)
+            {
+                stable++;
+            }
         }
-        (_lastFrame, _spare) = (_spare, _lastFrame);
-        _lastFrame.Clear();
-        _lastFrame.AddRange(stamps);
-        return count;
+        _lastFrame.RemoveRange(items.Count, _lastFrame.Count - items.Count);
+        return stable;
     }
 
     /// <summary>
-    /// Brings the layer to hold exactly the first <paramref name="count"/> items of the span, over
-    /// <paramref name="clear"/> (premultiplied), drawing what it lacks.
+    /// Brings the layer to hold exactly the first <paramref name="count"/> items of the span (no more than
+    /// <see cref="StablePrefix"/> gave), over <paramref name="clear"/> (premultiplied), drawing what it lacks.
     /// </summary>
-    public void Bake(IReadOnlyList<DrawItem> items, List<ItemStamp> stamps, int count, ViewMapping mapping, Raylib_cs.Color clear, LayerPainter painter)
+    public void Bake(IReadOnlyList<DrawItem> items, IReadOnlyList<LineKey> keys, int count, ViewMapping mapping, Raylib_cs.Color clear, LayerPainter painter)
     {
         if (!_basis.Equals((mapping.View, clear)))
         {
             _basis = (mapping.View, clear);
-            Forget();
+            _bakedCount = 0;
+            _checkpointCount = -1;
         }
-        if (!StartsWith(stamps, _baked, _baked.Count) || _baked.Count > count)
+        if (_checkpointCount > count)
         {
-            if (_checkpointCount >= 0 && _checkpointCount <= count && StartsWith(stamps, _baked, _checkpointCount))
+            _checkpointCount = -1;
+        }
+        if (_bakedCount > count)
+        {
+            if (_checkpointCount >= 0)
             {
                 painter.Copy(_checkpoint, _layer, mapping);
                 painter.ClearDepth(_layer);
-                _baked.RemoveRange(_checkpointCount, _baked.Count - _checkpointCount);
                 _depth = 0;
             }
-            else
-            {
-                Forget();
-            }
+            _bakedCount = Math.Max(_checkpointCount, 0);
         }
-        if (_baked.Count == count)
+        if (_bakedCount == count)
         {
             return;
         }
-        if (_baked.Count == 0)
+        if (_bakedCount == 0)
         {
             painter.Clear(_layer, clear);
             _depth = 0;
         }
         painter.Target(_layer, mapping);
-        for (var i = _baked.Count; i < count; i++)
+        for (var i = _bakedCount; i < count; i++)
         {
             if (i == count - 1)
             {
@@ -90,36 +111,14 @@ internal sealed class BakedLayer : IDisposable
                 _checkpointCount = i;
                 painter.Target(_layer, mapping);
             }
-            painter.Draw(items[i], stamps[i], mapping, ref _depth);
-            _baked.Add(stamps[i]);
+            painter.Draw(items[i], keys[i], mapping, ref _depth);
         }
+        _bakedCount = count;
     }
 
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_layer);
         Raylib.UnloadRenderTexture(_checkpoint);
-    }
-
-    private void Forget()
-    {
-        _baked.Clear();
-        _checkpointCount = -1;
-    }
-
-    private static bool StartsWith(List<ItemStamp> stamps, List<ItemStamp> baked, int count)
-    {
-        if (count > stamps.Count)
-        {
-            return false;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            if (stamps[i] != baked[i])
-            {
-                return false;
-            }
-        }
-        return true;
     }
 }

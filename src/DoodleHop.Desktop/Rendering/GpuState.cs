@@ -24,9 +24,6 @@ internal sealed class GpuState
         _gl = gl;
     }
 
-    /// <summary>Whether lines can be drawn with a depth test that keeps a translucent line from darkening where it overlaps itself.</summary>
-    public bool HasDepthControl => _gl is not null;
-
     /// <summary>Forgets what was set, after raylib changed state behind our back (a new frame or target).</summary>
     public void Reset()
     {

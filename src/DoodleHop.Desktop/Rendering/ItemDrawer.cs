@@ -20,8 +20,11 @@ internal sealed class ItemDrawer
 
     public LineMeshCache LineMeshes => _lines.Meshes;
 
-    /// <summary>Draws <paramref name="item"/>; <paramref name="depth"/> counts lines since the target's depth was cleared.</summary>
-    public void Draw(DrawItem item, ItemStamp stamp, ViewMapping mapping, ref int depth, long frame)
+    /// <summary>
+    /// Draws <paramref name="item"/> (<paramref name="key"/> is a line's key); <paramref name="depth"/> counts
+    /// lines since the target's depth was cleared.
+    /// </summary>
+    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth)
     {
         switch (item)
         {
@@ -34,8 +37,8 @@ internal sealed class ItemDrawer
             case TextItem text:
                 _text.Draw(text, mapping);
                 break;
-            case LineItem line when stamp.Line is { } lineStamp:
-                _lines.Draw(line, lineStamp, mapping, ref depth, frame);
+            case LineItem line:
+                _lines.Draw(line, LineStamp.Of(line, key), mapping, ref depth);
                 break;
         }
     }

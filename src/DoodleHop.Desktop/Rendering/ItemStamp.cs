@@ -25,6 +25,24 @@ internal readonly record struct TextStamp(
 /// <summary>A snapshot of one bakeable draw item (line, quad or text): two equal stamps draw the same pixels.</summary>
 internal readonly record struct ItemStamp(LineStamp? Line, QuadStamp? Quad, TextStamp? Text)
 {
+    /// <summary>The stamp of <paramref name="item"/>; <paramref name="key"/> is a line's key (unused for other items).</summary>
+    public static ItemStamp Of(DrawItem item, LineKey key) => item switch
+    {
+        LineItem line => new ItemStamp(LineStamp.Of(line, key), null, null),
+        QuadItem quad => new ItemStamp(null, QuadStamp.Of(quad), null),
+        TextItem text => new ItemStamp(null, null, TextStamp.Of(text)),
+        _ => default,
+    };
+
+    /// <summary>Whether <paramref name="item"/> draws what this stamp was taken of.</summary>
+    public bool Matches(DrawItem item, LineKey key) => item switch
+    {
+        LineItem line => Line is { } stamp && stamp == LineStamp.Of(line, key),
+        QuadItem quad => Quad is { } stamp && stamp == QuadStamp.Of(quad),
+        TextItem text => Text is { } stamp && stamp == TextStamp.Of(text),
+        _ => false,
+    };
+
     /// <summary>
     /// An additive line saturates against what lies under it, which a layer drawn on transparency cannot
     /// know, so it is never baked.

@@ -9,7 +9,6 @@ internal sealed class LayerPainter
     private readonly SurfaceBinding _binding;
     private readonly GpuState _state;
     private readonly ItemDrawer _items;
-    private long _frame;
 
     public LayerPainter(SurfaceBinding binding, GpuState state, ItemDrawer items)
     {
@@ -21,11 +20,7 @@ internal sealed class LayerPainter
     /// <summary>Whether anything was drawn into a layer since <see cref="Begin"/>: the pass must bind its target again.</summary>
     public bool MovedTarget { get; private set; }
 
-    public void Begin(long frame)
-    {
-        _frame = frame;
-        MovedTarget = false;
-    }
+    public void Begin() => MovedTarget = false;
 
     public void Target(RenderTexture2D layer, ViewMapping mapping)
     {
@@ -57,6 +52,6 @@ internal sealed class LayerPainter
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Draw(DrawItem item, ItemStamp stamp, ViewMapping mapping, ref int depth) =>
-        _items.Draw(item, stamp, mapping, ref depth, _frame);
+    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth) =>
+        _items.Draw(item, key, mapping, ref depth);
 }

@@ -2,68 +2,104 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>GPU meshes of the lines in recent frames, rebuilt only when a line's geometry changes.</summary>
+/// <summary>
+/// GPU meshes of the lines drawn in recent frames, by the component that drew them (and their place among
+/// its lines), rebuilt only when a line's geometry changes.
+/// </summary>
 internal sealed class LineMeshCache : IDisposable
 {
-    private readonly Dictionary<LineKey, Entry> _entries = [];
+    private const int FramesKeptUnseen = 8;
 
-    public int Count => _entries.Count;
+    private readonly Dictionary<object, OwnerLines> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _stale = [];
 
-    public LineMesh Get(LineItem line, LineStamp stamp, long frame)
+    public int Count => _owners.Values.Sum(lines => lines.Meshes.Count(mesh => mesh is not null));
+
+    /// <summary>The key of <paramref name="line"/> in frame <paramref name="frame"/>: its owner and how many of the owner's lines came before it.</summary>
+    public LineKey Claim(LineItem line, long frame)
     {
-        if (!_entries.TryGetValue(stamp.Key, out var entry))
+        var owner = line.Source ?? line;
+        if (!_owners.TryGetValue(owner, out var lines))
         {
-            entry = new Entry(LineMesh.Build(line), stamp);
-            _entries.Add(stamp.Key, entry);
+            lines = new OwnerLines();
+            _owners.Add(owner, lines);
         }
-        else if (!entry.Stamp.SameGeometry(stamp))
+        if (lines.Frame != frame)
         {
-            entry.Mesh.Dispose();
-            entry.Mesh = LineMesh.Build(line);
+            lines.Frame = frame;
+            lines.Claimed = 0;
         }
-        else if (!entry.Stamp.SameColors(stamp))
-        {
-            entry.Mesh.Recolor(line);
-        }
-        entry.Stamp = stamp;
-        entry.LastUsedFrame = frame;
-        return entry.Mesh;
+        return new LineKey(owner, lines.Claimed++);
     }
 
-    /// <summary>Keeps a line's mesh alive in a frame where it was not drawn (its pixels came from a baked layer).</summary>
-    public void Touch(LineKey key, long frame)
+    /// <summary>The mesh of a line claimed in this frame, built or recoloured as its stamp requires.</summary>
+    public LineMesh Get(LineItem line, LineStamp stamp)
     {
-        if (_entries.TryGetValue(key, out var entry))
+        var lines = _owners[stamp.Key.Owner];
+        while (lines.Meshes.Count <= stamp.Key.Ordinal)
         {
-            entry.LastUsedFrame = frame;
+            lines.Meshes.Add(null);
+            lines.Stamps.Add(default);
         }
+        var index = stamp.Key.Ordinal;
+        var mesh = lines.Meshes[index];
+        if (mesh is null || !lines.Stamps[index].SameGeometry(stamp))
+        {
+            mesh?.Dispose();
+            mesh = LineMesh.Build(line);
+            lines.Meshes[index] = mesh;
+        }
+        else if (!lines.Stamps[index].SameColors(stamp))
+        {
+            mesh.Recolor(line);
+        }
+        lines.Stamps[index] = stamp;
+        return mesh;
     }
 
-    /// <summary>Frees the meshes of lines that were in neither this frame nor the one before.</summary>
+    /// <summary>Frees the meshes of components whose lines have not been in a frame for a while.</summary>
     public void EvictUnused(long frame)
     {
-        foreach (var (key, entry) in _entries.Where(e => e.Value.LastUsedFrame < frame - 1).ToList())
+        foreach (var (owner, lines) in _owners)
         {
-            entry.Mesh.Dispose();
-            _entries.Remove(key);
+            if (lines.Frame < frame - FramesKeptUnseen)
+            {
+                lines.Dispose();
+                _stale.Add(owner);
+            }
         }
+        foreach (var owner in _stale)
+        {
+            _owners.Remove(owner);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
+        foreach (var lines in _owners.Values)
         {
-            entry.Mesh.Dispose();
+            lines.Dispose();
         }
-        _entries.Clear();
+        _owners.Clear();
     }
 
-    private sealed class Entry(LineMesh mesh, LineStamp stamp)
+    private sealed class OwnerLines : IDisposable
     {
-        public LineMesh Mesh { get; set; } = mesh;
+        public long Frame { get; set; } = -1;
 
-        public LineStamp Stamp { get; set; } = stamp;
+        public int Claimed { get; set; }
 
-        public long LastUsedFrame { get; set; }
+        public List<LineMesh?> Meshes { get; } = [];
+
+        public List<LineStamp> Stamps { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var mesh in Meshes)
+            {
+                mesh?.Dispose();
+            }
+        }
     }
 }

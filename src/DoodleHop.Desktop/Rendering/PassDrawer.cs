@@ -18,8 +18,8 @@ internal sealed class PassDrawer
     private readonly LayerPainter _painter;
     private readonly BakedLayers _layers;
     private readonly List<DrawItem> _span = [];
-    private readonly List<ItemStamp> _stamps = [];
-    private readonly Dictionary<object, int> _linesPerOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LineKey> _keys = [];
+    private int _firstLine;
 
     public PassDrawer(SurfaceBinding binding, GpuState state, ItemDrawer items, BakedLayers layers)
     {
@@ -33,7 +33,6 @@ internal sealed class PassDrawer
     /// <summary>Draws <paramref name="frame"/> onto the screen (<paramref name="target"/> null, with baked layers) or into a render texture.</summary>
     public void Draw(RenderFrame frame, RenderTexture2D? target, long frameNumber)
     {
-        _linesPerOwner.Clear();
         for (var p = 0; p < frame.Passes.Count; p++)
         {
             var pass = frame.Passes[p];
@@ -54,17 +53,17 @@ internal sealed class PassDrawer
             {
                 if (items[i] is ParticlesItem)
                 {
-                    _items.Draw(items[i], default, mapping, ref depth, frameNumber);
+                    _items.Draw(items[i], default, mapping, ref depth);
                     continue;
                 }
                 var start = i;
-                i = CollectSpan(items, start) - 1;
-                var layer = target is null && _stamps.Exists(s => s.Line is not null)
+                i = CollectSpan(items, start, frameNumber) - 1;
+                var layer = target is null && _firstLine >= 0
                     ? _layers.Get(p, spanOrdinal++, frame.Width, frame.Height, frameNumber)
                     : null;
                 // A span at the start of a cleared pass bakes the clear colour too, and then covers the target whole.
                 var clear = start == 0 && pass.View.Clear == CameraClear.SolidColor ? Premultiplied.From(pass.View.Background) : Transparent;
-                DrawSpan(layer, clear, target, mapping, ref depth, frameNumber);
+                DrawSpan(layer, clear, target, mapping, ref depth);
             }
             _state.SetClip(null, mapping);
         }
@@ -84,58 +83,47 @@ internal sealed class PassDrawer
         mapping.ApplyWorldProjection();
     }
 
-    /// <summary>Fills the span buffers with the items from <paramref name="start"/> up to the next particles; returns the index after the span.</summary>
-    private int CollectSpan(IReadOnlyList<DrawItem> items, int start)
+    /// <summary>
+    /// Fills the span buffers with the items from <paramref name="start"/> up to the next particles, claiming
+    /// each line's key for this frame; returns the index after the span.
+    /// </summary>
+    private int CollectSpan(IReadOnlyList<DrawItem> items, int start, long frameNumber)
     {
         _span.Clear();
-        _stamps.Clear();
+        _keys.Clear();
+        _firstLine = -1;
         var end = start;
         for (; end < items.Count && items[end] is not ParticlesItem; end++)
         {
             var item = items[end];
-            _span.Add(item);
-            _stamps.Add(item switch
+            var key = default(LineKey);
+            if (item is LineItem line)
             {
-                LineItem line => new ItemStamp(LineStamp.Of(line, NextKey(line)), null, null),
-                QuadItem quad => new ItemStamp(null, QuadStamp.Of(quad), null),
-                TextItem text => new ItemStamp(null, null, TextStamp.Of(text)),
-                _ => default,
-            });
+                key = _items.LineMeshes.Claim(line, frameNumber);
+                _firstLine = _firstLine < 0 ? _span.Count : _firstLine;
+            }
+            _keys.Add(key);
+            _span.Add(item);
         }
         return end;
     }
 
-    private LineKey NextKey(LineItem line)
-    {
-        var owner = line.Source ?? line;
-        var ordinal = _linesPerOwner.GetValueOrDefault(owner);
-        _linesPerOwner[owner] = ordinal + 1;
-        return new LineKey(owner, ordinal);
-    }
-
-    private void DrawSpan(BakedLayer? layer, Raylib_cs.Color clear, RenderTexture2D? target, ViewMapping mapping, ref int depth, long frameNumber)
+    private void DrawSpan(BakedLayer? layer, Raylib_cs.Color clear, RenderTexture2D? target, ViewMapping mapping, ref int depth)
     {
         var baked = 0;
         if (layer is not null)
         {
-            baked = layer.StablePrefix(_stamps);
+            baked = layer.StablePrefix(_span, _keys);
             // Baking pays off only once finished lines are in it.
-            if (!_stamps.Take(baked).Any(s => s.Line is not null))
+            if (baked <= _firstLine)
             {
                 baked = 0;
             }
-            _painter.Begin(frameNumber);
-            layer.Bake(_span, _stamps, baked, mapping, clear, _painter);
+            _painter.Begin();
+            layer.Bake(_span, _keys, baked, mapping, clear, _painter);
             if (_painter.MovedTarget)
             {
                 BindTarget(target, mapping);
-            }
-            for (var i = 0; i < baked; i++)
-            {
-                if (_stamps[i].Line is { } line)
-                {
-                    _items.LineMeshes.Touch(line.Key, frameNumber);
-                }
             }
             if (baked > 0)
             {
@@ -144,7 +132,7 @@ internal sealed class PassDrawer
         }
         for (var i = baked; i < _span.Count; i++)
         {
-            _items.Draw(_span[i], _stamps[i], mapping, ref depth, frameNumber);
+            _items.Draw(_span[i], _keys[i], mapping, ref depth);
         }
     }
 }

@@ -57,7 +57,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var target = OffscreenTarget(frame.Width, frame.Height);
         _binding.Bind(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        _passes.Draw(frame, target, _frameNumber);
+        _passes.Draw(frame, target, ++_frameNumber);
         _binding.BindScreen();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
