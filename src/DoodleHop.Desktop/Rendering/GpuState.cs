@@ -40,15 +40,23 @@ internal sealed class GpuState
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var (srcRgb, dstRgb, srcAlpha, dstAlpha) = kind switch
+        if (kind == BlendKind.Copy)
         {
-            BlendKind.Over => (One, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
-            BlendKind.Additive => (One, One, Zero, One),
-            BlendKind.StraightOver => (SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
-            _ => (One, Zero, One, Zero),
-        };
-        Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, FuncAdd, FuncAdd);
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            // Without blending the target is only written, never read: the cheapest way to put a layer back.
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+            var (srcRgb, dstRgb, srcAlpha, dstAlpha) = kind switch
+            {
+                BlendKind.Additive => (One, One, Zero, One),
+                BlendKind.StraightOver => (SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+                _ => (One, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+            };
+            Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, FuncAdd, FuncAdd);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
         _blend = kind;
     }
 
