@@ -10,7 +10,7 @@ public static partial class DrawScene
     private const float RowHeight = 52f;
     private const float RowSpacing = 4f;
     private const float StripTop = 100f;
-    private const float StripBottom = 72f;
+    private const float StripBottom = 80f;
     private const float RestingX = -70f;
     private const int BrushesPerBlock = 25;
     private static readonly Vector2 CrayonSize = new(170f, 54f);
@@ -49,7 +49,7 @@ public static partial class DrawScene
     private static SceneObject CreateEraser(SceneObject canvas, Draw draw)
     {
         var eraser = canvas.CreateChild("eraser");
-        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, StripBottom * 0.5f), new Vector2(StripWidth, RowHeight));
+        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, StripBottom * 0.45f), new Vector2(StripWidth, RowHeight));
         ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);
         return eraser;
     }

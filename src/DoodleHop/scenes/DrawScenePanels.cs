@@ -11,9 +11,9 @@ public static partial class DrawScene
     private static readonly Vector2 PanelSize = new(840f, 480f);
     private static readonly Vector2 CloseButtonAt = new(400f, 222f);
     private static readonly Vector2 StickerCell = new(100f, 100f);
-    private static readonly Vector2 StickerSpacing = new(14f, 14f);
-    private static readonly Vector2 StickerWindowAt = new(60f, -8f);
-    private static readonly Vector2 StickerWindowSize = new(680f, 420f);
+    private static readonly Vector2 StickerSpacing = new(12f, 14f);
+    private static readonly Vector2 StickerWindowAt = new(50f, -8f);
+    private static readonly Vector2 StickerWindowSize = new(690f, 420f);
 
     /// <summary>
     /// The sticker panel: the five kinds down the left, the stickers of the kind on show in a grid that scrolls,
@@ -34,7 +34,7 @@ public static partial class DrawScene
         {
             CellSize = StickerCell,
             Spacing = StickerSpacing,
-            Padding = new UiPadding(8f, 0f, 10f, 10f),
+            Padding = new UiPadding(15f, 0f, 10f, 10f),
             Constraint = GridConstraint.FixedColumnCount,
             ConstraintCount = StickerColumns,
         });
@@ -55,7 +55,7 @@ public static partial class DrawScene
         for (var kind = 0; kind < 5; kind++)
         {
             var value = kind;
-            var button = Widgets.IconButton(kinds, "kind_" + kind, "sticker_kind_" + kind, new Vector2(0f, 180f - 90f * kind), 80f, () => draw.ChangeStickerType(value));
+            var button = Widgets.IconButton(kinds, "kind_" + kind, "sticker_kind_" + kind, new Vector2(0f, 172f - 86f * kind), 80f, () => draw.ChangeStickerType(value));
             first ??= button.SceneObject;
         }
         var marker = first!.CreateUiChild("sticker_type_btn_mask", Vector2.Zero, new Vector2(92f, 92f));
