@@ -170,4 +170,23 @@ public sealed class StickerTests : CanvasTest
         Assert.Equal(Vector3.One, Placed.Single().Transform.LocalScale);
         Assert.DoesNotContain("erase_sticker", Audio.PlayedClips);
     }
+
+    [Fact]
+    public void Taps_on_the_controls_open_the_panel_choose_a_kind_and_a_sticker_and_place_it()
+    {
+        var (x, y) = ScreenOf(Game.Find("Canvas/sticker")!);
+        Headless.Tap(x, y);
+        Settle();
+        (x, y) = ScreenOf(Panel.GetChild(0).Find("kinds/kind_1")!);
+        Headless.Tap(x, y);
+        var apple = Draw.stickers[1][0];
+        (x, y) = ScreenOf(apple);
+        Headless.Tap(x, y);
+        Settle();
+        Headless.Tap(Middle.X, Middle.Y);
+
+        Assert.Equal(1, Draw.stickerType);
+        Assert.Same(apple.GetComponent<Image>()!.Sprite, Placed.Single().GetComponent<Image>()!.Sprite);
+        Assert.False(Panel.ActiveSelf);
+    }
 }
