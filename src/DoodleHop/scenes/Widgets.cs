@@ -31,6 +31,7 @@ public static class Widgets
         var at = anchor ?? Centre;
         obj.AddUiRect(at, at, Centre, position, new Vector2(size, size));
         obj.AddImage(Color.White, Art.Ui(obj.Game, spriteName)).PreserveAspect = true;
+        obj.AddComponent<AlphaEventSet>();
         var bounce = obj.AddComponent<BtnScaleAni>();
         var button = obj.AddButton(onClick);
         button.OnClick.AddListener(bounce.BtnAni_Scale);

@@ -151,4 +151,21 @@ public sealed class LayoutUtilityTests : AppTest
             Assert.Equal(1f, decoration.Transform.LocalScale.X, 4);
         }
     }
+
+    [Fact]
+    public void A_round_button_lets_touches_on_its_transparent_corners_through_to_what_lies_below()
+    {
+        var camera = Scenes.Stage.CreateMainCamera(Game, Color.White, Scenes.Layers.Mask(Scenes.Layers.Ui));
+        var canvas = Scenes.Stage.CreateCanvas(Game, camera);
+        var clicks = new List<string>();
+        var below = canvas.CreateUiChild("below", Vector2.Zero, new Vector2(400, 400));
+        below.AddImage(Color.White).SceneObject.AddButton(() => clicks.Add("below"));
+        Scenes.Widgets.IconButton(canvas, "round", "btn_ok", Vector2.Zero, 160f, () => clicks.Add("round"));
+        Headless.Step();
+
+        Headless.Tap(960, 540);
+        Headless.Tap(960 - 150, 540 - 150);
+
+        Assert.Equal(["round", "below"], clicks);
+    }
 }
