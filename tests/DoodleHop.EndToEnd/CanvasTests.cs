@@ -1,0 +1,106 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// The canvas in the real window (1280 × 720: 4/3 pixel per canvas unit), reached as a child reaches it: the
+/// main menu, the frog book among the game modes, then its first page.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class CanvasTests(DesktopFixture fixture)
+{
+    private static readonly (int X, int Y) Play = (560, 445);
+    private static readonly (int X, int Y) FrogBook = (176, 290);
+    private static readonly (int X, int Y) FrogPage = (320, 248);
+    private static readonly (int X, int Y) FrogPageEye = (366, 198);
+    private static readonly (int X, int Y) SizeButton = (1165, 240);
+    private static readonly (int X, int Y) CameraButton = (1192, 493);
+    private static readonly (int X, int Y) SaveButton = (1080, 360);
+    private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
+
+    // Across the frog's face, clear of its outlines.
+    private const int StrokeY = 330;
+    private const int StrokeLeft = 450;
+    private const int StrokeRight = 825;
+
+    [SkippableFact]
+    public void A_stroke_drawn_with_the_mouse_shows_under_its_path_and_is_saved_in_a_960_by_540_picture()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+
+        app.Drag([.. Enumerable.Range(0, 26).Select(i => (StrokeLeft + i * 15, StrokeY))]);
+
+        var shot = app.WaitForScreenshot(s => GreenShare(s, StrokeY) > 0.9, "the green stroke under the path");
+        Assert.True(GreenShare(shot, StrokeY - 20) < 0.1, "the stroke is no wider than a thin brush");
+        app.Tap(CameraButton.X, CameraButton.Y);
+        WaitUntilStill(app, SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
+        app.Tap(SaveButton.X, SaveButton.Y);
+
+        var file = Path.Combine(app.DataDirectory, "Screenshot", "frog_01_frog.png");
+        app.WaitForOutput("截屏了一张照片: " + file);
+        using var saved = new Texture(0, 0);
+        Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
+        Assert.Equal((960, 540), (saved.Width, saved.Height));
+        // The picture is the view at 3/4 scale, with row 0 at the bottom.
+        var middle = saved.GetPixel((StrokeLeft + StrokeRight) / 2 * 3 / 4, 540 - 1 - StrokeY * 3 / 4);
+        Assert.True(middle.G > 0.7f && middle.R < 0.4f && middle.B < 0.4f, $"saved stroke pixel {middle}");
+        Assert.Equal(0, app.CloseAndWait());
+        Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    private static void OpenFrogPage(AppProcess app)
+    {
+        app.WaitForWindow();
+        var menu = app.WaitForScreenshot(s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
+        app.Tap(Play.X, Play.Y);
+        WaitUntilStill(app, FrogBook, s => !s[FrogBook.X, FrogBook.Y].IsNear(menu[FrogBook.X, FrogBook.Y], 12), "the frog book's card at rest");
+        app.Tap(FrogBook.X, FrogBook.Y);
+        WaitUntilStill(app, FrogPage, s => IsDark(s[FrogPageEye.X, FrogPageEye.Y]), "the frog book's first page at rest");
+        app.Tap(FrogPage.X, FrogPage.Y);
+        app.WaitForScreenshot(s => IsTeal(s[SizeButton.X, SizeButton.Y]), "the canvas's size button");
+    }
+
+    /// <summary>
+    /// Waits for a screenshot that satisfies <paramref name="check"/> and shows the 80-pixel square round
+    /// <paramref name="target"/> as the one before did: whatever pops in there has come to rest and can be tapped.
+    /// </summary>
+    private static void WaitUntilStill(AppProcess app, (int X, int Y) target, Func<Screenshot, bool> check, string what)
+    {
+        Screenshot? previous = null;
+        app.WaitForScreenshot(shot =>
+        {
+            var still = previous is not null && check(shot) && SameAround(shot, previous, target);
+            previous = shot;
+            return still;
+        }, what);
+    }
+
+    private static bool SameAround(Screenshot a, Screenshot b, (int X, int Y) centre)
+    {
+        for (var y = centre.Y - 40; y < centre.Y + 40; y++)
+        {
+            for (var x = centre.X - 40; x < centre.X + 40; x++)
+            {
+                if (!a[x, y].IsNear(b[x, y]))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The share of pixels along a row of the picture's middle that are the canvas's first colour, pure green.</summary>
+    private static double GreenShare(Screenshot shot, int y)
+    {
+        var xs = Enumerable.Range(0, 50).Select(i => StrokeLeft + 10 + i * (StrokeRight - StrokeLeft - 20) / 49).ToList();
+        return xs.Count(x => IsGreen(shot[x, y])) / (double)xs.Count;
+    }
+
+    private static bool IsGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
+
+    private static bool IsDark(Rgb pixel) => pixel.R < 60 && pixel.G < 60 && pixel.B < 60;
+
+    private static bool IsTeal(Rgb pixel) => pixel.G > 150 && pixel.B > 120 && pixel.R < 110;
+}
