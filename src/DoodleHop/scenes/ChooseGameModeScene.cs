@@ -45,13 +45,10 @@ public static class ChooseGameModeScene
         back.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));
         Widgets.IconButton(back, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.Main), TopLeft);
 
-        var iphone = menu.AddComponent<SetIphonex>();
-        iphone.bg = [background.SceneObject];
-        iphone.leftUI = back;
-        iphone.rightUI = menu.CreateChild("rightUI");
-        iphone.rightUI.AddStretchedUiRect();
-        iphone.left = Widgets.Sparkle(menu, "leftStar", new Vector2(-430f, 200f));
-        iphone.right = Widgets.Sparkle(menu, "rightStar", new Vector2(430f, 200f));
+        var right = menu.CreateChild("rightUI");
+        right.AddStretchedUiRect();
+        Widgets.FitTallScreens(menu, [background.SceneObject], back, right,
+            (Widgets.Sparkle(menu, "leftStar", new Vector2(-430f, 200f)), Widgets.Sparkle(menu, "rightStar", new Vector2(430f, 200f))));
     }
 
     /// <summary>A card that starts shrunk to nothing, so the menu's controller pops it in.</summary>

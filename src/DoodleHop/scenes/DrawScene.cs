@@ -26,7 +26,7 @@ public static partial class DrawScene
         var shotCamera = CreateShotCamera(game);
         Stage.CreateEffectCamera(game);
         var stretch = game.Screen.Width * 0.5625f / game.Screen.Height;
-        var lastImg = CreatePage(game, mainCamera, stretch);
+        var (lastImg, paper) = CreatePage(game, mainCamera, stretch);
         var front = Stage.CreateCanvas(game, mainCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
         var (drawArea, baseImg) = CreateDrawingArea(front, stretch);
         var draw = drawArea.AddComponent<Draw>();
@@ -37,11 +37,13 @@ public static partial class DrawScene
         draw.starts = StrokeEndTemplate;
         draw.eraserVFX = CreateEraserSparkle(game);
         BindDrawingArea(drawArea, draw);
-        CreateBrushStrip(front, draw);
-        CreateToolButtons(front, draw);
+        var (left, right) = Widgets.SideGroups(front);
+        CreateBrushStrip(left, draw);
+        CreateToolButtons(left, right, draw);
         CreateStickerPanel(front, draw);
         CreateScreenshotPanel(front, draw, stretch);
         CreateRestartPanel(front, draw);
+        Widgets.FitTallScreens(front, [paper], left, right);
     }
 
     /// <summary>The camera of screenshots: where the main camera is, drawing only the page; switched off, it renders only when asked.</summary>
@@ -56,10 +58,10 @@ public static partial class DrawScene
     }
 
     /// <summary>The page under the strokes: paper round the edges, a white page where the picture is, and the saved picture over the whole view.</summary>
-    private static RawImage CreatePage(Game game, Camera camera, float stretch)
+    private static (RawImage LastImg, SceneObject Paper) CreatePage(Game game, Camera camera, float stretch)
     {
         var page = Stage.CreateCanvas(game, camera, "Page", sortingOrder: 0, layer: Layers.Drawing);
-        Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper");
+        var paper = Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper").SceneObject;
         var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize with { X = PictureSize.X * stretch });
         sheet.AddImage(Color.White).RaycastTarget = false;
         // The saved picture is a shot of the whole view, so it lines up only when it covers the whole canvas.
@@ -68,7 +70,7 @@ public static partial class DrawScene
         var lastImg = saved.AddComponent<RawImage>();
         lastImg.RaycastTarget = false;
         lastImg.Enabled = false;
-        return lastImg;
+        return (lastImg, paper);
     }
 
     /// <summary>"draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it.</summary>
@@ -92,7 +94,7 @@ public static partial class DrawScene
             .Add(EventTriggerType.PointerUp, draw.PauseEraserVFX);
 
     /// <summary>The big round buttons down the right-hand side, and the back button at the top left.</summary>
-    private static void CreateToolButtons(SceneObject canvas, Draw draw)
+    private static void CreateToolButtons(SceneObject left, SceneObject canvas, Draw draw)
     {
         const float size = 86f;
         var right = new Vector2(1f, 0.5f);
@@ -104,7 +106,7 @@ public static partial class DrawScene
         draw.backOneStepBtn = undo.SceneObject;
 
         BackBtnControl? back = null;
-        var button = Widgets.IconButton(canvas, "back", "btn_back", new Vector2(56f, -52f), 84f, () => back!.BackScene(), new Vector2(0f, 1f));
+        var button = Widgets.IconButton(left, "back", "btn_back", new Vector2(56f, -52f), 84f, () => back!.BackScene(), new Vector2(0f, 1f));
         back = button.SceneObject.AddComponent<BackBtnControl>();
     }
 }

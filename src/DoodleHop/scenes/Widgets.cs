@@ -73,4 +73,38 @@ public static class Widgets
         star.AddComponent<QElastic>();
         return star;
     }
+
+    /// <summary>Two groups covering the whole canvas for the controls at its left and right edges.</summary>
+    public static (SceneObject Left, SceneObject Right) SideGroups(SceneObject canvas)
+    {
+        var left = canvas.CreateChild("leftUI");
+        left.AddStretchedUiRect();
+        var right = canvas.CreateChild("rightUI");
+        right.AddStretchedUiRect();
+        return (left, right);
+    }
+
+    /// <summary>
+    /// On a tall screen, insets <paramref name="backgrounds"/>, moves the side groups inward and shows a strip of
+    /// paper at each edge, where the screen's rounded corners and notch would hide content.
+    /// </summary>
+    /// <remarks>Scenes with decorations of their own for the edges pass them instead of the paper strips.</remarks>
+    public static void FitTallScreens(SceneObject canvas, SceneObject[] backgrounds, SceneObject leftUI, SceneObject rightUI, (SceneObject Left, SceneObject Right)? edges = null)
+    {
+        var fit = canvas.AddComponent<SetIphonex>();
+        fit.bg = backgrounds;
+        fit.leftUI = leftUI;
+        fit.rightUI = rightUI;
+        fit.left = edges?.Left ?? EdgeStrip(canvas, "left", new Vector2(0f, 0f));
+        fit.right = edges?.Right ?? EdgeStrip(canvas, "right", new Vector2(1f, 0f));
+    }
+
+    private static SceneObject EdgeStrip(SceneObject canvas, string name, Vector2 side)
+    {
+        var strip = canvas.CreateChild(name);
+        strip.AddUiRect(side, side with { Y = 1f }, side with { Y = 0.5f }, Vector2.Zero, new Vector2(80f, 0f));
+        strip.AddImage(Color.White, Art.Ui(canvas.Game, "bg_paper")).RaycastTarget = false;
+        strip.SetAsFirstSibling();
+        return strip;
+    }
 }

@@ -45,7 +45,7 @@ public sealed class BrushTests : CanvasTest
     [Fact]
     public void Pink_in_the_middle_block_marks_pink_in_every_block_unmarks_the_rest_and_becomes_the_line_colour()
     {
-        Click("size");
+        Click("rightUI/size");
 
         ClickBrush(36);
 
@@ -63,7 +63,7 @@ public sealed class BrushTests : CanvasTest
         ClickBrush(11);
         for (var i = 0; i < sizePresses; i++)
         {
-            Click("size");
+            Click("rightUI/size");
         }
 
         ClickBrush(position);
@@ -131,7 +131,7 @@ public sealed class BrushTests : CanvasTest
     {
         Draw.linewidth = width;
 
-        Click("size");
+        Click("rightUI/size");
 
         Assert.Equal((expectedWidth, expectedBlock), (Draw.linewidth, Draw.showBrushType));
         Assert.Equal(Enumerable.Range(0, 75).Select(i => i / 25 == expectedBlock), Draw.brushs.Take(75).Select(b => b.ActiveSelf));
@@ -145,7 +145,7 @@ public sealed class BrushTests : CanvasTest
         var widths = new List<float>();
         for (var i = 0; i < 3; i++)
         {
-            Click("size");
+            Click("rightUI/size");
             widths.Add(Draw.linewidth);
         }
 

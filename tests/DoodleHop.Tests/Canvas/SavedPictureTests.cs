@@ -11,7 +11,7 @@ public sealed class SavedPictureTests : CanvasTest
 
     private void TakeScreenshot()
     {
-        Click("camera");
+        Click("rightUI/camera");
         Settle();
     }
 
@@ -137,7 +137,7 @@ public sealed class SavedPictureTests : CanvasTest
         Headless.Tap(Middle.X + 100, Middle.Y);
         var entries = Draw.lines.ToList();
 
-        Click("restart");
+        Click("rightUI/restart");
         Settle();
         Assert.True(Draw.restart_mask.ActiveSelf);
         Click("restart_mask/body/confirm");
@@ -157,7 +157,7 @@ public sealed class SavedPictureTests : CanvasTest
     {
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
-        Click("restart");
+        Click("rightUI/restart");
         Settle();
 
         Click("restart_mask/body/confirm");
@@ -173,7 +173,7 @@ public sealed class SavedPictureTests : CanvasTest
     {
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
-        Click("restart");
+        Click("rightUI/restart");
         Settle();
 
         Click("restart_mask/body/cancel");
@@ -213,7 +213,7 @@ public sealed class SavedPictureTests : CanvasTest
             OpenCanvas(name);
             Headless.Tap(Middle.X, Middle.Y);
             SaveScreenshot();
-            Click("restart");
+            Click("rightUI/restart");
             Settle();
             Click("restart_mask/body/confirm");
 

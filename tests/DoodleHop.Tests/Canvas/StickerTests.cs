@@ -14,7 +14,7 @@ public sealed class StickerTests : CanvasTest
     /// <summary>Opens the panel, picks the sticker at <paramref name="index"/> of the kind on show and lets the panel close.</summary>
     private Sprite ChooseSticker(int index = 0)
     {
-        Click("sticker");
+        Click("rightUI/sticker");
         Settle();
         var button = Draw.stickers[Draw.stickerType][index];
         Assert.True(button.GetComponent<Button>()!.Click());
@@ -31,7 +31,7 @@ public sealed class StickerTests : CanvasTest
     [Fact]
     public void The_sticker_button_tells_the_host_and_bounces_the_panel_open_with_the_first_kind_on_show()
     {
-        Click("sticker");
+        Click("rightUI/sticker");
 
         Assert.Contains("gamePause 1 showStick", Host.Calls);
         Assert.True(Panel.ActiveSelf);
@@ -46,7 +46,7 @@ public sealed class StickerTests : CanvasTest
     [Fact]
     public void A_kind_button_shows_only_its_stickers_and_takes_the_marker_centred_at_scale_one()
     {
-        Click("sticker");
+        Click("rightUI/sticker");
         Settle();
         var kind = Panel.GetChild(0).Find("kinds/kind_3")!;
 
@@ -174,7 +174,7 @@ public sealed class StickerTests : CanvasTest
     [Fact]
     public void Taps_on_the_controls_open_the_panel_choose_a_kind_and_a_sticker_and_place_it()
     {
-        var (x, y) = ScreenOf(Game.Find("Canvas/sticker")!);
+        var (x, y) = ScreenOf(Game.Find("Canvas/rightUI/sticker")!);
         Headless.Tap(x, y);
         Settle();
         (x, y) = ScreenOf(Panel.GetChild(0).Find("kinds/kind_1")!);

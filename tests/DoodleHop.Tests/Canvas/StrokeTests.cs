@@ -96,10 +96,10 @@ public sealed class StrokeTests : CanvasTest
         Headless.Tap(Middle.X + 20, Middle.Y);
         var first = Draw.lines[0];
 
-        Click("backOneStepBtn");
+        Click("rightUI/backOneStepBtn");
         Assert.Equal([first], Draw.lines);
         Assert.True(undo.Interactable);
-        Click("backOneStepBtn");
+        Click("rightUI/backOneStepBtn");
         Assert.Empty(Draw.lines);
         Assert.False(SceneObject.Exists(first));
         Assert.False(undo.Interactable);
@@ -132,7 +132,7 @@ public sealed class StrokeTests : CanvasTest
     public void Strokes_keep_their_colour_and_width_when_another_brush_or_size_is_chosen()
     {
         Headless.Drag(Middle, (Middle.X + 30, Middle.Y));
-        Click("size");
+        Click("rightUI/size");
         Draw.brushs[25 + 1 + 10].GetChild(0).GetComponent<Button>()!.Click();
         Headless.Drag((Middle.X, Middle.Y + 40), (Middle.X + 30, Middle.Y + 40));
 
