@@ -8,7 +8,7 @@ public static class ColoringBookScene
 {
     private const int Columns = 3;
     private const int Rows = 2;
-    private static readonly Vector2 SlotSize = new(216f, 170f);
+    private static readonly Vector2 SlotSize = new(216f, 178f);
     private const float SlotGap = 24f;
     private const float PicturePadding = 3f;
 

@@ -113,7 +113,7 @@ public static class PixelArtScene
     {
         var success = canvas.CreateChild("success");
         success.AddStretchedUiRect();
-        success.AddImage(new Color(1f, 1f, 1f, 0.35f));
+        success.AddImage(new Color(1f, 1f, 1f, 0.12f));
         var title = success.CreateUiChild("title", Vector2.Zero, new Vector2(640f, 200f));
         title.AddImage(Color.White, Art.Ui(canvas.Game, "title_success")).RaycastTarget = false;
         success.SetActive(false);
