@@ -60,7 +60,6 @@ public sealed partial class MagicLine
         // Under this object the figure shares its layer, so the camera that shows the lines shows it too.
         var figure = SceneObject.CreateChild("figure");
         figure.Transform.Rotation = 0f;
-        figure.Transform.LocalScale = Vector3.One;
         var rect = figure.AddComponent<UiRect>();
         figure.Transform.Position = new Vector3(pos.X / Stage.EffectScale, (pos.Y - Stage.EffectOffsetY) / Stage.EffectScale, FigureDepth);
         var image = figure.AddImage(Color.White, frame);

@@ -10,7 +10,6 @@ namespace DoodleHop.Scenes;
 /// </summary>
 public static class MagicLineScene
 {
-    private const float BackButtonSize = 110f;
     private static readonly Color NightSky = new(0.05f, 0.06f, 0.2f);
 
     public static void Build(Game game)
@@ -36,9 +35,7 @@ public static class MagicLineScene
         drawArea.SceneObject.AddComponent<HeldPointerMoves>().Moved += magic.OnPointStay;
 
         var loader = game.CreateObject("sceneLoader").AddComponent<LoadScene>();
-        var corner = new Vector2(0f, 1f);
-        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(BackButtonSize * 0.75f, -BackButtonSize * 0.75f), BackButtonSize,
-            () => loader.LoadSceneByName(SceneNames.ChooseGameMode), corner);
+        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.ChooseGameMode), new Vector2(0f, 1f));
     }
 
     private static SceneObject CreatePool(Game game, string name, ObjectTemplate effect)
