@@ -1,0 +1,79 @@
+namespace DoodleHop.EndToEnd;
+
+/// <summary>Magic lines in the real window (1280 × 720: 4/3 pixel per canvas unit), reached from the game-mode menu.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class MagicLineTests(DesktopFixture fixture)
+{
+    private const int FireworkRadius = 110;
+    private static readonly (int X, int Y) Play = (560, 445);
+
+    // The magic-line card is the seventh of the menu's grid: third column, second row.
+    private static readonly (int X, int Y) MagicCard = (795, 544);
+    private static readonly (int X, int Y) OnMagicCardsSky = (795, 484);
+    private static readonly (int X, int Y)[] NightSkyProbes = [(120, 650), (640, 300), (1180, 80)];
+
+    [SkippableFact]
+    public void A_line_drawn_on_the_night_sky_burns_away_into_a_firework_where_it_ended()
+    {
+        using var app = AppProcess.Start(fixture);
+        app.WaitForScreenshot(s => IsPlayGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
+        app.Tap(Play.X, Play.Y);
+        app.WaitForScreenshot(s => IsNight(s[OnMagicCardsSky.X, OnMagicCardsSky.Y]), "the magic-line card", TimeSpan.FromSeconds(6));
+        app.Tap(MagicCard.X, MagicCard.Y);
+        app.WaitForScreenshot(s => NightSkyProbes.All(p => IsNight(s[p.X, p.Y])), "the night sky of the magic lines", TimeSpan.FromSeconds(5));
+
+        var path = Enumerable.Range(0, 25).Select(i => (X: 360 + i * 20, Y: 520 - i * 6 - i * i / 5)).ToList();
+        app.Drag(path);
+
+        // The lines are pure colours; the flash, sparks, stars and figures of a firework are whitish. The
+        // spark has gone back by the time the line has burnt away down to the burst.
+        var end = path[^1];
+        var burnt = path.Where(p => Distance(p, end) > FireworkRadius).ToList();
+        var firework = app.WaitForScreenshot(
+            s => burnt.All(p => IsDarkAround(s, p)) && WhitishPixelsAround(s, end) > 300,
+            "a firework where the line ended, with the line burnt away");
+        // Kept (overwritten each run) to look at what the child sees.
+        firework.SavePng(Path.Combine(Path.GetTempPath(), "doodlehop-magicline-firework.png"));
+
+        Assert.Equal(0, app.CloseAndWait());
+        Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    private static bool IsPlayGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
+
+    private static bool IsNight(Rgb pixel) => pixel.B > pixel.R + 30 && pixel.R < 80 && pixel.G < 90;
+
+    private static int WhitishPixelsAround(Screenshot shot, (int X, int Y) centre)
+    {
+        var count = 0;
+        for (var y = centre.Y - FireworkRadius; y <= centre.Y + FireworkRadius; y++)
+        {
+            for (var x = centre.X - FireworkRadius; x <= centre.X + FireworkRadius; x++)
+            {
+                var pixel = shot[Math.Clamp(x, 0, shot.Width - 1), Math.Clamp(y, 0, shot.Height - 1)];
+                if (Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) >= 150)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    private static double Distance((int X, int Y) a, (int X, int Y) b) => Math.Sqrt(Math.Pow(a.X - b.X, 2) + Math.Pow(a.Y - b.Y, 2));
+
+    /// <summary>Whether the patch around a point is as dark as the sky, stars and all: no line left there.</summary>
+    private static bool IsDarkAround(Screenshot shot, (int X, int Y) point)
+    {
+        var total = 0;
+        for (var dy = -3; dy <= 3; dy++)
+        {
+            for (var dx = -3; dx <= 3; dx++)
+            {
+                var pixel = shot[point.X + dx, point.Y + dy];
+                total += Math.Max(pixel.R, Math.Max(pixel.G, pixel.B));
+            }
+        }
+        return total / 49 < 130;
+    }
+}
