@@ -56,6 +56,36 @@ public sealed class BoardPaintingTests : AppTest
         Assert.Same(_scene.Cell(44).GetComponent<BoxCollider2D>(), Board.tempCollider2D);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void During_a_drag_across_five_cells_the_success_check_follows_each_paint(int completingCell)
+    {
+        Open();
+        var row = new[] { 40, 41, 42, 43, 44 };
+        _scene.PaintAllBut([.. row.Take(completingCell)]);
+        _scene.Swatch(Red)!.Click();
+        var successAt = 0;
+
+        for (var step = 1; step <= row.Length && successAt == 0; step++)
+        {
+            var (x, y) = _scene.PixelOf(_scene.Cell(row[step - 1]).SceneObject);
+            if (step == 1)
+            {
+                Platform.PointerDown(x, y);
+            }
+            else
+            {
+                Platform.PointerMove(x, y);
+            }
+            Headless.Step();
+            successAt = Board.success.ActiveSelf ? step : 0;
+        }
+
+        Assert.Equal(completingCell, successAt);
+    }
+
     [Fact]
     public void The_cell_painted_last_takes_no_new_paint_until_the_pointer_has_been_off_the_cells()
     {

@@ -65,12 +65,12 @@ public sealed class BoardScene
         _headless.Tap(x, y);
     }
 
-    /// <summary>Gives every cell but <paramref name="except"/> its target colour, as if the child had painted them.</summary>
-    public void PaintAllBut(int except)
+    /// <summary>Gives every cell but those in <paramref name="except"/> its target colour, as if the child had painted them.</summary>
+    public void PaintAllBut(params int[] except)
     {
         for (var i = 0; i < 100; i++)
         {
-            if (i != except)
+            if (!except.Contains(i))
             {
                 Cell(i).Color = Board.imgColors[i];
             }
