@@ -15,6 +15,9 @@ namespace DoodleHop.Engine;
 public sealed class ParticleEffect : Behaviour, IRenderable
 {
     private readonly ParticleSimulation _simulation = new();
+    private readonly ParticlesItem _item = new();
+    private ParticleSprite[] _sprites = [];
+    private readonly ParticleEffect[] _self;
     private PlayState _state;
     private double _time;
     private double _emitUntil;
@@ -22,6 +25,11 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private bool _hasPlayed;
     private string? _texturePath;
     private bool _textureLoaded;
+
+    public ParticleEffect()
+    {
+        _self = [this];
+    }
 
     private enum PlayState
     {
@@ -173,46 +181,54 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         var particles = new Particle[_simulation.Count];
         for (var i = 0; i < particles.Length; i++)
         {
-            var live = _simulation.Live[i];
-            var age = (float)(_time - live.EmitTime);
-            var life = age / live.Lifetime;
-            var (position, velocity) = live.MotionAt(age, motion.Gravity, Drag);
-            particles[i] = new Particle(
-                live.Id,
-                motion.ToWorld.Apply(position),
-                new Vector3(motion.ToWorld.ApplyVector(new Vector2(velocity.X, velocity.Y)), 0f),
-                live.Size * SizeOverLifetime.Evaluate(life),
-                live.Rotation + motion.Rotation,
-                ColorOverLifetime is { } gradient ? live.Color * gradient.Evaluate(life) : live.Color,
-                age,
-                live.Lifetime);
+            particles[i] = ParticleAt(i, motion);
         }
         return particles;
     }
 
+    /// <summary>Adds this effect's particles; the sprite buffer and the item are reused from frame to frame.</summary>
     public void CollectDrawItems(RenderContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (_simulation.Count == 0)
+        var count = _simulation.Count;
+        if (count == 0)
         {
             return;
         }
-        var particles = GetParticles();
-        var sprites = new ParticleSprite[particles.Length];
-        for (var i = 0; i < particles.Length; i++)
+        if (_sprites.Length < count)
         {
-            var p = particles[i];
-            sprites[i] = new ParticleSprite(p.Position, p.Size, p.Rotation, p.Color);
+            _sprites = new ParticleSprite[Math.Max(count, _sprites.Length * 2)];
         }
-        context.Add(new ParticlesItem
+        var motion = MotionFrame();
+        for (var i = 0; i < count; i++)
         {
-            Source = this,
-            SortingOrder = SortingOrder,
-            Particles = sprites,
-            Count = sprites.Length,
-            Texture = DrawnTexture(),
-            Blend = Blend,
-        });
+            var p = ParticleAt(i, motion);
+            _sprites[i] = new ParticleSprite(p.Position, p.Size, p.Rotation, p.Color);
+        }
+        _item.Source = this;
+        _item.SortingOrder = SortingOrder;
+        _item.Particles = _sprites;
+        _item.Count = count;
+        _item.Texture = DrawnTexture();
+        _item.Blend = Blend;
+        context.Add(_item);
+    }
+
+    private Particle ParticleAt(int index, (Affine ToWorld, float Rotation, Vector3 Gravity) motion)
+    {
+        var live = _simulation.Live[index];
+        var age = (float)(_time - live.EmitTime);
+        var life = age / live.Lifetime;
+        var (position, velocity) = live.MotionAt(age, motion.Gravity, Drag);
+        return new Particle(
+            live.Id,
+            motion.ToWorld.Apply(position),
+            new Vector3(motion.ToWorld.ApplyVector(new Vector2(velocity.X, velocity.Y)), 0f),
+            live.Size * SizeOverLifetime.Evaluate(life),
+            live.Rotation + motion.Rotation,
+            ColorOverLifetime is { } gradient ? live.Color * gradient.Evaluate(life) : live.Color,
+            age,
+            live.Lifetime);
     }
 
     protected internal override void OnEnabled()
@@ -315,9 +331,9 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     }
 
     private IEnumerable<ParticleEffect> Family(bool withChildren) =>
-        withChildren
+        withChildren && SceneObject.ChildCount > 0
             ? SceneObject.Children.SelectMany(child => child.GetComponentsInChildren<ParticleEffect>()).Prepend(this)
-            : [this];
+            : _self;
 
     private Texture? DrawnTexture()
     {

@@ -321,6 +321,6 @@ public sealed class ParticleEffectTests : IDisposable
         var item = Assert.Single(_game.Game.LastFrame!.AllItems.OfType<ParticlesItem>());
         Assert.Equal(BlendMode.Additive, item.Blend);
         Assert.Equal(effect.ParticleCount, item.Count);
-        Assert.Equal(effect.GetParticles().Select(p => (p.Position, p.Size, p.Color)), item.Particles.Select(s => (s.Position, s.Size, s.Color)));
+        Assert.Equal(effect.GetParticles().Select(p => (p.Position, p.Size, p.Color)), item.Particles.Take(item.Count).Select(s => (s.Position, s.Size, s.Color)));
     }
 }
