@@ -47,8 +47,7 @@ public static class ChooseGameModeScene
 
         var right = menu.CreateChild("rightUI");
         right.AddStretchedUiRect();
-        Widgets.FitTallScreens(menu, [background.SceneObject], back, right,
-            (Widgets.Sparkle(menu, "leftStar", new Vector2(-430f, 200f)), Widgets.Sparkle(menu, "rightStar", new Vector2(430f, 200f))));
+        Widgets.FitTallScreens(menu, [background.SceneObject], back, right, Widgets.SparklePair(menu));
     }
 
     /// <summary>A card that starts shrunk to nothing, so the menu's controller pops it in.</summary>

@@ -38,8 +38,7 @@ public static class MainScene
         musicToggle.OnClick.AddListener(music.Bgm);
         Toggle(right, "sound", new Vector2(-75f, 65f), PrefKeys.ShortClipKey, "btn_sound_on", "btn_sound_off");
 
-        Widgets.FitTallScreens(menu, [background.SceneObject], left, right,
-            (Widgets.Sparkle(menu, "leftStar", new Vector2(-420f, 190f)), Widgets.Sparkle(menu, "rightStar", new Vector2(420f, 190f))));
+        Widgets.FitTallScreens(menu, [background.SceneObject], left, right, Widgets.SparklePair(menu));
     }
 
     /// <summary>A switch kept in the preference store under <paramref name="key"/>, showing its state by its sprite.</summary>

@@ -26,18 +26,20 @@ public static class PagedChooser
     {
         var camera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui));
         var canvas = Stage.CreateCanvas(game, camera);
-        Widgets.Background(canvas, Art.Ui(game, backgroundSprite));
+        var background = Widgets.Background(canvas, Art.Ui(game, backgroundSprite));
+        var (left, right) = Widgets.SideGroups(canvas);
 
         var (panel, content) = PagedScrollView(canvas);
         var chooser = canvas.CreateChild("Chooser");
         var loader = chooser.AddComponent<LoadScene>();
 
-        panel.previousButton = Widgets.IconButton(canvas, "previous", "btn_prev", new Vector2(SideButtonInset, 0f), SideButtonSize, panel.PreviousGroup, LeftMiddle).SceneObject;
-        panel.nextButton = Widgets.IconButton(canvas, "next", "btn_next", new Vector2(-SideButtonInset, 0f), SideButtonSize, panel.NextGroup, RightMiddle).SceneObject;
+        panel.previousButton = Widgets.IconButton(left, "previous", "btn_prev", new Vector2(SideButtonInset, 0f), SideButtonSize, panel.PreviousGroup, LeftMiddle).SceneObject;
+        panel.nextButton = Widgets.IconButton(right, "next", "btn_next", new Vector2(-SideButtonInset, 0f), SideButtonSize, panel.NextGroup, RightMiddle).SceneObject;
         panel.currentGroupText = PageCounter(canvas);
         panel.pointerEnabled = Art.Ui(game, "page_mark_on");
         panel.pointerDisabled = Art.Ui(game, "page_mark_off");
-        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(backScene), TopLeft);
+        Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(backScene), TopLeft);
+        Widgets.FitTallScreens(canvas, [background.SceneObject], left, right, Widgets.SparklePair(canvas));
 
         return new PagedChooserParts(chooser, content, panel);
     }

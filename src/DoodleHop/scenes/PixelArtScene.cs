@@ -29,7 +29,8 @@ public static class PixelArtScene
     {
         var camera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui));
         var canvas = Stage.CreateCanvas(game, camera);
-        Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+        var background = Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+        var (left, right) = Widgets.SideGroups(canvas);
 
         var controller = canvas.CreateChild("PixelArt");
         var loader = controller.AddComponent<LoadScene>();
@@ -39,8 +40,9 @@ public static class PixelArtScene
         board.pixel = new ObjectTemplate("pixel", BuildCell);
         board.btnBase = Palette(canvas, board.ChangeColor);
 
-        Widgets.IconButton(canvas, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
-        Widgets.IconButton(canvas, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
+        Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
+        Widgets.IconButton(right, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
+        Widgets.FitTallScreens(canvas, [background.SceneObject], left, right, Widgets.SparklePair(canvas));
         (board.success, board.title) = SuccessBanner(canvas);
     }
 

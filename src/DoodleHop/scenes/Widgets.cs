@@ -65,10 +65,16 @@ public static class Widgets
         return panel;
     }
 
-    /// <summary>A gently breathing star that takes no pointer hits: decoration for the sides of tall screens.</summary>
-    public static SceneObject Sparkle(SceneObject parent, string name, Vector2 position)
+    /// <summary>Two breathing stars in the strips that a tall screen leaves at its sides.</summary>
+    public static (SceneObject Left, SceneObject Right) SparklePair(SceneObject parent) =>
+        (Sparkle(parent, "leftStar", new Vector2(0f, 0.5f), new Vector2(40f, 120f)),
+         Sparkle(parent, "rightStar", new Vector2(1f, 0.5f), new Vector2(-40f, 120f)));
+
+    /// <summary>A gently breathing star that takes no pointer hits.</summary>
+    private static SceneObject Sparkle(SceneObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var star = parent.CreateUiChild(name, position, new Vector2(90f, 90f));
+        var star = parent.CreateChild(name);
+        star.AddUiRect(anchor, anchor, Centre, position, new Vector2(64f, 64f));
         star.AddImage(Color.White, parent.Game.Content.LoadSprite("Sprite/sellos_color/col_2/shine_01_star")).RaycastTarget = false;
         star.AddComponent<QElastic>();
         return star;
