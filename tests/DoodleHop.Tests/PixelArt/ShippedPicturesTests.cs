@@ -1,3 +1,4 @@
+using DoodleHop.Engine;
 using DoodleHop.Tests.Support;
 
 namespace DoodleHop.Tests.PixelArt;
@@ -36,5 +37,13 @@ public sealed class ShippedPicturesTests : AppTest
         }
 
         Assert.Empty(unfinished);
+    }
+
+    [Fact]
+    public void The_paint_a_board_starts_with_is_one_of_the_buttons_so_painting_before_choosing_can_count()
+    {
+        var startingPaint = new global::DoodleHop.PixelArt().pixelColor;
+
+        Assert.Contains(ButtonColors.Load(Game), c => ColorMatch.Matches(c, startingPaint));
     }
 }

@@ -16,7 +16,7 @@ internal static class PixelPalette
         ('R', new SKColor(0xFF, 0x3B, 0x30)), // red
         ('O', new SKColor(0xFF, 0x95, 0x00)), // orange
         ('Y', new SKColor(0xFF, 0xD6, 0x0A)), // yellow
-        ('G', new SKColor(0x34, 0xC7, 0x59)), // green
+        ('G', new SKColor(0x32, 0xC8, 0x32)), // green: the board's starting paint, so green painted before any button is picked counts
         ('C', new SKColor(0x5A, 0xC8, 0xFA)), // sky blue
         ('B', new SKColor(0x1E, 0x6F, 0xE8)), // blue
         ('P', new SKColor(0xAF, 0x52, 0xDE)), // purple
