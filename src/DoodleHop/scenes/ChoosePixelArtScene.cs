@@ -19,18 +19,6 @@ public static class ChoosePixelArtScene
         chooser.content = parts.Content;
     }
 
-    private static SceneObject BuildPage(Game game, SceneObject? parent)
-    {
-        var page = game.CreateObject("page", parent);
-        page.AddComponent<UiRect>();
-        var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
-        var index = 0;
-        foreach (var centre in PagedChooser.SlotCentres(Columns, Rows, SlotSize, SlotGap))
-        {
-            var slot = slots.CreateUiChild($"slot{index++}", centre, SlotSize);
-            slot.AddImage(Color.White);
-            slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
-        }
-        return page;
-    }
+    private static SceneObject BuildPage(Game game, SceneObject? parent) =>
+        PagedChooser.BuildPage(game, parent, Columns, Rows, SlotSize, SlotGap, static slot => slot.AddImage(Color.White));
 }

@@ -24,27 +24,20 @@ public static class ColoringBookScene
     /// A page: child 0 holds the six slots. Each slot is a framed button whose child 0 holds the thumbnail (child 0)
     /// on the frame's white and the saved drawing over it (child 1, hidden until there is one).
     /// </summary>
-    private static SceneObject BuildPage(Game game, SceneObject? parent)
+    private static SceneObject BuildPage(Game game, SceneObject? parent) =>
+        PagedChooser.BuildPage(game, parent, Columns, Rows, SlotSize, SlotGap, DressSlot);
+
+    private static void DressSlot(SceneObject slot)
     {
-        var page = game.CreateObject("page", parent);
-        page.AddComponent<UiRect>();
-        var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
-        var index = 0;
-        foreach (var centre in PagedChooser.SlotCentres(Columns, Rows, SlotSize, SlotGap))
-        {
-            var slot = slots.CreateUiChild($"slot{index++}", centre, SlotSize);
-            var picture = SlotFrame.AddInterior(slot, "picture", PicturePadding);
-            slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
-            var thumbnail = picture.CreateChild("thumbnail");
-            thumbnail.AddStretchedUiRect();
-            var image = thumbnail.AddImage(Color.White);
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            var drawing = picture.CreateChild("drawing");
-            drawing.AddStretchedUiRect();
-            drawing.AddComponent<RawImage>().RaycastTarget = false;
-            drawing.SetActive(false);
-        }
-        return page;
+        var picture = SlotFrame.AddInterior(slot, "picture", PicturePadding);
+        var thumbnail = picture.CreateChild("thumbnail");
+        thumbnail.AddStretchedUiRect();
+        var image = thumbnail.AddImage(Color.White);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var drawing = picture.CreateChild("drawing");
+        drawing.AddStretchedUiRect();
+        drawing.AddComponent<RawImage>().RaycastTarget = false;
+        drawing.SetActive(false);
     }
 }

@@ -45,6 +45,26 @@ public static class PagedChooser
     }
 
     /// <summary>
+    /// A page for the chooser's page builder: child 0 is a 960 × 540 container of
+    /// <paramref name="columns"/> × <paramref name="rows"/> slots, each a button that squeezes when tapped and
+    /// whose look <paramref name="dressSlot"/> adds.
+    /// </summary>
+    public static SceneObject BuildPage(Game game, SceneObject? parent, int columns, int rows, Vector2 slotSize, float gap, Action<SceneObject> dressSlot)
+    {
+        var page = game.CreateObject("page", parent);
+        page.AddComponent<UiRect>();
+        var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
+        var index = 0;
+        foreach (var centre in SlotCentres(columns, rows, slotSize, gap))
+        {
+            var slot = slots.CreateUiChild($"slot{index++}", centre, slotSize);
+            dressSlot(slot);
+            slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
+        }
+        return page;
+    }
+
+    /// <summary>
     /// The centres of a grid of equal slots, row by row from the top-left, centred on (0, <see cref="SlotAreaCentreY"/>)
     /// of a 960 × 540 slot container.
     /// </summary>
