@@ -15,6 +15,7 @@ public sealed class ContentLoader
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string File, int Width, int Height), Sprite> _thumbnails = [];
 
     internal ContentLoader(Game game, string root)
     {
@@ -35,6 +36,13 @@ public sealed class ContentLoader
     public IReadOnlyList<Sprite> LoadAllSprites(string folder) =>
         [.. FilesIn(folder, ImageExtension).Select(file => SpriteAt(file, RelativeToRoot(file))).OfType<Sprite>()];
 
+    /// <summary>
+    /// Small copies of the sprites of <paramref name="folder"/>, each fitting within the size given and named like
+    /// its picture. Only the copies are kept: a picture that is not already loaded in full is not kept in full.
+    /// </summary>
+    public IReadOnlyList<Sprite> LoadAllThumbnails(string folder, int maxWidth, int maxHeight) =>
+        [.. FilesIn(folder, ImageExtension).Select(file => ThumbnailAt(file, maxWidth, maxHeight)).OfType<Sprite>()];
+
     public AudioClip? LoadClip(string path) =>
         FindFile(path, ClipExtension) is { } file ? ClipAt(file, path) : null;
 
@@ -49,12 +57,39 @@ public sealed class ContentLoader
     /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
     public string? ResolvePath(string path) => FindFile(path, null);
 
+    private Sprite? ThumbnailAt(string file, int maxWidth, int maxHeight)
+    {
+        var key = (file, maxWidth, maxHeight);
+        if (_thumbnails.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        var full = _textures.GetValueOrDefault(file) ?? DecodeTexture(file, RelativeToRoot(file));
+        if (full is null)
+        {
+            return null;
+        }
+        var thumbnail = Sprite.FromTexture(full.Downscaled(maxWidth, maxHeight));
+        _thumbnails[key] = thumbnail;
+        return thumbnail;
+    }
+
     private Texture? TextureAt(string file, string path)
     {
         if (_textures.TryGetValue(file, out var cached))
         {
             return cached;
         }
+        if (DecodeTexture(file, path) is not { } texture)
+        {
+            return null;
+        }
+        _textures[file] = texture;
+        return texture;
+    }
+
+    private Texture? DecodeTexture(string file, string path)
+    {
         if (Read(file, path, File.ReadAllBytes) is not { } bytes)
         {
             return null;
@@ -66,7 +101,6 @@ public sealed class ContentLoader
         }
         var texture = new Texture(0, 0) { Name = Path.GetFileNameWithoutExtension(file) };
         texture.Replace(image.Width, image.Height, image.Rgba);
-        _textures[file] = texture;
         return texture;
     }
 

@@ -12,6 +12,10 @@ public sealed class ChooseBookControl : Behaviour
 {
     private const string BooksFolder = "Sprite/colecciones/";
 
+    // Sharp in a slot on a full-HD screen, with a tenth of the memory of the full page.
+    private const int ThumbnailWidth = 480;
+    private const int ThumbnailHeight = 370;
+
     public string[] booksName = ["frog", "cloth", "scatter", "makeup", "free"];
     public ObjectTemplate onePage = null!;
     public SceneObject content = null!;
@@ -32,7 +36,7 @@ public sealed class ChooseBookControl : Behaviour
 
     public void CreatePage()
     {
-        var pictures = Game.Content.LoadAllSprites(BooksFolder + booksName[ChosenBook()]);
+        var pictures = Game.Content.LoadAllThumbnails(BooksFolder + booksName[ChosenBook()], ThumbnailWidth, ThumbnailHeight);
         PageBuilder.CreatePages(Game, onePage, content, pictures, ShowPicture, StartDraw);
     }
 

@@ -45,6 +45,38 @@ public sealed class ContentLoaderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void Thumbnails_fit_their_box_keep_their_names_and_order_and_skip_a_damaged_picture()
+    {
+        _folder.Write("Sprite/book/book_b.png", ContentFolder.Picture(1400, 1080));
+        _folder.Write("Sprite/book/book_a.png", ContentFolder.Picture(100, 50));
+        _folder.Write("Sprite/book/book_c.png", [1, 2, 3]);
+
+        var thumbnails = _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370);
+
+        Assert.Equal([("book_a", 100f, 50f), ("book_b", 479f, 370f)], thumbnails.Select(t => (t.Name, t.Rect.Width, t.Rect.Height)));
+        Assert.Equal(1, _folder.LogLinesContaining("Content damaged: Sprite/book/book_c.png"));
+        Assert.Same(thumbnails[1], _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370)[1]);
+        Assert.NotSame(thumbnails[1].Texture, _folder.Content.LoadTexture("Sprite/book/book_b"));
+    }
+
+    [Fact]
+    public void A_thumbnail_averages_what_it_covers_weighting_colour_by_alpha()
+    {
+        var picture = new Texture(4, 2);
+        picture.SetPixel(0, 0, Color.Black);
+        picture.SetPixel(1, 0, Color.Black);
+        picture.SetPixel(2, 0, Color.White);
+        picture.SetPixel(3, 1, Color.White);
+
+        var half = picture.Downscaled(2, 1);
+
+        Assert.Equal((2, 1), (half.Width, half.Height));
+        Assert.Equal(Color.FromBytes(0, 0, 0, 127), half.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(255, 255, 255, 127), half.GetPixel(1, 0));
+        Assert.Same(picture, picture.Downscaled(4, 2));
+    }
+
+    [Fact]
     public void A_picture_loads_with_or_without_its_extension_as_one_shared_texture()
     {
         _folder.Write("Sprite/pixel_art/cat.png", ContentFolder.Picture(10, 20));
