@@ -136,7 +136,7 @@ public sealed partial class Draw : Behaviour
         var b = WorldAtCanvas(pointer);
         if (ColorMatch.Matches(lineColor, Color.White))
         {
-            eraserVFX.Transform.Position = EffectPoint(b);
+            eraserVFX.Transform.Position = StrokeSpace.EffectPoint(b);
             eraserVFX.SetActive(true);
         }
         var renderer = nowline.GetComponent<LineRenderer>()!;
@@ -157,7 +157,7 @@ public sealed partial class Draw : Behaviour
         var renderer = nowline.GetComponent<LineRenderer>()!;
         var end = renderer.GetPosition(renderer.PositionCount - 1);
         var effect = Instantiate(starts);
-        effect.Transform.Position = EffectPoint(end);
+        effect.Transform.Position = StrokeSpace.EffectPoint(end);
         effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(lineColor);
         nowline = null;
     }
@@ -191,10 +191,7 @@ public sealed partial class Draw : Behaviour
     private Camera MainCamera => Game.MainCamera!;
 
     /// <summary>The world point under a screen position on the plane of the canvas, 100 units into the screen.</summary>
-    private Vector3 WorldAtCanvas(Vector3 screen) => MainCamera.ScreenToWorldPoint(screen with { Z = 100f });
-
-    /// <summary>Where an effect belonging to a stroke point is drawn, in the effect camera's space.</summary>
-    private static Vector3 EffectPoint(Vector3 strokePoint) => new(strokePoint.X * 0.1f, strokePoint.Y * 0.1f + 1f, 0f);
+    private Vector3 WorldAtCanvas(Vector3 screen) => MainCamera.ScreenToWorldPoint(screen with { Z = StrokeSpace.Depth });
 
     /// <summary>Shows the picture named <paramref name="name"/> from its book's folder; the book is the part before the first "_".</summary>
     private void ShowPicture(string name)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using DoodleHop.Engine;
-using DoodleHop.Scenes;
 
 namespace DoodleHop;
 
@@ -32,11 +31,11 @@ public sealed partial class MagicLine
         }
 
         var run = Game.Tweens.Sequence();
-        spark.Transform.Position = Stage.EffectPoint(positions[0]);
+        spark.Transform.Position = StrokeSpace.EffectPoint(positions[0]);
         if (positions.Count >= 2)
         {
             AppendSparkRun(run, spark.Transform);
-            StartRoutine(nameof(StartVFX), Stage.EffectPoint(positions[^1]));
+            StartRoutine(nameof(StartVFX), StrokeSpace.EffectPoint(positions[^1]));
             run.AppendCallback(ReturnSpark);
         }
         else
@@ -94,7 +93,7 @@ public sealed partial class MagicLine
             run.AppendCallback(() => spark.Rotation = rotation);
             // A stroke whose points all coincide has no length to share out: the spark is there at once.
             var seconds = length > 0f ? SparkRunSeconds * Vector3.Distance(from, to) / length : 0f;
-            run.Append(spark.TweenPosition(Stage.EffectPoint(to), seconds));
+            run.Append(spark.TweenPosition(StrokeSpace.EffectPoint(to), seconds));
         }
     }
 

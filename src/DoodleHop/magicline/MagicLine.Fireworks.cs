@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using DoodleHop.Engine;
-using DoodleHop.Scenes;
 
 namespace DoodleHop;
 
@@ -61,7 +60,7 @@ public sealed partial class MagicLine
         var figure = SceneObject.CreateChild("figure");
         figure.Transform.Rotation = 0f;
         var rect = figure.AddComponent<UiRect>();
-        figure.Transform.Position = new Vector3(pos.X / Stage.EffectScale, (pos.Y - Stage.EffectOffsetY) / Stage.EffectScale, FigureDepth);
+        figure.Transform.Position = new Vector3(pos.X / StrokeSpace.EffectScale, (pos.Y - StrokeSpace.EffectOffsetY) / StrokeSpace.EffectScale, FigureDepth);
         var image = figure.AddImage(Color.White, frame);
         image.RaycastTarget = false;
         colorBurst.SetActive(false);

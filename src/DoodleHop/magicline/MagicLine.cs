@@ -1,6 +1,5 @@
 using System.Numerics;
 using DoodleHop.Engine;
-using DoodleHop.Scenes;
 
 namespace DoodleHop;
 
@@ -91,7 +90,7 @@ public sealed partial class MagicLine : Behaviour
 
     /// <summary>The world point under a screen position, on the canvas plane in front of the main camera.</summary>
     private Vector3 StrokePoint(Vector3 screen) =>
-        Game.MainCamera!.ScreenToWorldPoint(screen + new Vector3(0f, 0f, Stage.CanvasDistance));
+        Game.MainCamera!.ScreenToWorldPoint(screen + new Vector3(0f, 0f, StrokeSpace.Depth));
 
     /// <summary>A random colour of <see cref="colors"/> that differs from the last line's, when there is one.</summary>
     private Color NextColor()

@@ -12,12 +12,7 @@ namespace DoodleHop.Scenes;
 public static class Stage
 {
     public const float WorldHalfHeight = 50f;
-    public const float CanvasDistance = 100f;
-    public const float EffectScale = 0.1f;
-    public const float EffectOffsetY = 1f;
-
-    public static Vector3 EffectPoint(Vector3 strokePoint) =>
-        new(strokePoint.X * EffectScale, strokePoint.Y * EffectScale + EffectOffsetY, 0f);
+    public const float CanvasDistance = StrokeSpace.Depth;
 
     public static Camera CreateMainCamera(Game game, Color background, int cullingMask)
     {
@@ -34,9 +29,9 @@ public static class Stage
     public static Camera CreateEffectCamera(Game game)
     {
         var obj = game.CreateObject("Effect Camera");
-        obj.Transform.Position = new Vector3(0f, EffectOffsetY, -10f);
+        obj.Transform.Position = new Vector3(0f, StrokeSpace.EffectOffsetY, -10f);
         var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = WorldHalfHeight * EffectScale;
+        camera.OrthographicSize = WorldHalfHeight * StrokeSpace.EffectScale;
         camera.Depth = 1f;
         camera.Clear = CameraClear.Nothing;
         camera.CullingMask = Layers.Mask(Layers.Effects);

@@ -223,7 +223,7 @@ public sealed class BurnTests : MagicLineSceneTest
         }
     }
 
-    private Vector3 Effect(float x) => Stage.EffectPoint(StrokePoint(x, Y));
+    private Vector3 Effect(float x) => StrokeSpace.EffectPoint(StrokePoint(x, Y));
 
     private static float OutQuad(float t) => t * (2f - t);
 }
