@@ -54,6 +54,23 @@ public sealed class ContentLoader
     public string? LoadText(string path) =>
         FindFile(path, null) is { } file ? Read(file, path, File.ReadAllText) : null;
 
+    /// <summary>
+    /// Forgets a picture loaded by <see cref="LoadTexture"/> or <see cref="LoadSprite"/> and frees its pixels, for
+    /// large pictures that one scene shows; the next load reads the file again.
+    /// </summary>
+    public void Unload(string path)
+    {
+        if (ContentPath.Resolve(Root, path, ImageExtension, out _) is not { } file)
+        {
+            return;
+        }
+        _sprites.Remove(file);
+        if (_textures.Remove(file, out var texture))
+        {
+            texture.Dispose();
+        }
+    }
+
     /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
     public string? ResolvePath(string path) => FindFile(path, null);
 

@@ -52,6 +52,8 @@ public sealed partial class Draw : Behaviour
     /// <summary>How wide the screen is against 16:9: the picture and the preview are stretched across by this.</summary>
     private float HorizontalStretch => Game.Screen.Width * 0.5625f / Game.Screen.Height;
 
+    private string? _picturePath;
+
     private Button UndoButton => backOneStepBtn.GetComponent<Button>()!;
 
     protected override void OnStart()
@@ -81,6 +83,11 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnDestroyed()
     {
+        // A page is large (1400 × 1080); only this scene shows it, so it leaves memory with the scene.
+        if (_picturePath is not null)
+        {
+            Game.Content.Unload(_picturePath);
+        }
         ShowLastImg(null);
         tex?.Dispose();
         tex = null;
@@ -203,6 +210,7 @@ public sealed partial class Draw : Behaviour
         }
         var separator = name.IndexOf('_', StringComparison.Ordinal);
         var book = separator < 0 ? name : name[..separator];
-        baseImg.GetComponent<Image>()!.Sprite = Game.Content.LoadSprite(PicturesFolder + book + "/" + name);
+        _picturePath = PicturesFolder + book + "/" + name;
+        baseImg.GetComponent<Image>()!.Sprite = Game.Content.LoadSprite(_picturePath);
     }
 }

@@ -105,6 +105,20 @@ public sealed class SavedPictureTests : CanvasTest
     }
 
     [Fact]
+    public void Leaving_the_canvas_frees_its_picture_and_coming_back_shows_it_again()
+    {
+        OpenCanvas();
+        var first = Draw.baseImg.GetComponent<Image>()!.Sprite!;
+
+        OpenCanvas();
+
+        Assert.True(first.Texture.IsDisposed);
+        var again = Draw.baseImg.GetComponent<Image>()!.Sprite!;
+        Assert.Equal(first.Name, again.Name);
+        Assert.False(again.Texture.IsDisposed);
+    }
+
+    [Fact]
     public void A_saved_page_opens_again_with_its_picture_under_new_strokes()
     {
         OpenCanvas();
