@@ -8,9 +8,7 @@ public static class LoadingScene
 {
     public static void Build(Game game)
     {
-        var camera = Stage.CreateMainCamera(game, new Color(1f, 0.97f, 0.9f), Layers.Mask(Layers.Ui));
-        var canvas = Stage.CreateCanvas(game, camera);
-        Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+        var (canvas, _) = Widgets.MenuCanvas(game);
         var logo = canvas.CreateUiChild("logo", new Vector2(0f, 40f), new Vector2(720f, 240f));
         logo.AddImage(Color.White, Art.Ui(game, "logo")).PreserveAspect = true;
         game.CreateObject("loading").AddComponent<LoadingControl>();

@@ -11,9 +11,7 @@ public static class MainScene
 
     public static void Build(Game game)
     {
-        var camera = Stage.CreateMainCamera(game, Color.FromBytes(0xBF, 0xE6, 0xFF), Layers.Mask(Layers.Ui));
-        var canvas = Stage.CreateCanvas(game, camera);
-        var background = Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+        var (canvas, background) = Widgets.MenuCanvas(game);
 
         var menu = canvas.CreateChild("menu");
         menu.AddStretchedUiRect();

@@ -24,9 +24,7 @@ public static class PagedChooser
 
     public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene)
     {
-        var camera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui));
-        var canvas = Stage.CreateCanvas(game, camera);
-        var background = Widgets.Background(canvas, Art.Ui(game, backgroundSprite));
+        var (canvas, background) = Widgets.MenuCanvas(game, backgroundSprite);
         var (left, right) = Widgets.SideGroups(canvas);
 
         var (panel, content) = PagedScrollView(canvas);

@@ -27,9 +27,7 @@ public static class PixelArtScene
 
     public static void Build(Game game)
     {
-        var camera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui));
-        var canvas = Stage.CreateCanvas(game, camera);
-        var background = Widgets.Background(canvas, Art.Ui(game, "bg_menu"));
+        var (canvas, background) = Widgets.MenuCanvas(game);
         var (left, right) = Widgets.SideGroups(canvas);
 
         var controller = canvas.CreateChild("PixelArt");

@@ -8,6 +8,14 @@ public static class Widgets
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>A menu-like scene's main camera and canvas, with the picture <paramref name="backgroundSprite"/> behind everything.</summary>
+    public static (SceneObject Canvas, Image Background) MenuCanvas(Game game, string backgroundSprite = "bg_menu")
+    {
+        var camera = Stage.CreateMainCamera(game, Color.FromBytes(0xBF, 0xE6, 0xFF), Layers.Mask(Layers.Ui));
+        var canvas = Stage.CreateCanvas(game, camera);
+        return (canvas, Background(canvas, Art.Ui(game, backgroundSprite)));
+    }
+
     /// <summary>An image filling its parent that takes no pointer hits.</summary>
     public static Image Background(SceneObject parent, Sprite? sprite, Color? tint = null, string name = "background")
     {
