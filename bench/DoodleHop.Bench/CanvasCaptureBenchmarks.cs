@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using DoodleHop.Desktop;
 using DoodleHop.Engine;
 
 namespace DoodleHop.Bench;
@@ -15,8 +14,7 @@ public class CanvasCaptureBenchmarks
     private const int Width = 960;
     private const int Height = 540;
 
-    private DesktopPlatform _platform = null!;
-    private Game _game = null!;
+    private HiddenWindow _window = null!;
     private Draw _draw = null!;
     private PrintScreen _printScreen = null!;
     private readonly RectF _rect = new(0f, 0f, Width, Height);
@@ -24,11 +22,8 @@ public class CanvasCaptureBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _platform = new DesktopPlatform(new WindowOptions { Width = Width, Height = Height, Hidden = true });
-        _game = new Game(_platform, new GameOptions { RandomSeed = 1 });
-        _platform.Open(_game);
-        _platform.ApplyTargetFrameRate(0);
-        _draw = CanvasScene.Open(_game);
+        _window = new HiddenWindow(Width, Height);
+        _draw = CanvasScene.Open(_window.Game);
         ColourIn();
         _printScreen = _draw.shot_screen_mask.GetComponent<PrintScreen>()!;
     }
@@ -50,8 +45,7 @@ public class CanvasCaptureBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _platform.Dispose();
-        _game.Dispose();
+        _window.Dispose();
     }
 
     /// <summary>Forty fat strokes in palette colours across the page, and a sticker.</summary>
@@ -73,6 +67,6 @@ public class CanvasCaptureBenchmarks
         _draw.nowSticker = _draw.stickers[0][0].GetComponent<Image>()!.Sprite;
         _draw.OnPointDown();
         _draw.nowSticker = null;
-        _game.Step(1f / 60f);
+        _window.Game.Step(1f / 60f);
     }
 }

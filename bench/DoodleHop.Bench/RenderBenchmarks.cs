@@ -17,8 +17,7 @@ public class RenderBenchmarks
     private const int Height = 720;
     private const int PointsPerLine = 1000;
 
-    private DesktopPlatform _platform = null!;
-    private Game _game = null!;
+    private HiddenWindow _window = null!;
     private RaylibRenderer _renderer = null!;
     private RenderFrame _finished = null!;
     private RenderFrame _drawing = null!;
@@ -31,11 +30,8 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _platform = new DesktopPlatform(new WindowOptions { Width = Width, Height = Height, Hidden = true });
-        _game = new Game(_platform, new GameOptions { RandomSeed = 1 });
-        _platform.Open(_game);
-        _platform.ApplyTargetFrameRate(0);
-        _renderer = _platform.RaylibRenderer;
+        _window = new HiddenWindow(Width, Height);
+        _renderer = _window.Platform.RaylibRenderer;
 
         var random = new Random(7);
         var lines = Enumerable.Range(0, FinishedLines).Select(_ => Stroke(random)).ToList();
@@ -63,8 +59,7 @@ public class RenderBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _platform.Dispose();
-        _game.Dispose();
+        _window.Dispose();
     }
 
     private static RenderFrame Frame(DrawItem[] items) =>
