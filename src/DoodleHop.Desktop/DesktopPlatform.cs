@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DoodleHop.Engine;
 using Raylib_cs;
 
@@ -6,6 +7,8 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// The desktop platform: a raylib window with its renderer, mouse or touch as the one pointer, the keyboard
 /// and the sound device. Create it, create the game on it, then <see cref="Open"/> it with that game.
+/// The window's close and the termination signals (SIGTERM, SIGINT) end the run as a quit request does, so
+/// that the game quits through its one orderly path (<see cref="Game.HasQuit"/>).
 /// </summary>
 public sealed class DesktopPlatform : IPlatform, IDisposable
 {
@@ -14,8 +17,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly WindowOptions _options;
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
+    private readonly List<PosixSignalRegistration> _signals = [];
     private int _targetFrameRate = -1;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
+    private volatile string? _signalReceived;
+    private EngineLog? _log;
 
     public DesktopPlatform(WindowOptions options)
     {
@@ -41,6 +47,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         {
             throw new InvalidOperationException("The window is already open.");
         }
+        _log = game.Log;
         RaylibLog.RouteTo(game.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.Hidden)
@@ -63,13 +70,15 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _renderer = new RaylibRenderer(game.Options.ContentRoot, game.Log);
         _audio = RaylibAudioDevice.Open(game.Log);
         game.Log.Info($"Window open: {ScreenWidth} x {ScreenHeight} pixels");
+        ListenForTermination(PosixSignal.SIGTERM, PosixSignal.SIGINT);
     }
 
-    /// <summary>Runs frames until the window is closed or a quit is requested.</summary>
+    /// <summary>Runs frames until the game has quit: after a quit request, the window's close or a termination signal.</summary>
     public void Run(Game game)
     {
-        while (!QuitRequested)
+        while (!game.HasQuit)
         {
+            TakeSignal();
             game.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
         }
     }
@@ -96,6 +105,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public void Dispose()
     {
+        foreach (var registration in _signals)
+        {
+            registration.Dispose();
+        }
+        _signals.Clear();
         if (_renderer is null)
         {
             return;
@@ -104,6 +118,38 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _renderer.Dispose();
         _renderer = null;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// A termination signal only leaves a note for the main loop: the quit itself runs there, between frames,
+    /// never on the signal's thread.
+    /// </summary>
+    private void ListenForTermination(params PosixSignal[] signals)
+    {
+        foreach (var signal in signals)
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _signalReceived = context.Signal.ToString();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                _log?.Info($"{signal} cannot be handled on this system");
+            }
+        }
+    }
+
+    private void TakeSignal()
+    {
+        if (_signalReceived is { } signal && !_quitRequested)
+        {
+            _log?.Info($"{signal} received: quitting");
+            _quitRequested = true;
+        }
     }
 
     private void SetIcon(EngineLog log)

@@ -6,6 +6,9 @@ namespace DoodleHop.Engine;
 /// </summary>
 public sealed class Game : IDisposable
 {
+    /// <summary>How long a quit waits for background work, such as a page being written, before it gives up.</summary>
+    private static readonly TimeSpan QuitWaitLimit = TimeSpan.FromSeconds(10);
+
     private readonly InputFrame _inputFrame = new();
     private readonly HashSet<Camera> _cameras = [];
 
@@ -23,6 +26,7 @@ public sealed class Game : IDisposable
         Files = new DataDirectory(dataPath);
         Preferences = Options.PreferencesPath is { } prefs ? new PreferenceStore(prefs, Log) : new PreferenceStore(Log);
         Random = new GameRandom(Options.RandomSeed);
+        Background = new BackgroundWork(Log);
         Screen = new ScreenInfo(platform);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -67,6 +71,8 @@ public sealed class Game : IDisposable
 
     public GameRandom Random { get; }
 
+    public BackgroundWork Background { get; }
+
     public LayoutClock LayoutClock { get; } = new();
 
     public CameraList Cameras { get; }
@@ -80,6 +86,14 @@ public sealed class Game : IDisposable
 
     /// <summary>True while a frame is being run.</summary>
     public bool IsInFrame { get; private set; }
+
+    /// <summary>
+    /// True once the app has quit: at the end of the frame in which the platform reported a quit request (a
+    /// call to <see cref="IPlatform.RequestQuit"/>, the window's close, a termination signal), every live
+    /// component was told through <see cref="Behaviour.OnQuitting"/> and the background work was finished.
+    /// No frame runs after that; the platform's run loop ends.
+    /// </summary>
+    public bool HasQuit { get; private set; }
 
     /// <summary>The frame most recently drawn to the screen.</summary>
     public RenderFrame? LastFrame { get; private set; }
@@ -189,6 +203,10 @@ public sealed class Game : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {
+        if (HasQuit)
+        {
+            return;
+        }
         IsInFrame = true;
         try
         {
@@ -203,6 +221,7 @@ public sealed class Game : IDisposable
             Lifecycle.RunSteps();
             Routines.ResumeDue();
             Timers.RunDue();
+            Background.RunCompletions();
             Tweens.Update(Time.DeltaTime);
             Lifecycle.RunLateSteps();
             Platform.Audio.Update(Time.UnscaledDeltaTime);
@@ -211,6 +230,10 @@ public sealed class Game : IDisposable
             var cameras = Cameras.OnScreen().ToList();
             LastFrame = RenderCollector.Collect(this, cameras, Screen.Width, Screen.Height);
             Platform.Renderer.Render(LastFrame);
+            if (Platform.QuitRequested)
+            {
+                Quit();
+            }
         }
         finally
         {
@@ -219,6 +242,16 @@ public sealed class Game : IDisposable
     }
 
     public void Dispose() => Log.Dispose();
+
+    private void Quit()
+    {
+        HasQuit = true;
+        Lifecycle.AnnounceQuitting([.. Scenes.AllRoots()]);
+        if (!Background.WaitForAll(QuitWaitLimit))
+        {
+            Log.Error($"Quitting with background work unfinished after {QuitWaitLimit.TotalSeconds:0} s");
+        }
+    }
 
     private static void UpdateLayout(SceneObject obj)
     {

@@ -20,6 +20,24 @@ public sealed class AppLifecycleTests(DesktopFixture fixture)
     }
 
     [SkippableTheory]
+    [InlineData(Unix.SigTerm, "SIGTERM")]
+    [InlineData(Unix.SigInt, "SIGINT")]
+    public void A_termination_signal_quits_through_the_orderly_path_with_exit_code_0(int signal, string name)
+    {
+        using var app = AppProcess.Start(fixture);
+        app.WaitForWindow();
+        app.WaitForScreenshot(s => s.MainColours().Count >= 2, "a frame with something drawn on it");
+
+        app.Signal(signal);
+
+        Assert.Equal(0, app.WaitForExit());
+        var log = app.ReadLog();
+        var received = log.ToList().FindIndex(line => line.Contains($"{name} received: quitting", StringComparison.Ordinal));
+        var closing = log.ToList().FindIndex(line => line.Contains("Doodle Hop closing", StringComparison.Ordinal));
+        Assert.True(received >= 0 && closing > received, $"signal line {received}, closing line {closing}");
+    }
+
+    [SkippableTheory]
     [InlineData("--windowed")]
     [InlineData("--windowed", "big")]
     [InlineData("--windowed", "10x10")]

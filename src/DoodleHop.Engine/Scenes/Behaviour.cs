@@ -77,6 +77,19 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>Runs when the active scene is about to be replaced, while every object of it still exists.</summary>
+    protected internal virtual void OnSceneLeaving()
+    {
+    }
+
+    /// <summary>
+    /// Runs once when the app quits, however the quit was asked for, before the process ends: the moment to
+    /// keep what must not be lost. Work handed to <see cref="Game.Background"/> here is finished before the end.
+    /// </summary>
+    protected internal virtual void OnQuitting()
+    {
+    }
+
     protected internal virtual void OnDestroyed()
     {
     }

@@ -160,6 +160,14 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Tells every live component under <paramref name="roots"/> that their scene is about to be replaced.</summary>
+    public void AnnounceSceneLeaving(IEnumerable<SceneObject> roots) =>
+        Announce(roots, static c => c.OnSceneLeaving(), nameof(Behaviour.OnSceneLeaving));
+
+    /// <summary>Tells every live component under <paramref name="roots"/> that the app is quitting.</summary>
+    public void AnnounceQuitting(IEnumerable<SceneObject> roots) =>
+        Announce(roots, static c => c.OnQuitting(), nameof(Behaviour.OnQuitting));
+
     public void RunSteps() => RunList(_steppers, static c => c.OnStep(), nameof(Behaviour.OnStep));
 
     public void RunLateSteps() => RunList(_lateSteppers, static c => c.OnLateStep(), nameof(Behaviour.OnLateStep));
@@ -172,6 +180,18 @@ internal sealed class Lifecycle
         {
             var component = list[i];
             if (component.IsLive && component.IsStarted)
+            {
+                Call(component, callback, moment);
+            }
+        }
+    }
+
+    private void Announce(IEnumerable<SceneObject> roots, Action<Behaviour> callback, string moment)
+    {
+        var components = roots.SelectMany(static r => r.SelfAndDescendants()).SelectMany(static o => o.Components).ToArray();
+        foreach (var component in components)
+        {
+            if (component.IsLive)
             {
                 Call(component, callback, moment);
             }

@@ -127,6 +127,7 @@ public sealed class SceneManager
     private void Activate(string name)
     {
         _pending.Clear();
+        _game.Lifecycle.AnnounceSceneLeaving(_active.Roots.ToArray());
         foreach (var root in _active.Roots.ToArray())
         {
             _game.Destroy(root);

@@ -142,6 +142,9 @@ public sealed class AppProcess : IDisposable
         return WaitForExit(timeout);
     }
 
+    /// <summary>Sends <paramref name="signal"/> (<see cref="Unix.SigTerm"/>, <see cref="Unix.SigKill"/>…) to the app.</summary>
+    public void Signal(int signal) => Unix.Signal(_process.Id, signal);
+
     /// <summary>Waits for the app to exit by itself; one that does not is killed, and the test fails.</summary>
     public int WaitForExit(TimeSpan? timeout = null)
     {
