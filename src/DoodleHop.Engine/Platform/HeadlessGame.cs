@@ -39,6 +39,43 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Taps <paramref name="control"/> as a child's finger would: presses at its centre on screen, holds for
+    /// <paramref name="holdFrames"/> frames and lifts there, through the pointer and the event system. Throws,
+    /// naming what lies on top, when the topmost pointer target at that point is neither the control nor one of
+    /// its children, so that a control hidden under another one cannot be pressed.
+    /// </summary>
+    public void Tap(SceneObject control, int holdFrames = 1)
+    {
+        var (x, y) = TapPoint(control);
+        Platform.PointerDown(x, y);
+        Step(Math.Max(1, holdFrames));
+        Platform.PointerUp();
+        Step();
+    }
+
+    /// <inheritdoc cref="Tap(SceneObject, int)"/>
+    public void Tap(Behaviour control, int holdFrames = 1) => Tap(control.SceneObject, holdFrames);
+
+    /// <summary>The screen point at the centre of <paramref name="control"/>, checked to take the pointer there.</summary>
+    public (float X, float Y) TapPoint(SceneObject control)
+    {
+        if (!control.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"{control} is not on show, so it cannot be tapped");
+        }
+        Game.UpdateLayout();
+        var point = Game.Events.ScreenCentreOf(control)
+            ?? throw new InvalidOperationException($"Nothing of {control} is in view, so it cannot be tapped");
+        var top = Game.Events.FindHit(point)?.Object;
+        if (!IsSelfOrDescendant(top, control))
+        {
+            throw new InvalidOperationException(
+                $"A tap at the centre of {control} (pixel {point.X:0.#}, {point.Y:0.#}) lands on {top?.ToString() ?? "nothing"} instead");
+        }
+        return (point.X, point.Y);
+    }
+
     /// <summary>Presses at the first point, moves through the others a frame each, and releases at the last.</summary>
     public void Drag(params (float X, float Y)[] points)
     {
@@ -60,4 +97,16 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    private static bool IsSelfOrDescendant(SceneObject? obj, SceneObject ancestor)
+    {
+        for (; obj is not null; obj = obj.Parent)
+        {
+            if (obj == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -41,7 +41,7 @@ public sealed class RenderContext
     public void PopCanvas() => _sorting.Pop();
 
     /// <summary>Narrows the clip to the intersection of <paramref name="clip"/> and the current one.</summary>
-    public void PushClip(RectF clip) => _clips.Push(Clip is { } outer ? Intersect(outer, clip) : clip);
+    public void PushClip(RectF clip) => _clips.Push(Clip is { } outer ? outer.Intersect(clip) : clip);
 
     public void PopClip() => _clips.Pop();
 
@@ -50,14 +50,5 @@ public sealed class RenderContext
         var sorted = new List<DrawItem>(_items);
         sorted.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
         return sorted;
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        var x0 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Max(a.Y, b.Y);
-        var x1 = MathF.Min(a.Max.X, b.Max.X);
-        var y1 = MathF.Min(a.Max.Y, b.Max.Y);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

@@ -49,22 +49,50 @@ public sealed class EventSystem
     /// </summary>
     public PointerHit? FindHit(Vector2 screen)
     {
-        _cameras.Clear();
-        foreach (var camera in _game.Cameras.All)
-        {
-            if (camera.TargetTexture is null)
-            {
-                _cameras.Add(camera);
-            }
-        }
-        _cameras.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var camera in _cameras)
+        foreach (var camera in ScreenCamerasTopFirst())
         {
             var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
             if (TopmostHit.Find(_game, new Vector2(world.X, world.Y), camera.CullingMask, graphics: true, clipping: true) is { } target)
             {
                 return new PointerHit(target.SceneObject, target, camera);
             }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Where <paramref name="obj"/> shows on screen, in pixels from the bottom-left, seen through the highest
+    /// on-screen camera that draws its layer: the centre of the part of its UI rectangle left visible by the view
+    /// and by the masks it lies in, else the centre of its 2D collider or its position. Null when nothing of it
+    /// is in view.
+    /// </summary>
+    public Vector2? ScreenCentreOf(SceneObject obj)
+    {
+        var world = obj.Transform.WorldMatrix;
+        var area = obj.Rect is { } rect ? Geometry2D.Bounds(rect.LocalRect, world)
+            : PointArea(world.Apply(obj.GetComponent<Collider2D>()?.Offset ?? Vector2.Zero));
+        for (var ancestor = obj.Parent; ancestor is not null; ancestor = ancestor.Parent)
+        {
+            foreach (var component in ancestor.Components)
+            {
+                if (component is IClipper clipper && component.IsLive && !TryNarrow(ref area, clipper.ClipRect))
+                {
+                    return null;
+                }
+            }
+        }
+        foreach (var camera in ScreenCamerasTopFirst())
+        {
+            if (!camera.SeesLayer(obj.Layer))
+            {
+                continue;
+            }
+            if (!TryNarrow(ref area, camera.View.WorldRect))
+            {
+                return null;
+            }
+            var screen = camera.WorldToScreenPoint(new Vector3(area.Center, obj.Transform.Position.Z));
+            return new Vector2(screen.X, screen.Y);
         }
         return null;
     }
@@ -91,6 +119,33 @@ public sealed class EventSystem
             Release(hit);
         }
         Hover(input.PointerPresent ? hit : null);
+    }
+
+    private static RectF PointArea(Vector2 point) => new(point.X, point.Y, 0f, 0f);
+
+    /// <summary>Narrows <paramref name="area"/> to its part inside <paramref name="clip"/>; false when nothing is left.</summary>
+    private static bool TryNarrow(ref RectF area, RectF clip)
+    {
+        if (area.X > clip.Max.X || clip.X > area.Max.X || area.Y > clip.Max.Y || clip.Y > area.Max.Y)
+        {
+            return false;
+        }
+        area = area.Intersect(clip);
+        return true;
+    }
+
+    private List<Camera> ScreenCamerasTopFirst()
+    {
+        _cameras.Clear();
+        foreach (var camera in _game.Cameras.All)
+        {
+            if (camera.TargetTexture is null)
+            {
+                _cameras.Add(camera);
+            }
+        }
+        _cameras.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        return _cameras;
     }
 
     private void UpdateWorldPoint(PointerHit? hit)

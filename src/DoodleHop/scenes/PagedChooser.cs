@@ -25,9 +25,10 @@ public static class PagedChooser
     public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene)
     {
         var (canvas, background) = Widgets.MenuCanvas(game, backgroundSprite);
+        // The scroll view's catch area fills the screen, so it comes first: the controls drawn after it lie over it.
+        var (panel, content) = PagedScrollView(canvas);
         var (left, right) = Widgets.SideGroups(canvas);
 
-        var (panel, content) = PagedScrollView(canvas);
         var chooser = canvas.CreateChild("Chooser");
         var loader = chooser.AddComponent<LoadScene>();
 

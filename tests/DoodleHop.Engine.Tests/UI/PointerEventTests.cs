@@ -74,12 +74,25 @@ public sealed class PointerEventTests : IDisposable
 
         Assert.Equal(["first", "selected first"], _clicks);
         Assert.Same(first.SceneObject, Game.Events.CurrentSelected);
+    }
 
-        Game.Events.CurrentSelected = null;
-        Assert.False(second.Click());
-        Assert.Null(Game.Events.CurrentSelected);
-        Assert.True(first.Click());
-        Assert.Equal(["first", "selected first", "first", "selected first"], _clicks);
+    [Fact]
+    public void A_test_tap_presses_a_control_or_its_child_and_refuses_one_that_something_covers()
+    {
+        var free = _ui.ButtonElement("free", 300, 0, 100, 100, _clicks);
+        _ui.Element("label", 0, 0, 60, 60, free.SceneObject).AddImage(Color.White);
+        var covered = _ui.ButtonElement("covered", -300, 0, 100, 100, _clicks);
+        _ui.Element("cover", -300, 0, 300, 300).AddImage(Color.Clear);
+
+        _ui.Headless.Tap(free, holdFrames: 6);
+        var refused = Assert.Throws<InvalidOperationException>(() => _ui.Headless.Tap(covered));
+        covered.SceneObject.SetActive(false);
+        var hidden = Assert.Throws<InvalidOperationException>(() => _ui.Headless.Tap(covered));
+
+        Assert.Equal(["free"], _clicks);
+        Assert.Contains("lands on Canvas/cover", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("Canvas/covered is not on show", hidden.Message, StringComparison.Ordinal);
+        Assert.False(Game.Input.RawPointerHeld);
     }
 
     [Fact]

@@ -4,8 +4,6 @@ namespace DoodleHop.Tests.Canvas;
 
 public sealed class BrushTests : CanvasTest
 {
-    private const int Eraser = 75;
-
     public BrushTests() => OpenCanvas();
 
     private static readonly Color Pink = Color.FromBytes(0xFF, 0x66, 0xCC);
@@ -13,14 +11,6 @@ public sealed class BrushTests : CanvasTest
     /// <summary>The positions whose children all stick out of the strip.</summary>
     private int[] Marked() =>
         [.. Draw.brushs.Select((brush, i) => (brush, i)).Where(b => b.brush.Children.All(c => c.Transform.LocalPosition.X == -40f)).Select(b => b.i)];
-
-    private void ClickBrush(int position)
-    {
-        var brush = Draw.brushs[position];
-        var clickable = position is > 50 and < 75 ? 1 : 0;
-        Assert.True(brush.GetChild(clickable).GetComponent<Button>()!.Click());
-        Headless.Step();
-    }
 
     [Fact]
     public void The_strip_holds_three_blocks_of_rainbow_and_palette_then_the_eraser_with_the_thin_block_on_show_and_green_marked()
@@ -45,9 +35,9 @@ public sealed class BrushTests : CanvasTest
     [Fact]
     public void Pink_in_the_middle_block_marks_pink_in_every_block_unmarks_the_rest_and_becomes_the_line_colour()
     {
-        Click("rightUI/size");
+        Tap("rightUI/size");
 
-        ClickBrush(36);
+        TapBrush(36);
 
         Assert.Equal([11, 36, 61], Marked());
         Assert.All(Draw.brushs.Where((_, i) => i is not (11 or 36 or 61)), b => Assert.All(b.Children, c => Assert.Equal(-70f, c.Transform.LocalPosition.X)));
@@ -60,13 +50,13 @@ public sealed class BrushTests : CanvasTest
     [InlineData(2, 50)]
     public void A_rainbow_brush_of_any_size_marks_every_rainbow_and_the_eraser_and_keeps_the_line_colour(int sizePresses, int position)
     {
-        ClickBrush(11);
+        TapBrush(11);
         for (var i = 0; i < sizePresses; i++)
         {
-            Click("rightUI/size");
+            Tap("rightUI/size");
         }
 
-        ClickBrush(position);
+        TapBrush(position);
 
         Assert.Equal([0, 25, 50, Eraser], Marked());
         Assert.True(Draw.isColoringLine);
@@ -76,8 +66,8 @@ public sealed class BrushTests : CanvasTest
     [Fact]
     public void The_eraser_marks_only_itself_paints_white_and_its_strokes_are_undone_like_any_other()
     {
-        ClickBrush(0);
-        ClickBrush(Eraser);
+        TapBrush(0);
+        TapBrush(Eraser);
         Headless.Drag(Middle, (Middle.X + 40, Middle.Y));
 
         Assert.Equal([Eraser], Marked());
@@ -93,7 +83,7 @@ public sealed class BrushTests : CanvasTest
     public void The_eraser_sparkle_follows_the_finger_in_the_effect_space_and_goes_out_when_it_rests_or_lifts()
     {
         var sparkle = Draw.eraserVFX;
-        ClickBrush(Eraser);
+        TapBrush(Eraser);
         var (x, y) = (Middle.X - 200, Middle.Y + 100);
         PointerDown(x, y);
         Assert.False(sparkle.ActiveSelf);
@@ -131,7 +121,7 @@ public sealed class BrushTests : CanvasTest
     {
         Draw.linewidth = width;
 
-        Click("rightUI/size");
+        Tap("rightUI/size");
 
         Assert.Equal((expectedWidth, expectedBlock), (Draw.linewidth, Draw.showBrushType));
         Assert.Equal(Enumerable.Range(0, 75).Select(i => i / 25 == expectedBlock), Draw.brushs.Take(75).Select(b => b.ActiveSelf));
@@ -141,11 +131,11 @@ public sealed class BrushTests : CanvasTest
     [Fact]
     public void Three_presses_of_the_size_button_come_back_to_the_thin_block_with_the_marks_unchanged()
     {
-        ClickBrush(11);
+        TapBrush(11);
         var widths = new List<float>();
         for (var i = 0; i < 3; i++)
         {
-            Click("rightUI/size");
+            Tap("rightUI/size");
             widths.Add(Draw.linewidth);
         }
 

@@ -10,6 +10,9 @@ public abstract class CanvasTest : AppTest
 {
     protected const string Picture = "frog_01_frog";
 
+    /// <summary>The eraser's position in the brush strip, after three blocks of 25 brushes.</summary>
+    protected const int Eraser = 75;
+
     protected CanvasTest(int screenWidth = 1920, int screenHeight = 1080)
         : base(screenWidth, screenHeight)
     {
@@ -32,11 +35,43 @@ public abstract class CanvasTest : AppTest
         Headless.Step();
     }
 
-    /// <summary>Clicks the button on the object at <paramref name="path"/> under the front canvas, as a tap on it would.</summary>
-    protected void Click(string path)
+    /// <summary>Taps the control at <paramref name="path"/> under the front canvas at its centre, through the event system.</summary>
+    protected void Tap(string path) => Headless.Tap(Game.Find("Canvas/" + path)!);
+
+    /// <summary>
+    /// Taps the brush at <paramref name="position"/> of the strip, first dragging the strip as a
+    /// child would until the brush is in view.
+    /// </summary>
+    protected void TapBrush(int position)
     {
-        Assert.True(Game.Find("Canvas/" + path)!.GetComponent<Button>()!.Click(), $"{path} took no click");
-        Headless.Step();
+        // The fat crayons take their clicks on child 1, under an untinted part at child 0.
+        var crayon = Draw.brushs[position].GetChild(position is > 50 and < Eraser ? 1 : 0);
+        if (position < Eraser)
+        {
+            ScrollStripTo(crayon);
+        }
+        Headless.Tap(crayon);
+    }
+
+    /// <summary>Drags the brush strip until <paramref name="crayon"/> is in its middle, holding still before letting go.</summary>
+    private void ScrollStripTo(SceneObject crayon)
+    {
+        var strip = Game.Find("Canvas/leftUI/brush_strip")!;
+        var from = Game.Events.ScreenCentreOf(strip)!.Value;
+        var camera = Game.MainCamera!;
+        var offBy = camera.WorldToScreenPoint(strip.Transform.Position).Y - camera.WorldToScreenPoint(crayon.Transform.Position).Y;
+        if (MathF.Abs(offBy) < Platform.ScreenHeight / 10f)
+        {
+            return;
+        }
+        PointerDown(from.X, from.Y);
+        for (var step = 1; step <= 10; step++)
+        {
+            PointerMove(from.X, from.Y + offBy * step / 10f);
+        }
+        Headless.Step(30);
+        PointerUp();
+        Headless.StepSeconds(1f);
     }
 
     /// <summary>Lets the panels' tweens run out.</summary>

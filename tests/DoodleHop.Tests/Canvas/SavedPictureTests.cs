@@ -11,15 +11,14 @@ public sealed class SavedPictureTests : CanvasTest
 
     private void TakeScreenshot()
     {
-        Click("rightUI/camera");
+        Tap("rightUI/camera");
         Settle();
     }
 
     private void SaveScreenshot()
     {
         TakeScreenshot();
-        Assert.True(SaveButton.Click());
-        Headless.Step();
+        Headless.Tap(SaveButton);
     }
 
     private static (int Width, int Height) PngSize(string file)
@@ -55,7 +54,7 @@ public sealed class SavedPictureTests : CanvasTest
         Assert.True(SaveButton.Interactable);
         Assert.False(SavedTick.Enabled);
 
-        Assert.True(SaveButton.Click());
+        Headless.Tap(SaveButton);
 
         Assert.Equal((width, 540), PngSize(SavedFile()));
         Assert.Equal(1, Game.Log.Count("截屏了一张照片: " + Game.Files.Path + "/Screenshot/" + Picture + ".png"));
@@ -90,9 +89,9 @@ public sealed class SavedPictureTests : CanvasTest
         OpenCanvas();
         SaveScreenshot();
         var first = Draw.tex!;
-        Assert.False(SaveButton.Click());
+        Headless.Tap(SaveButton);
 
-        Click("shot_screen_mask/body/close");
+        Tap("shot_screen_mask/body/close");
         Settle();
         Assert.False(Draw.shot_screen_mask.ActiveSelf);
         Assert.Equal(Vector3.One, Draw.shot_screen_mask.GetChild(0).Transform.LocalScale);
@@ -143,7 +142,7 @@ public sealed class SavedPictureTests : CanvasTest
     {
         OpenCanvas();
         SaveScreenshot();
-        Click("shot_screen_mask/body/close");
+        Tap("shot_screen_mask/body/close");
         Settle();
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
@@ -151,10 +150,10 @@ public sealed class SavedPictureTests : CanvasTest
         Headless.Tap(Middle.X + 100, Middle.Y);
         var entries = Draw.lines.ToList();
 
-        Click("rightUI/restart");
+        Tap("rightUI/restart");
         Settle();
         Assert.True(Draw.restart_mask.ActiveSelf);
-        Click("restart_mask/body/confirm");
+        Tap("restart_mask/body/confirm");
 
         Assert.Empty(Draw.lines);
         Assert.All(entries, e => Assert.False(SceneObject.Exists(e)));
@@ -171,10 +170,10 @@ public sealed class SavedPictureTests : CanvasTest
     {
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
-        Click("rightUI/restart");
+        Tap("rightUI/restart");
         Settle();
 
-        Click("restart_mask/body/confirm");
+        Tap("restart_mask/body/confirm");
         Settle();
 
         Assert.Empty(Draw.lines);
@@ -187,10 +186,10 @@ public sealed class SavedPictureTests : CanvasTest
     {
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
-        Click("rightUI/restart");
+        Tap("rightUI/restart");
         Settle();
 
-        Click("restart_mask/body/cancel");
+        Tap("restart_mask/body/cancel");
         Settle();
 
         Assert.Single(Draw.lines);
@@ -227,9 +226,11 @@ public sealed class SavedPictureTests : CanvasTest
             OpenCanvas(name);
             Headless.Tap(Middle.X, Middle.Y);
             SaveScreenshot();
-            Click("rightUI/restart");
+            Tap("shot_screen_mask/body/close");
             Settle();
-            Click("restart_mask/body/confirm");
+            Tap("rightUI/restart");
+            Settle();
+            Tap("restart_mask/body/confirm");
 
             Assert.Single(Game.Log.Messages, m => m.StartsWith("Picture name refused", StringComparison.Ordinal));
             Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("Content", StringComparison.Ordinal));

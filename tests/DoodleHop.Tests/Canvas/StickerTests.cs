@@ -14,24 +14,18 @@ public sealed class StickerTests : CanvasTest
     /// <summary>Opens the panel, picks the sticker at <paramref name="index"/> of the kind on show and lets the panel close.</summary>
     private Sprite ChooseSticker(int index = 0)
     {
-        Click("rightUI/sticker");
+        Tap("rightUI/sticker");
         Settle();
         var button = Draw.stickers[Draw.stickerType][index];
-        Assert.True(button.GetComponent<Button>()!.Click());
+        Headless.Tap(button);
         Settle();
         return button.GetComponent<Image>()!.Sprite!;
-    }
-
-    private (float X, float Y) ScreenOf(SceneObject obj)
-    {
-        var screen = Game.MainCamera!.WorldToScreenPoint(obj.Transform.Position);
-        return (screen.X, screen.Y);
     }
 
     [Fact]
     public void The_sticker_button_tells_the_host_and_bounces_the_panel_open_with_the_first_kind_on_show()
     {
-        Click("rightUI/sticker");
+        Tap("rightUI/sticker");
 
         Assert.Contains("gamePause 1 showStick", Host.Calls);
         Assert.True(Panel.ActiveSelf);
@@ -46,11 +40,11 @@ public sealed class StickerTests : CanvasTest
     [Fact]
     public void A_kind_button_shows_only_its_stickers_and_takes_the_marker_centred_at_scale_one()
     {
-        Click("rightUI/sticker");
+        Tap("rightUI/sticker");
         Settle();
         var kind = Panel.GetChild(0).Find("kinds/kind_3")!;
 
-        Assert.True(kind.GetComponent<Button>()!.Click());
+        Headless.Tap(kind);
 
         Assert.Equal(3, Draw.stickerType);
         Assert.Equal([false, false, false, true, false], Draw.stickers.Select(k => k.All(b => b.ActiveSelf)));
@@ -69,7 +63,7 @@ public sealed class StickerTests : CanvasTest
         Assert.False(Panel.ActiveSelf);
         Assert.Equal(Vector3.One, Panel.GetChild(0).Transform.LocalScale);
 
-        Assert.True(Draw.brushs[5].GetChild(0).GetComponent<Button>()!.Click());
+        TapBrush(5);
         Headless.Tap(Middle.X, Middle.Y);
         Assert.Null(Draw.nowSticker);
         Assert.NotNull(Assert.Single(Draw.lines).GetComponent<LineRenderer>());
@@ -117,8 +111,7 @@ public sealed class StickerTests : CanvasTest
         scales.Add(sticker.Transform.LocalScale.X);
         for (var tap = 0; tap < 5; tap++)
         {
-            var (x, y) = ScreenOf(sticker);
-            Headless.Tap(x, y);
+            Headless.Tap(sticker);
             scales.Add(sticker.Transform.LocalScale.X);
         }
 
@@ -133,7 +126,7 @@ public sealed class StickerTests : CanvasTest
         ChooseSticker();
         Headless.Tap(x + 200, y);
         var sticker = Placed.Single();
-        Assert.True(Draw.eraser.GetChild(0).GetComponent<Button>()!.Click());
+        TapBrush(Eraser);
 
         PointerDown(x, y);
         for (var step = 1; step <= 10; step++)
@@ -162,7 +155,7 @@ public sealed class StickerTests : CanvasTest
         var (x, y) = (Middle.X - 200, Middle.Y);
         ChooseSticker();
         Headless.Tap(x + 200, y);
-        Assert.True(Draw.brushs[5].GetChild(0).GetComponent<Button>()!.Click());
+        TapBrush(5);
 
         Headless.Drag([.. Enumerable.Range(0, 11).Select(step => (x + 40f * step, y))]);
 
@@ -174,14 +167,11 @@ public sealed class StickerTests : CanvasTest
     [Fact]
     public void Taps_on_the_controls_open_the_panel_choose_a_kind_and_a_sticker_and_place_it()
     {
-        var (x, y) = ScreenOf(Game.Find("Canvas/rightUI/sticker")!);
-        Headless.Tap(x, y);
+        Tap("rightUI/sticker");
         Settle();
-        (x, y) = ScreenOf(Panel.GetChild(0).Find("kinds/kind_1")!);
-        Headless.Tap(x, y);
+        Headless.Tap(Panel.GetChild(0).Find("kinds/kind_1")!);
         var apple = Draw.stickers[1][0];
-        (x, y) = ScreenOf(apple);
-        Headless.Tap(x, y);
+        Headless.Tap(apple);
         Settle();
         Headless.Tap(Middle.X, Middle.Y);
 

@@ -96,10 +96,10 @@ public sealed class StrokeTests : CanvasTest
         Headless.Tap(Middle.X + 20, Middle.Y);
         var first = Draw.lines[0];
 
-        Click("rightUI/backOneStepBtn");
+        Tap("rightUI/backOneStepBtn");
         Assert.Equal([first], Draw.lines);
         Assert.True(undo.Interactable);
-        Click("rightUI/backOneStepBtn");
+        Tap("rightUI/backOneStepBtn");
         Assert.Empty(Draw.lines);
         Assert.False(SceneObject.Exists(first));
         Assert.False(undo.Interactable);
@@ -132,8 +132,8 @@ public sealed class StrokeTests : CanvasTest
     public void Strokes_keep_their_colour_and_width_when_another_brush_or_size_is_chosen()
     {
         Headless.Drag(Middle, (Middle.X + 30, Middle.Y));
-        Click("rightUI/size");
-        Draw.brushs[25 + 1 + 10].GetChild(0).GetComponent<Button>()!.Click();
+        Tap("rightUI/size");
+        TapBrush(25 + 1 + 10);
         Headless.Drag((Middle.X, Middle.Y + 40), (Middle.X + 30, Middle.Y + 40));
 
         var (first, second) = (Strokes.First(), Strokes.Last());
@@ -144,7 +144,7 @@ public sealed class StrokeTests : CanvasTest
     [Fact]
     public void A_rainbow_stroke_takes_a_palette_colour_at_once_and_a_new_one_every_half_second_also_after_the_finger_lifts()
     {
-        Draw.brushs[0].GetChild(0).GetComponent<Button>()!.Click();
+        TapBrush(0);
         PointerDown(Middle.X, Middle.Y);
         var stroke = Strokes.Single();
         var changes = new List<int>();

@@ -35,12 +35,6 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         File.WriteAllBytes(SavedFile(picture), bytes);
     }
 
-    private void TapOn(SceneObject obj)
-    {
-        var screen = Game.MainCamera!.WorldToScreenPoint(obj.Transform.Position);
-        Headless.Tap(screen.X, screen.Y);
-    }
-
     [Theory]
     [InlineData(0, "frog", FixtureContent.FrogPictures, 4)]
     [InlineData(1, "cloth", FixtureContent.ClothPictures, 6)]
@@ -107,7 +101,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
 
         Game.Find("Canvas/Scroll")!.GetComponent<ScrollPanel>()!.NextGroup();
         Headless.StepSeconds(1f);
-        TapOn(slot);
+        Headless.Tap(slot);
         Assert.Equal(FixtureContent.FrogName(8), Game.Preferences.GetString(PrefKeys.NowBaseImageName));
         Assert.Contains("clic_bling", Audio.PlayedClips);
         Headless.StepSeconds(0.5f);
@@ -162,7 +156,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         pages.Add(counter.Value);
         Headless.PressKey(Key.Left);
         pages.Add(counter.Value);
-        Game.FindByName("next")!.GetComponent<Button>()!.Click();
+        Headless.Tap(Game.FindByName("next")!);
         Headless.StepSeconds(1f);
         pages.Add(counter.Value);
 

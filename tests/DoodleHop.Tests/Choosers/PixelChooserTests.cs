@@ -37,9 +37,8 @@ public sealed class PixelChooserTests : AppTest
     {
         LoadChooser();
         var slot = Slots.ElementAt(2);
-        var screen = Game.MainCamera!.WorldToScreenPoint(slot.Transform.Position);
 
-        Headless.Tap(screen.X, screen.Y);
+        Headless.Tap(slot);
         Headless.StepSeconds(0.5f);
         Headless.Step();
 

@@ -7,11 +7,6 @@ namespace DoodleHop.Tests.Host;
 /// <summary>The app as it starts on the desktop: the real scenes under the desktop host, on a 1920 × 1080 screen.</summary>
 public sealed class DesktopHostTests : AppTest
 {
-    private static readonly (float X, float Y) Play = (960, 400);
-    private static readonly (float X, float Y) Privacy = (150, 130);
-    private static readonly (float X, float Y) Stay = (620, 520);
-    private static readonly (float X, float Y) Leave = (1360, 520);
-
     private readonly DesktopHost _host;
 
     public DesktopHostTests()
@@ -23,9 +18,14 @@ public sealed class DesktopHostTests : AppTest
 
     private void ReachMain() => Headless.StepSeconds(3.1f);
 
-    private void Hold((float X, float Y) point, float seconds)
+    private SceneObject Play => Game.Find("Canvas/menu/play")!;
+
+    private SceneObject ExitButton(string name) => _host.Overlays.exitConfirmation.Find("body/" + name)!;
+
+    private void Hold(SceneObject control, float seconds)
     {
-        Platform.PointerDown(point.X, point.Y);
+        var (x, y) = Headless.TapPoint(control);
+        Platform.PointerDown(x, y);
         Headless.StepSeconds(seconds);
         Platform.PointerUp();
         Headless.Step();
@@ -54,7 +54,7 @@ public sealed class DesktopHostTests : AppTest
         Assert.Equal(["hide", "bottom"], _host.BannerCalls);
         Assert.Contains("Host: initAds (the desktop shows no advertising)", Game.Log.Messages);
 
-        Headless.Tap(Play.X, Play.Y);
+        Headless.Tap(Play);
         Headless.StepSeconds(0.5f);
 
         Assert.Equal(SceneNames.ChooseGameMode, Game.Scenes.ActiveSceneName);
@@ -69,11 +69,11 @@ public sealed class DesktopHostTests : AppTest
         Assert.True(overlays.exitConfirmation.ActiveSelf);
         Assert.True(Game.Input.Captured);
 
-        Hold(Leave, 1.5f);
+        Hold(ExitButton("leave"), 1.5f);
         Assert.False(Platform.QuitRequested);
         Assert.Equal(0f, overlays.LeaveHeldSeconds);
 
-        Headless.Tap(Stay.X, Stay.Y);
+        Headless.Tap(ExitButton("stay"));
         Assert.False(overlays.exitConfirmation.ActiveSelf);
         Assert.False(Game.Input.Captured);
 
@@ -82,7 +82,7 @@ public sealed class DesktopHostTests : AppTest
         Assert.False(overlays.exitConfirmation.ActiveSelf);
 
         Headless.PressKey(Key.Escape);
-        Hold(Leave, 2.05f);
+        Hold(ExitButton("leave"), 2.05f);
         Assert.True(Platform.QuitRequested);
     }
 
@@ -90,18 +90,17 @@ public sealed class DesktopHostTests : AppTest
     public void The_privacy_page_opens_above_the_menu_takes_the_pointer_and_closes_with_its_button()
     {
         ReachMain();
-        Headless.Tap(Privacy.X, Privacy.Y);
+        var play = Game.Events.ScreenCentreOf(Play)!.Value;
+        Headless.Tap(Game.Find("Canvas/menu/leftUI/privacy")!);
         var privacy = _host.Overlays.privacy;
         Assert.True(privacy.ActiveSelf);
 
-        Headless.Tap(Play.X, Play.Y);
+        Headless.Tap(play.X, play.Y);
         Headless.StepSeconds(0.6f);
         Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
         Assert.Contains(privacy.GetComponentsInChildren<Text>(), t => t.Value.Contains("sends nothing", StringComparison.Ordinal));
 
-        var close = privacy.GetComponentsInChildren<Button>().Single();
-        var (x, y) = ScreenPixel(close.SceneObject);
-        Headless.Tap(x, y);
+        Headless.Tap(privacy.GetComponentsInChildren<Button>().Single());
         Assert.False(privacy.ActiveSelf);
     }
 
@@ -114,12 +113,5 @@ public sealed class DesktopHostTests : AppTest
 
         Assert.Contains("Host: gamePause 1 showShot", Game.Log.Messages);
         Assert.Contains("Host: uEvent hello", Game.Log.Messages);
-    }
-
-    private (float X, float Y) ScreenPixel(SceneObject obj)
-    {
-        var camera = _host.Overlays.SceneObject.GetComponentInChildren<Camera>()!;
-        var screen = camera.WorldToScreenPoint(obj.Transform.Position);
-        return (screen.X, screen.Y);
     }
 }

@@ -45,7 +45,7 @@ public sealed class BoardPaintingTests : AppTest
     public void A_drag_across_five_cells_paints_each_of_them_once_and_nothing_else()
     {
         Open();
-        _scene.Swatch(Red)!.Click();
+        Headless.Tap(_scene.Swatch(Red)!);
         var row = new[] { 40, 41, 42, 43, 44 };
         var path = row.SelectMany(i => new[] { _scene.PixelOf(_scene.Cell(i).SceneObject, -8f), _scene.PixelOf(_scene.Cell(i).SceneObject, 8f) });
 
@@ -65,7 +65,7 @@ public sealed class BoardPaintingTests : AppTest
         Open();
         var row = new[] { 40, 41, 42, 43, 44 };
         _scene.PaintAllBut([.. row.Take(completingCell)]);
-        _scene.Swatch(Red)!.Click();
+        Headless.Tap(_scene.Swatch(Red)!);
         var successAt = 0;
 
         for (var step = 1; step <= row.Length && successAt == 0; step++)
@@ -90,13 +90,13 @@ public sealed class BoardPaintingTests : AppTest
     public void The_cell_painted_last_takes_no_new_paint_until_the_pointer_has_been_off_the_cells()
     {
         Open();
-        _scene.Swatch(Red)!.Click();
+        Headless.Tap(_scene.Swatch(Red)!);
         _scene.TapCell(7);
 
-        _scene.Swatch(Blue)!.Click();
+        Board.pixelColor = Blue;
         _scene.TapCell(7);
         var afterSecondPress = _scene.Cell(7).Color;
-        _scene.Tap(_scene.Swatch(Blue)!.SceneObject);
+        Headless.Tap(_scene.Swatch(Blue)!);
         _scene.TapCell(7);
 
         Assert.Equal(Red, afterSecondPress);
@@ -113,7 +113,7 @@ public sealed class BoardPaintingTests : AppTest
         _scene.PaintAllBut(last);
         var swatch = _scene.Swatch(Red)!;
         swatch.GetComponent<Image>()!.Color = Red with { R = Red.R + redShift };
-        swatch.Click();
+        Headless.Tap(swatch);
 
         var (x, y) = _scene.PixelOf(_scene.Cell(last).SceneObject);
         Platform.PointerDown(x, y);
@@ -129,7 +129,7 @@ public sealed class BoardPaintingTests : AppTest
     {
         Open();
         _scene.PaintAllBut(RedCell);
-        _scene.Swatch(Red)!.Click();
+        Headless.Tap(_scene.Swatch(Red)!);
         var (x, y) = _scene.PixelOf(_scene.Cell(RedCell).SceneObject);
         Platform.PointerDown(x, y);
         Headless.Step();
@@ -138,7 +138,8 @@ public sealed class BoardPaintingTests : AppTest
         Platform.PointerUp();
         Headless.Step();
 
-        _scene.Swatch(Blue)!.Click();
+        var (blueX, blueY) = _scene.PixelOf(_scene.Swatch(Blue)!.SceneObject);
+        Headless.Tap(blueX, blueY);
         Headless.Drag([.. Enumerable.Range(0, 10).Select(i => _scene.PixelOf(_scene.Cell(i * 11).SceneObject))]);
         Headless.StepSeconds(1f);
         var resting = title.LocalPosition;
@@ -161,7 +162,7 @@ public sealed class BoardPaintingTests : AppTest
         Game.Scenes.Register("Elsewhere", g => g.CreateObject("elsewhere"));
         Open();
         _scene.PaintAllBut(RedCell);
-        _scene.Swatch(Red)!.Click();
+        Headless.Tap(_scene.Swatch(Red)!);
         _scene.TapCell(RedCell);
 
         Game.Scenes.LoadScene("Elsewhere");
@@ -190,7 +191,7 @@ public sealed class BoardPaintingTests : AppTest
     {
         Open();
 
-        Game.FindByName("back")!.GetComponent<Button>()!.Click();
+        Headless.Tap(Game.FindByName("back")!);
         Headless.StepSeconds(0.6f);
 
         Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);

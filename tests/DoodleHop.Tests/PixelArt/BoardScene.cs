@@ -59,12 +59,6 @@ public sealed class BoardScene
         _headless.Tap(x, y);
     }
 
-    public void Tap(SceneObject obj)
-    {
-        var (x, y) = PixelOf(obj);
-        _headless.Tap(x, y);
-    }
-
     /// <summary>Gives every cell but those in <paramref name="except"/> its target colour, as if the child had painted them.</summary>
     public void PaintAllBut(params int[] except)
     {

@@ -27,7 +27,7 @@ public sealed class ShippedPicturesTests : AppTest
                     unfinished.Add($"{picture}: no button for cell {i}'s {target}");
                     break;
                 }
-                swatch.Click();
+                Headless.Tap(swatch);
                 scene.TapCell(i);
             }
             if (!scene.Board.success.ActiveSelf)

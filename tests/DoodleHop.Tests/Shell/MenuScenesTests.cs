@@ -7,9 +7,6 @@ namespace DoodleHop.Tests.Shell;
 
 public sealed class MenuScenesTests : AppTest
 {
-    private static readonly (float X, float Y) Music = (1550, 130);
-    private static readonly (float X, float Y) Sound = (1770, 130);
-
     public MenuScenesTests()
     {
         SceneRegistry.Register(Game);
@@ -30,14 +27,14 @@ public sealed class MenuScenesTests : AppTest
         Open(SceneNames.Main);
         Assert.True(MusicSource.IsPlaying);
 
-        Headless.Tap(Music.X, Music.Y);
+        Headless.Tap(Game.FindByName("music")!);
         Assert.False(MusicSource.IsPlaying);
         Assert.Equal(0, Game.Preferences.GetInt(PrefKeys.BgmKey));
         var toggle = Game.FindByName("music")!;
         Assert.Equal("btn_music_off", toggle.GetComponent<Image>()!.Sprite!.Name);
 
         Headless.StepSeconds(0.4f);
-        Headless.Tap(Music.X, Music.Y);
+        Headless.Tap(Game.FindByName("music")!);
         Assert.True(MusicSource.IsPlaying);
         Assert.Equal(1, Game.Preferences.GetInt(PrefKeys.BgmKey));
     }
@@ -46,7 +43,7 @@ public sealed class MenuScenesTests : AppTest
     public void The_sound_switch_silences_short_clips_and_is_remembered_by_the_next_visit()
     {
         Open(SceneNames.Main);
-        Headless.Tap(Sound.X, Sound.Y);
+        Headless.Tap(Game.FindByName("sound")!);
         AudioManager.instance!.PlayShortClip("water");
         Assert.DoesNotContain("water", Audio.PlayedClips);
 
@@ -70,7 +67,7 @@ public sealed class MenuScenesTests : AppTest
 
         Headless.StepSeconds(3.5f);
         Assert.Equal(Vector3.One, card.Transform.LocalScale);
-        card.GetComponent<Button>()!.Click();
+        Headless.Tap(card);
         Headless.StepSeconds(0.5f);
 
         Assert.Equal(scene, Game.Scenes.ActiveSceneName);
