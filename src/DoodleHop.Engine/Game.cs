@@ -17,13 +17,11 @@ public sealed class Game : IDisposable
         Options = options ?? new GameOptions();
         Platform = platform;
         Log = new EngineLog(Options.Console);
-        var dataPath = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), $"doodlehop-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dataPath);
         if (Options.LogFilePath is { } logFile)
         {
             Log.OpenFile(logFile);
         }
-        Files = new DataDirectory(dataPath);
+        Files = Options.DataDirectory is { } dataPath ? DataDirectory.OnDisk(dataPath) : DataDirectory.InMemory();
         Preferences = Options.PreferencesPath is { } prefs ? new PreferenceStore(prefs, Log) : new PreferenceStore(Log);
         Random = new GameRandom(Options.RandomSeed);
         Background = new BackgroundWork(Log);

@@ -6,7 +6,7 @@ public sealed class GameOptions
     /// <summary>Folder that content paths are relative to.</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The persistent data directory; null keeps nothing on disk (a temporary folder is used).</summary>
+    /// <summary>The persistent data directory; null keeps its files in memory for the life of the game.</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>The preferences file; null keeps preferences in memory only.</summary>

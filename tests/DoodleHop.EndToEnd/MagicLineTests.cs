@@ -32,8 +32,8 @@ public sealed class MagicLineTests(DesktopFixture fixture)
         var firework = app.WaitForScreenshot(
             s => burnt.All(p => IsDarkAround(s, p)) && WhitishPixelsAround(s, end) > 300,
             "a firework where the line ended, with the line burnt away");
-        // Kept (overwritten each run) to look at what the child sees.
-        firework.SavePng(Path.Combine(Path.GetTempPath(), "doodlehop-magicline-firework.png"));
+        // Kept beside the tests (overwritten each run) to look at what the child sees.
+        firework.SavePng(Path.Combine(AppContext.BaseDirectory, "doodlehop-magicline-firework.png"));
 
         Assert.Equal(0, app.CloseAndWait());
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));

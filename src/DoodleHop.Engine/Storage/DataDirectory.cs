@@ -1,26 +1,32 @@
 namespace DoodleHop.Engine;
 
-/// <summary>The app's persistent data directory and the file operations the app uses inside it.</summary>
-public sealed class DataDirectory
+/// <summary>
+/// The app's persistent data directory and the file operations the app uses inside it. Paths are built from
+/// <see cref="Path"/> with '/' separators. A directory on disk keeps what is written; one in memory keeps it
+/// for the life of the game only, so that a game given no folder leaves nothing behind.
+/// </summary>
+public abstract class DataDirectory
 {
-    public DataDirectory(string path)
-    {
-        Path = System.IO.Path.GetFullPath(path);
-    }
-
     /// <summary>Absolute path of the directory, without a trailing separator.</summary>
-    public string Path { get; }
+    public abstract string Path { get; }
 
-    public bool DirectoryExists(string path) => Directory.Exists(path);
+    /// <summary>The folder at <paramref name="path"/>, created if it is missing.</summary>
+    public static DataDirectory OnDisk(string path) => new DiskDataDirectory(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    /// <summary>An empty directory that lives in memory.</summary>
+    public static DataDirectory InMemory() => new MemoryDataDirectory();
 
-    public bool FileExists(string path) => File.Exists(path);
+    public abstract bool DirectoryExists(string path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public abstract void CreateDirectory(string path);
+
+    public abstract bool FileExists(string path);
+
+    /// <summary>The file's bytes; a missing file throws <see cref="FileNotFoundException"/>.</summary>
+    public abstract byte[] ReadAllBytes(string path);
 
     /// <summary>Writes the whole file atomically: a failed write leaves the previous file whole.</summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
+    public abstract void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
 
-    public void DeleteFile(string path) => File.Delete(path);
+    public abstract void DeleteFile(string path);
 }

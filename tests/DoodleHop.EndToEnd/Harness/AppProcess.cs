@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace DoodleHop.EndToEnd;
 
@@ -82,9 +81,8 @@ public sealed class AppProcess : IDisposable
         return app;
     }
 
-    /// <summary>The built DoodleHop.dll (set at build time).</summary>
-    public static string AppAssembly =>
-        typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
+    /// <summary>The built DoodleHop.dll.</summary>
+    public static string AppAssembly => BuiltAssemblies.App;
 
     /// <summary>The app's window id, once its window is mapped.</summary>
     public string WaitForWindow(TimeSpan? timeout = null)

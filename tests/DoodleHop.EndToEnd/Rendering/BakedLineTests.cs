@@ -75,7 +75,7 @@ public sealed class BakedLineTests(DesktopFixture fixture)
             expected.Dispose();
             if (differences > 0)
             {
-                var path = Path.Combine(Path.GetTempPath(), $"doodlehop-baked-{step.Replace(' ', '-')}-{frame}.png");
+                var path = Path.Combine(AppContext.BaseDirectory, $"doodlehop-baked-{step.Replace(' ', '-')}-{frame}.png");
                 screen.SavePng(path);
                 Assert.Fail($"{step}, frame {frame}: {differences} pixels differ from a frame drawn from scratch (screen saved to {path})");
             }

@@ -79,4 +79,42 @@ public sealed class StorageTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(_folder));
     }
+
+    public static TheoryData<string> DataDirectoryKinds => ["on disk", "in memory"];
+
+    [Theory]
+    [MemberData(nameof(DataDirectoryKinds))]
+    public void A_data_directory_keeps_files_in_its_folders_and_fails_as_a_disk_would(string kind)
+    {
+        var files = kind == "on disk" ? DataDirectory.OnDisk(Path.Combine(_folder, "data")) : DataDirectory.InMemory();
+        var folder = files.Path + "/Screenshot/book";
+        var file = folder + "/frog.png";
+
+        Assert.ThrowsAny<IOException>(() => files.WriteAllBytes(file, [1]));
+        Assert.Throws<FileNotFoundException>(() => files.ReadAllBytes(files.Path + "/missing.png"));
+        Assert.False(files.DirectoryExists(folder));
+
+        files.CreateDirectory(folder);
+        files.WriteAllBytes(file, [1, 2]);
+        files.WriteAllBytes(file, [3]);
+
+        Assert.True(files.DirectoryExists(files.Path + "/Screenshot"));
+        Assert.True(files.FileExists(file));
+        Assert.Equal([3], files.ReadAllBytes(file));
+        files.DeleteFile(file);
+        Assert.False(files.FileExists(file));
+        Assert.True(files.DirectoryExists(folder));
+    }
+
+    [Fact]
+    public void A_game_given_no_data_folder_keeps_its_files_in_memory()
+    {
+        using var game = new HeadlessGame();
+
+        game.Game.Files.CreateDirectory(game.Game.Files.Path + "/Screenshot");
+        game.Game.Files.WriteAllBytes(game.Game.Files.Path + "/Screenshot/page.png", [1]);
+
+        Assert.True(game.Game.Files.FileExists(game.Game.Files.Path + "/Screenshot/page.png"));
+        Assert.False(Directory.Exists(game.Game.Files.Path));
+    }
 }

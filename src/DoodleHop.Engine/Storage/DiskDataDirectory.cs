@@ -1,0 +1,25 @@
+namespace DoodleHop.Engine;
+
+/// <summary>A data directory that is a folder on disk.</summary>
+internal sealed class DiskDataDirectory : DataDirectory
+{
+    public DiskDataDirectory(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(Path);
+    }
+
+    public override string Path { get; }
+
+    public override bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public override void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public override bool FileExists(string path) => File.Exists(path);
+
+    public override byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
+
+    public override void DeleteFile(string path) => File.Delete(path);
+}
