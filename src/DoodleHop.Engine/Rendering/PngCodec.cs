@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace DoodleHop.Engine;
@@ -21,7 +22,24 @@ public static class PngCodec
     private const int BytesPerPixel = 4;
 
     /// <summary>Decodes PNG bytes; on failure <paramref name="error"/> says why in a few words.</summary>
-    public static bool TryDecode(byte[] data, [NotNullWhen(true)] out DecodedImage? image, out string error)
+    public static bool TryDecode(byte[] data, [NotNullWhen(true)] out DecodedImage? image, out string error) =>
+        TryDecode(data, (_, _) => 1d, out image, out error);
+
+    /// <summary>
+    /// Decodes PNG bytes into an image no larger than needed to be shown at <paramref name="width"/> ×
+    /// <paramref name="height"/>, keeping the aspect: fitting inside that size, or with <paramref name="cover"/>
+    /// covering it (to be cropped). A larger image is decoded into native memory that is given back as soon as
+    /// it is shrunk, so that only the small image stays.
+    /// </summary>
+    public static bool TryDecodeScaled(byte[] data, int width, int height, bool cover, [NotNullWhen(true)] out DecodedImage? image, out string error) =>
+        TryDecode(data, (sourceWidth, sourceHeight) =>
+        {
+            var across = (double)width / sourceWidth;
+            var down = (double)height / sourceHeight;
+            return cover ? Math.Max(across, down) : Math.Min(across, down);
+        }, out image, out error);
+
+    private static bool TryDecode(byte[] data, Func<int, int, double> scaleFor, [NotNullWhen(true)] out DecodedImage? image, out string error)
     {
         ArgumentNullException.ThrowIfNull(data);
         image = null;
@@ -44,17 +62,47 @@ public static class PngCodec
             return false;
         }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var rgba = new byte[width * height * BytesPerPixel];
+        var scale = scaleFor(width, height);
+        var result = scale < 1d ? DecodeShrunk(codec, info, scale, out image) : DecodeWhole(codec, info, out image);
+        error = result == SKCodecResult.Success ? string.Empty : $"damaged image data ({result})";
+        return result == SKCodecResult.Success;
+    }
+
+    private static SKCodecResult DecodeWhole(SKCodec codec, SKImageInfo info, out DecodedImage? image)
+    {
+        var rgba = new byte[info.Width * info.Height * BytesPerPixel];
         var result = codec.GetPixels(info, rgba);
-        if (result != SKCodecResult.Success)
+        FlipRows(rgba, info.Width * BytesPerPixel, info.Height);
+        image = result == SKCodecResult.Success ? new DecodedImage(info.Width, info.Height, rgba) : null;
+        return result;
+    }
+
+    private static unsafe SKCodecResult DecodeShrunk(SKCodec codec, SKImageInfo info, double scale, out DecodedImage? image)
+    {
+        image = null;
+        var rowBytes = info.Width * BytesPerPixel;
+        var size = (nuint)rowBytes * (nuint)info.Height;
+        var pixels = (byte*)NativeMemory.Alloc(size);
+        try
         {
-            error = $"damaged image data ({result})";
-            return false;
+            var result = codec.GetPixels(info, (nint)pixels, rowBytes, new SKCodecOptions());
+            if (result != SKCodecResult.Success)
+            {
+                return result;
+            }
+            var target = new BoxDownscaler(info.Width, info.Height,
+                Math.Max(1, (int)Math.Round(info.Width * scale)), Math.Max(1, (int)Math.Round(info.Height * scale)));
+            for (var y = 0; y < info.Height; y++)
+            {
+                target.AddRow(new ReadOnlySpan<byte>(pixels + (nuint)y * (nuint)rowBytes, rowBytes));
+            }
+            image = new DecodedImage(target.Width, target.Height, target.Rgba);
+            return result;
         }
-        FlipRows(rgba, width * BytesPerPixel, height);
-        image = new DecodedImage(width, height, rgba);
-        error = string.Empty;
-        return true;
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 
     /// <summary>Encodes a texture; an <see cref="TextureFormat.Rgb24"/> texture becomes an opaque RGB image.</summary>

@@ -22,8 +22,11 @@ public abstract class DataDirectory
 
     public abstract bool FileExists(string path);
 
-    /// <summary>The file's bytes; a missing file throws <see cref="FileNotFoundException"/>.</summary>
-    public abstract byte[] ReadAllBytes(string path);
+    /// <summary>
+    /// Reads a regular file of at most <paramref name="maxBytes"/> bytes, never through a link out of its folder
+    /// (see <see cref="StoreFile"/>); safe to call off the main thread.
+    /// </summary>
+    public abstract StoreRead ReadFile(string path, long maxBytes);
 
     /// <summary>Writes the whole file atomically: a failed write leaves the previous file whole.</summary>
     public abstract void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);

@@ -17,7 +17,7 @@ internal sealed class DiskDataDirectory : DataDirectory
 
     public override bool FileExists(string path) => File.Exists(path);
 
-    public override byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public override StoreRead ReadFile(string path, long maxBytes) => StoreFile.Read(path, maxBytes);
 
     public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
 

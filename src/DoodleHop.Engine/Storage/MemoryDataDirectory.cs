@@ -2,7 +2,8 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// A data directory held in memory under a root that names no folder on disk. It fails where a folder on disk
-/// would: a file written into a missing folder, or a missing file read, throws the same exceptions.
+/// would: a file written into a missing folder throws the same exceptions, and reads give the same outcomes.
+/// Files may be read off the main thread while it writes others, so every access holds one lock.
 /// </summary>
 internal sealed class MemoryDataDirectory : DataDirectory
 {
@@ -10,44 +11,85 @@ internal sealed class MemoryDataDirectory : DataDirectory
 
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal) { Root };
+    private readonly Lock _gate = new();
 
     public override string Path => Root;
 
-    public override bool DirectoryExists(string path) => _directories.Contains(Normalize(path));
+    public override bool DirectoryExists(string path)
+    {
+        lock (_gate)
+        {
+            return _directories.Contains(Normalize(path));
+        }
+    }
 
     public override void CreateDirectory(string path)
     {
         var folder = Normalize(path);
-        if (_files.ContainsKey(folder))
+        lock (_gate)
         {
-            throw new IOException($"{path} is a file");
-        }
-        for (var at = folder; at.Length > Root.Length; at = Parent(at))
-        {
-            _directories.Add(at);
+            if (_files.ContainsKey(folder))
+            {
+                throw new IOException($"{path} is a file");
+            }
+            for (var at = folder; at.Length > Root.Length; at = Parent(at))
+            {
+                _directories.Add(at);
+            }
         }
     }
 
-    public override bool FileExists(string path) => _files.ContainsKey(Normalize(path));
+    public override bool FileExists(string path)
+    {
+        lock (_gate)
+        {
+            return _files.ContainsKey(Normalize(path));
+        }
+    }
 
-    public override byte[] ReadAllBytes(string path) =>
-        _files.TryGetValue(Normalize(path), out var bytes) ? [.. bytes] : throw new FileNotFoundException($"Could not find file '{path}'", path);
+    public override StoreRead ReadFile(string path, long maxBytes)
+    {
+        var file = Normalize(path);
+        lock (_gate)
+        {
+            if (_directories.Contains(file))
+            {
+                return StoreRead.Refused("not a regular file but a folder");
+            }
+            if (!_files.TryGetValue(file, out var bytes))
+            {
+                return StoreRead.Missing;
+            }
+            return bytes.Length > maxBytes ? StoreRead.Refused(StoreFile.OverCap(bytes.Length, maxBytes)) : StoreRead.Of([.. bytes]);
+        }
+    }
 
     public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var file = Normalize(path);
-        if (!_directories.Contains(Parent(file)))
+        var copy = bytes.ToArray();
+        lock (_gate)
         {
-            throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'");
+            if (!_directories.Contains(Parent(file)))
+            {
+                throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'");
+            }
+            if (_directories.Contains(file))
+            {
+                throw new UnauthorizedAccessException($"{path} is a folder");
+            }
+            _files[file] = copy;
         }
-        if (_directories.Contains(file))
-        {
-            throw new UnauthorizedAccessException($"{path} is a folder");
-        }
-        _files[file] = bytes.ToArray();
     }
 
-    public override void DeleteFile(string path) => _files.Remove(Normalize(path));
+    public override void DeleteFile(string path)
+    {
+        var file = Normalize(path);
+        lock (_gate)
+        {
+            _files.Remove(file);
+        }
+    }
 
     /// <summary>The path inside the root with '/' separators and no trailing one; a path outside it throws.</summary>
     private static string Normalize(string path)

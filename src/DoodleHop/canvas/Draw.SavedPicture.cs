@@ -12,21 +12,24 @@ public sealed partial class Draw
 {
     private const int ShotHeight = 540;
 
+    // Counts the restarts of the page, so that a saved picture still being read when the page restarts is not shown.
+    private int _restarts;
+
     private string PictureName => Game.Preferences.GetString(PrefKeys.NowBaseImageName);
 
-    /// <summary>Shows the saved picture of this page in <see cref="lastImg"/>, if there is one.</summary>
+    /// <summary>Shows the saved picture of this page in <see cref="lastImg"/>, if there is one, once read off the frame loop.</summary>
     public IEnumerator ChangeLastImg()
     {
-        if (SavedPictures.FileOf(Game, PictureName) is { } file && Game.Files.FileExists(file))
+        if (SavedPictures.FileOf(Game, PictureName) is { } file)
         {
-            if (ReadPicture(file) is { } picture)
+            var (files, width, height, restarts) = (Game.Files, Game.Screen.Width, Game.Screen.Height, _restarts);
+            Game.Background.Run("Reading the saved picture", () => SavedPictures.Read(files, file, width, height, cover: false), saved =>
             {
-                ShowLastImg(picture);
-            }
-            else
-            {
-                Log.Error("Load Error");
-            }
+                if (restarts == _restarts && SceneObject.Exists(SceneObject))
+                {
+                    ShowSavedPicture(saved);
+                }
+            });
         }
         yield break;
     }
@@ -38,6 +41,7 @@ public sealed partial class Draw
     /// <summary>Starts the page again: every stroke and sticker goes, and so does the saved picture.</summary>
     public void DeleteSave()
     {
+        _restarts++;
         ShowLastImg(null);
         foreach (var entry in lines)
         {
@@ -103,17 +107,15 @@ public sealed partial class Draw
         saveBtn.GetChild(0).GetComponent<Image>()!.Enabled = !ready;
     }
 
-    /// <summary>The picture in <paramref name="file"/>, or null when it cannot be read or is not a PNG image.</summary>
-    private Texture? ReadPicture(string file)
+    private void ShowSavedPicture(SavedDrawing saved)
     {
-        var picture = new Texture(0, 0) { Name = PictureName };
-        try
+        if (saved.Failure is { } failure)
         {
-            return picture.LoadImage(Game.Files.ReadAllBytes(file)) ? picture : null;
+            Log.Error(SavedPictures.LoadError(saved.File, failure));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else if (saved.ToTexture(PictureName) is { } picture)
         {
-            return null;
+            ShowLastImg(picture);
         }
     }
 

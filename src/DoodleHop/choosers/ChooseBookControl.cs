@@ -1,12 +1,11 @@
-using System.Collections;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
 
 /// <summary>
 /// The colouring-book chooser: builds the chosen book's pages at creation, shows a picture's saved drawing over
-/// its thumbnail, and on a tap remembers the picture and opens it on the canvas. The saved drawings' textures
-/// belong to the scene and are released with it.
+/// its thumbnail once read off the frame loop, and on a tap remembers the picture and opens it on the canvas. The
+/// saved drawings' textures belong to the scene and are released with it.
 /// </summary>
 public sealed class ChooseBookControl : Behaviour
 {
@@ -20,7 +19,11 @@ public sealed class ChooseBookControl : Behaviour
     public ObjectTemplate onePage = null!;
     public SceneObject content = null!;
 
+    // Saved drawings are decoded at thumbnail size, so a full book takes a few megabytes; this bounds the worst case.
+    private const long SavedDrawingBudget = 48L << 20;
+
     private readonly List<Texture> _savedDrawings = [];
+    private long _savedDrawingBytes;
     private bool _folderChecked;
 
     protected override void OnCreate() => CreatePage();
@@ -32,6 +35,7 @@ public sealed class ChooseBookControl : Behaviour
             texture.Dispose();
         }
         _savedDrawings.Clear();
+        _savedDrawingBytes = 0;
     }
 
     public void CreatePage()
@@ -55,46 +59,44 @@ public sealed class ChooseBookControl : Behaviour
     private void ShowPicture(SceneObject slot, Sprite picture)
     {
         PictureImage(slot).Sprite = picture;
-        StartRoutine(nameof(ChangeSaveImg), slot);
-    }
-
-    private IEnumerator ChangeSaveImg(SceneObject slot)
-    {
-        var file = SavedPictures.FileOf(Game, PictureImage(slot).Sprite!.Name);
         EnsureSavedPictureFolder();
-        if (file is not null && Game.Files.FileExists(file))
+        if (SavedPictures.FileOf(Game, picture.Name) is { } file)
         {
-            ShowSavedDrawing(slot, file);
+            // The slot shows the picture itself until its saved drawing is read, off the frame loop.
+            var files = Game.Files;
+            Game.Background.Run("Reading a saved drawing", () => SavedPictures.Read(files, file, ThumbnailWidth, ThumbnailHeight, cover: true),
+                drawing => ShowSavedDrawing(slot, drawing));
         }
-        yield return null;
     }
 
-    private void ShowSavedDrawing(SceneObject slot, string file)
+    private void ShowSavedDrawing(SceneObject slot, SavedDrawing saved)
     {
-        var texture = new Texture(0, 0);
-        if (!TryDecode(file, texture))
+        if (!SceneObject.Exists(slot))
         {
-            Log.Error("Load Error");
             return;
         }
+        if (saved.Failure is { } failure)
+        {
+            Log.Error(SavedPictures.LoadError(saved.File, failure));
+            return;
+        }
+        if (saved.Image is not { } image)
+        {
+            return;
+        }
+        if (_savedDrawingBytes + image.Rgba.Length > SavedDrawingBudget)
+        {
+            Log.Warning($"Saved drawing {saved.File} not shown: the book's {SavedDrawingBudget >> 20} MB for saved drawings are used up");
+            return;
+        }
+        _savedDrawingBytes += image.Rgba.Length;
+        var texture = saved.ToTexture(PictureImage(slot).Sprite!.Name)!;
         _savedDrawings.Add(texture);
         var drawing = slot.GetChild(0).GetChild(1);
         var raw = drawing.GetComponent<RawImage>()!;
         raw.Texture = texture;
         raw.UvRect = CoverCrop.Middle(texture, drawing.Rect!.Size);
         drawing.SetActive(true);
-    }
-
-    private bool TryDecode(string file, Texture texture)
-    {
-        try
-        {
-            return texture.LoadImage(Game.Files.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     /// <summary>Makes the saved-picture folder if it is missing; the canvas relies on it being there.</summary>

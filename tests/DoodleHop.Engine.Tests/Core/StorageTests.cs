@@ -91,7 +91,7 @@ public sealed class StorageTests : IDisposable
         var file = folder + "/frog.png";
 
         Assert.ThrowsAny<IOException>(() => files.WriteAllBytes(file, [1]));
-        Assert.Throws<FileNotFoundException>(() => files.ReadAllBytes(files.Path + "/missing.png"));
+        Assert.Equal(StoreReadOutcome.Missing, files.ReadFile(files.Path + "/missing.png", 10).Outcome);
         Assert.False(files.DirectoryExists(folder));
 
         files.CreateDirectory(folder);
@@ -100,7 +100,9 @@ public sealed class StorageTests : IDisposable
 
         Assert.True(files.DirectoryExists(files.Path + "/Screenshot"));
         Assert.True(files.FileExists(file));
-        Assert.Equal([3], files.ReadAllBytes(file));
+        Assert.Equal([3], files.ReadFile(file, 10).Bytes);
+        Assert.Equal((StoreReadOutcome.Refused, "1 bytes, over the limit of 0"), (files.ReadFile(file, 0).Outcome, files.ReadFile(file, 0).Reason));
+        Assert.Equal(StoreReadOutcome.Refused, files.ReadFile(folder, 10).Outcome);
         files.DeleteFile(file);
         Assert.False(files.FileExists(file));
         Assert.True(files.DirectoryExists(folder));

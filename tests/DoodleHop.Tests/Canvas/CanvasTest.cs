@@ -27,12 +27,13 @@ public abstract class CanvasTest : AppTest
 
     protected IEnumerable<LineRenderer> Strokes => Draw.lines.Select(l => l.GetComponent<LineRenderer>()).OfType<LineRenderer>();
 
-    /// <summary>Opens the canvas on <paramref name="picture"/> and runs its first frame.</summary>
+    /// <summary>Opens the canvas on <paramref name="picture"/>, runs its first frame and lets its saved picture be read.</summary>
     protected void OpenCanvas(string picture = Picture)
     {
         Game.Preferences.SetString(PrefKeys.NowBaseImageName, picture);
         Game.Scenes.LoadScene(SceneNames.Draw);
         Headless.Step();
+        FinishBackgroundWork();
     }
 
     /// <summary>Taps the control at <paramref name="path"/> under the front canvas at its centre, through the event system.</summary>

@@ -205,7 +205,7 @@ public sealed class SavedPictureTests : CanvasTest
 
         OpenCanvas();
 
-        Assert.Equal(1, Game.Log.Count("Load Error"));
+        Assert.Equal(1, Game.Log.Count($"Load Error: {Game.Files.Path}/Screenshot/{Picture}.png: not a PNG image"));
         Assert.Null(Draw.lastImg.Texture);
         Assert.Equal(damaged, File.ReadAllBytes(SavedFile()));
     }

@@ -14,13 +14,18 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
 
     private string SavedFile(string picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
 
-    private void LoadBook()
+    /// <summary>Loads the chooser and, unless told otherwise, runs its first frame and lets its saved drawings be read.</summary>
+    private void LoadBook(bool runFirstFrame = true)
     {
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
         Game.Scenes.Register(SceneNames.Draw, g => g.CreateObject("canvas"));
         Game.Scenes.LoadScene(SceneNames.ColoringBook);
-        Headless.Step();
+        if (runFirstFrame)
+        {
+            Headless.Step();
+            FinishBackgroundWork();
+        }
     }
 
     private SceneObject Slot(int page, int slot) => Content.GetChild(page).GetChild(0).GetChild(slot);
@@ -90,12 +95,17 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     {
         var drawing = new Texture(960, 540);
         SaveDrawing(FixtureContent.FrogName(8), drawing.EncodeToPng());
-        LoadBook();
+        LoadBook(runFirstFrame: false);
         var slot = Slot(1, 2);
         var saved = Drawing(slot);
+        Assert.False(saved.ActiveSelf);
+        Assert.Equal(FixtureContent.FrogName(8), Thumbnail(slot));
+
+        FinishBackgroundWork();
 
         Assert.True(saved.ActiveSelf);
-        Assert.Equal((960, 540), (saved.GetComponent<RawImage>()!.Texture!.Width, saved.GetComponent<RawImage>()!.Texture!.Height));
+        // Decoded at the size it is shown: just covering the 480 x 370 slot.
+        Assert.Equal((658, 370), (saved.GetComponent<RawImage>()!.Texture!.Width, saved.GetComponent<RawImage>()!.Texture!.Height));
         Assert.InRange(saved.GetComponent<RawImage>()!.UvRect.Width, 0.7f, 0.8f);
         Assert.Single(Content.Children.SelectMany(p => p.GetChild(0).Children), s => Drawing(s).ActiveSelf);
 
@@ -127,7 +137,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
 
         LoadBook();
 
-        Assert.Equal(1, Game.Log.Count("Load Error"));
+        Assert.Equal(1, Game.Log.Count($"Load Error: {SavedFile(FixtureContent.FrogName(1))}: not a PNG image"));
         Assert.False(Drawing(Slot(0, 1)).ActiveSelf);
         Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
     }

@@ -1,0 +1,12 @@
+namespace DoodleHop.Engine;
+
+/// <summary>What a path names on disk.</summary>
+internal enum FileKind
+{
+    Regular,
+    Folder,
+    Link,
+    Fifo,
+    Device,
+    Other,
+}
