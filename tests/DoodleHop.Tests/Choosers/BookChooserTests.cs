@@ -101,6 +101,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Assert.False(saved.ActiveSelf);
         Assert.Equal(FixtureContent.FrogName(8), Thumbnail(slot));
 
+        Headless.Step();
         FinishBackgroundWork();
 
         Assert.True(saved.ActiveSelf);
