@@ -220,6 +220,7 @@ public sealed class Game : IDisposable
             Routines.ResumeDue();
             Timers.RunDue();
             Background.RunCompletions();
+            Preferences.WriteIfDue(Time.UnscaledNow);
             Tweens.Update(Time.DeltaTime);
             Lifecycle.RunLateSteps();
             Platform.Audio.Update(Time.UnscaledDeltaTime);
@@ -239,7 +240,11 @@ public sealed class Game : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Preferences.Flush();
+        Log.Dispose();
+    }
 
     private void Quit()
     {
@@ -249,6 +254,7 @@ public sealed class Game : IDisposable
         {
             Log.Error($"Quitting with background work unfinished after {QuitWaitLimit.TotalSeconds:0} s");
         }
+        Preferences.Flush();
     }
 
     private static void UpdateLayout(SceneObject obj)

@@ -6,15 +6,26 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// A persistent store of integers and strings by key. An absent integer reads as 0 and an absent string as "".
-/// Every change is written at once, atomically, to one JSON file. A damaged file is logged, set aside under a
-/// new name so that nothing is lost, and the store starts empty.
+/// Changes are written together, atomically, to one JSON file: a second after the first of them (so a run of
+/// taps costs one write), and at once on <see cref="Flush"/>. A file that is not in the expected shape, is over
+/// <see cref="MaxFileBytes"/> or is not a plain file is logged, set aside under a new name so that nothing is
+/// lost, and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest preferences file read; a few keys take a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Seconds between the first unsaved change and the write that saves it with those that followed.</summary>
+    public const double WriteDelaySeconds = 1.0;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly EngineLog _log;
+    private bool _unsaved;
+    private double? _unsavedSince;
+    private bool _writeFailing;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore(EngineLog log)
@@ -32,6 +43,9 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
 
+    /// <summary>Whether there are changes not written to the file yet.</summary>
+    public bool HasUnsavedChanges => _unsaved;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key) => _ints.GetValueOrDefault(key);
@@ -42,21 +56,21 @@ public sealed class PreferenceStore
     {
         _strings.Remove(key);
         _ints[key] = value;
-        Save();
+        _unsaved = true;
     }
 
     public void SetString(string key, string value)
     {
         _ints.Remove(key);
         _strings[key] = value;
-        Save();
+        _unsaved = true;
     }
 
     public void DeleteKey(string key)
     {
         if (_ints.Remove(key) | _strings.Remove(key))
         {
-            Save();
+            _unsaved = true;
         }
     }
 
@@ -64,28 +78,46 @@ public sealed class PreferenceStore
     {
         _ints.Clear();
         _strings.Clear();
-        Save();
+        _unsaved = true;
+    }
+
+    /// <summary>Writes the unsaved changes now.</summary>
+    public void Flush()
+    {
+        if (_unsaved)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Called every frame with the real time: writes once the first unsaved change is old enough.</summary>
+    internal void WriteIfDue(double now)
+    {
+        if (!_unsaved)
+        {
+            return;
+        }
+        _unsavedSince ??= now;
+        if (now - _unsavedSince >= WriteDelaySeconds)
+        {
+            Save();
+        }
     }
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
+        {
+            return;
+        }
+        var read = StoreFile.Read(_path, MaxFileBytes);
+        if (read.Outcome == StoreReadOutcome.Missing)
         {
             return;
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the top level is not an object");
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (key, node) in root["ints"] as JsonObject ?? [])
-            {
-                ints[key] = node?.GetValue<int>() ?? throw new JsonException($"integer {key} is null");
-            }
-            foreach (var (key, node) in root["strings"] as JsonObject ?? [])
-            {
-                strings[key] = node?.GetValue<string>() ?? throw new JsonException($"string {key} is null");
-            }
+            var (ints, strings) = read.IsRead ? PreferencesFile.Parse(read.Bytes) : throw new FormatException(read.Reason);
             foreach (var (key, value) in ints)
             {
                 _ints[key] = value;
@@ -95,13 +127,12 @@ public sealed class PreferenceStore
                 _strings[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
             var aside = SetAside(_path);
-            _log.Warning($"Preferences file {_path} is damaged ({e.Message}); moved to {aside ?? "(could not move)"}, starting with empty preferences");
+            _log.Warning($"Preferences file {_path} set aside ({e.Message}); moved to {aside ?? "(could not move)"}, starting with empty preferences");
         }
     }
-
     private static string? SetAside(string path)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -123,23 +154,31 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        _unsaved = false;
+        _unsavedSince = null;
         if (_path is null)
         {
             return;
         }
         var root = new JsonObject
         {
-            ["ints"] = new JsonObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
-            ["strings"] = new JsonObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+            [PreferencesFile.Ints] = new JsonObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+            [PreferencesFile.Strings] = new JsonObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write preferences to {_path}: {e.Message}");
+            // Logged once until a write succeeds again; the values stay in memory for this run.
+            if (!_writeFailing)
+            {
+                _log.Error($"Could not write preferences to {_path}: {e.Message}");
+            }
+            _writeFailing = true;
         }
     }
 }

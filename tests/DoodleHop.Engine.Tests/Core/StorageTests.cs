@@ -27,6 +27,7 @@ public sealed class StorageTests : IDisposable
         store.SetString("nowBaseImageName", "frog_duck");
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
+        store.Flush();
 
         var reopened = new PreferenceStore(PrefsPath, _log);
         Assert.Equal(4, reopened.GetInt("BookType"));
@@ -35,13 +36,33 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(["preferences.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "{\"ints\": {\"BookType\": 2", "not valid JSON" },
+        { "not json at all", "not valid JSON" },
+        { "", "not valid JSON" },
+        { "{\"ints\": {}, \"strings\": {}} {}", "not valid JSON" },
+        // Duplicate keys at each level.
+        { "{\"ints\": {}, \"ints\": {}}", "the key \"ints\" appears twice at the top level" },
+        { "{\"ints\": {\"BookType\": 1, \"BookType\": 2}, \"strings\": {}}", "the key \"BookType\" appears twice in \"ints\"" },
+        { "{\"strings\": {\"nowBaseImageName\": \"a\", \"nowBaseImageName\": \"b\"}}", "the key \"nowBaseImageName\" appears twice in \"strings\"" },
+        { "{\"ints\": {\"k\": 1}, \"strings\": {\"k\": \"1\"}}", "the key \"k\" is both an integer and a string" },
+        // Wrong shapes at each level.
+        { "[1, 2, 3]", "the top level is not an object" },
+        { "{\"ints\": [1, 2]}", "\"ints\" is not an object" },
+        { "{\"strings\": \"text\"}", "\"strings\" is not an object" },
+        { "{\"colours\": {}}", "unknown key \"colours\" at the top level" },
+        { "{\"ints\": {\"BookType\": \"two\"}}", "\"ints\".\"BookType\" is not a 32-bit integer" },
+        { "{\"ints\": {\"BookType\": 1.5}}", "\"ints\".\"BookType\" is not a 32-bit integer" },
+        { "{\"ints\": {\"BookType\": 4294967296}}", "\"ints\".\"BookType\" is not a 32-bit integer" },
+        { "{\"ints\": {\"BookType\": [1]}}", "\"ints\".\"BookType\" is not a 32-bit integer" },
+        { "{\"strings\": {\"nowBaseImageName\": null}}", "\"strings\".\"nowBaseImageName\" is not a string" },
+        { "{\"strings\": {\"nowBaseImageName\": 3}}", "\"strings\".\"nowBaseImageName\" is not a string" },
+    };
+
     [Theory]
-    [InlineData("{\"ints\": {\"BookType\": 2")]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"BookType\": \"two\"}}")]
-    [InlineData("")]
-    public void A_damaged_file_is_logged_set_aside_and_the_store_starts_empty(string damaged)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_of_another_shape_is_set_aside_with_one_line_naming_it_and_why_and_the_store_starts_empty(string damaged, string reason)
     {
         File.WriteAllText(PrefsPath, damaged);
 
@@ -50,11 +71,66 @@ public sealed class StorageTests : IDisposable
         Assert.False(store.HasKey("BookType"));
         var warning = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"Preferences file {PrefsPath} set aside ({reason}", warning.Message, StringComparison.Ordinal);
         var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
 
         store.SetInt("BookType", 1);
+        store.Flush();
         Assert.Equal(1, new PreferenceStore(PrefsPath, _log).GetInt("BookType"));
+    }
+
+    [Theory]
+    [InlineData("{}", 0, "")]
+    [InlineData("{\"ints\": {}, \"strings\": {}}", 0, "")]
+    [InlineData("{\"ints\": {\"BookType\": -2147483648}}", int.MinValue, "")]
+    [InlineData(" {\"strings\": {\"nowBaseImageName\": \"frog_01\\u00e9\"}, \"ints\": {\"BookType\": 3}}\n", 3, "frog_01é")]
+    public void A_file_of_the_expected_shape_is_read(string json, int bookType, string picture)
+    {
+        File.WriteAllText(PrefsPath, json);
+
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal((bookType, picture), (store.GetInt("BookType"), store.GetString("nowBaseImageName")));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void An_oversized_file_is_set_aside_unread()
+    {
+        var json = "{\"strings\": {\"big\": \"" + new string('x', (int)PreferenceStore.MaxFileBytes) + "\"}}";
+        File.WriteAllText(PrefsPath, json);
+
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.False(store.HasKey("big"));
+        Assert.StartsWith($"Preferences file {PrefsPath} set aside ({json.Length} bytes, over the limit of 1048576)",
+            Assert.Single(_log.Messages), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"));
+    }
+
+    [Fact]
+    public void Changes_are_written_together_a_second_after_the_first_and_at_once_on_flush()
+    {
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        store.SetInt("bgmKey", 0);
+        store.WriteIfDue(10.0);
+        store.SetInt("shortClipKey", 0);
+        store.WriteIfDue(10.5);
+        Assert.False(File.Exists(PrefsPath));
+
+        store.WriteIfDue(11.0);
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal((0, 0, true, true), (reopened.GetInt("bgmKey"), reopened.GetInt("shortClipKey"), reopened.HasKey("bgmKey"), reopened.HasKey("shortClipKey")));
+        Assert.False(store.HasUnsavedChanges);
+
+        store.WriteIfDue(20.0);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(PrefsPath));
+        store.SetInt("bgmKey", 1);
+        store.Flush();
+        Assert.Equal(1, new PreferenceStore(PrefsPath, _log).GetInt("bgmKey"));
     }
 
     [Fact]
