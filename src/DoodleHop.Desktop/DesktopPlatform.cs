@@ -14,6 +14,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 {
     private const float MaxFrameTime = 0.1f;
 
+    // Below this the controls would be too small for a child's finger; the window refuses to shrink further.
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
     private readonly WindowOptions _options;
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
@@ -61,7 +65,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetIcon(game.Log);
         if (_options.FullScreen)
         {

@@ -4,7 +4,8 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// An orthographic camera looking along +z from its object's position. It sees a world rectangle
-/// <see cref="OrthographicSize"/> high on each side of its centre, as wide as its target's aspect makes it.
+/// <see cref="HalfHeight"/> high on each side of its centre, as wide as its target's aspect makes it: either
+/// <see cref="OrthographicSize"/>, or, with <see cref="FitArea"/> set, whatever holds that area at any aspect.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -12,6 +13,15 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// A world area, centred on the camera, that stays wholly in view whatever the target's shape: the view is the
+    /// smallest one of the target's aspect that holds it. Null: the view is <see cref="OrthographicSize"/> high.
+    /// </summary>
+    public Vector2? FitArea { get; set; }
+
+    /// <summary>Half the height of the view as it is now, in world units.</summary>
+    public float HalfHeight => FitArea is { } area ? 0.5f * MathF.Max(area.Y, area.X / Aspect) : OrthographicSize;
 
     /// <summary>Cameras draw in increasing depth: a higher one draws over a lower one.</summary>
     public float Depth { get; set; }
@@ -32,14 +42,14 @@ public sealed class Camera : Behaviour
 
     public int PixelHeight => TargetTexture?.Height ?? Game.Screen.Height;
 
-    public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
+    public float Aspect => PixelWidth <= 0 || PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
     public CameraView View
     {
         get
         {
             var position = Transform.Position;
-            return new CameraView(new Vector2(position.X, position.Y), OrthographicSize, Aspect, Clear, Background);
+            return new CameraView(new Vector2(position.X, position.Y), HalfHeight, Aspect, Clear, Background);
         }
     }
 
@@ -52,8 +62,9 @@ public sealed class Camera : Behaviour
         var position = Transform.Position;
         var width = Math.Max(1, PixelWidth);
         var height = Math.Max(1, PixelHeight);
-        var x = position.X + (screen.X / width - 0.5f) * 2f * OrthographicSize * Aspect;
-        var y = position.Y + (screen.Y / height - 0.5f) * 2f * OrthographicSize;
+        var halfHeight = HalfHeight;
+        var x = position.X + (screen.X / width - 0.5f) * 2f * halfHeight * Aspect;
+        var y = position.Y + (screen.Y / height - 0.5f) * 2f * halfHeight;
         return new Vector3(x, y, position.Z + screen.Z);
     }
 
@@ -61,8 +72,9 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var position = Transform.Position;
-        var x = ((world.X - position.X) / (2f * OrthographicSize * Aspect) + 0.5f) * PixelWidth;
-        var y = ((world.Y - position.Y) / (2f * OrthographicSize) + 0.5f) * PixelHeight;
+        var halfHeight = HalfHeight;
+        var x = ((world.X - position.X) / (2f * halfHeight * Aspect) + 0.5f) * PixelWidth;
+        var y = ((world.Y - position.Y) / (2f * halfHeight) + 0.5f) * PixelHeight;
         return new Vector3(x, y, world.Z - position.Z);
     }
 

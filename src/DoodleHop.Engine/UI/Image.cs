@@ -18,6 +18,9 @@ public sealed class Image : Graphic
     /// <summary>Fits the sprite inside the rectangle, centred, keeping its aspect.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the whole rectangle with the middle of the sprite, keeping its aspect: the overflow is cut off.</summary>
+    public bool CropToFill { get; set; }
+
     public override void CollectDrawItems(RenderContext context)
     {
         if (SceneObject.Rect is not { } rect)
@@ -28,7 +31,9 @@ public sealed class Image : Graphic
         if (Sprite is { } sprite)
         {
             quad.Texture = sprite.Texture;
-            quad.Uv = sprite.Uv;
+            var uv = sprite.Uv;
+            var part = ShownPart(rect.LocalRect);
+            quad.Uv = new RectF(uv.X + part.X * uv.Width, uv.Y + part.Y * uv.Height, part.Width * uv.Width, part.Height * uv.Height);
         }
         context.Add(quad);
     }
@@ -51,8 +56,18 @@ public sealed class Image : Graphic
         Geometry2D.TryToLocal(Transform.WorldMatrix, world, out var local);
         var drawn = DrawnRect(SceneObject.Rect!.LocalRect);
         // Beside a sprite fitted with its aspect there are no pixels: as transparent as can be.
-        return drawn.Contains(local) && sprite.AlphaAt((local - drawn.Min) / drawn.Size) >= AlphaHitTestMinimumThreshold;
+        if (!drawn.Contains(local))
+        {
+            return false;
+        }
+        var part = ShownPart(drawn);
+        var across = (local - drawn.Min) / drawn.Size;
+        return sprite.AlphaAt(part.Min + across * part.Size) >= AlphaHitTestMinimumThreshold;
     }
+
+    /// <summary>The part of the sprite shown over <paramref name="drawn"/>, as 0..1 across the sprite: all of it unless cropped to fill.</summary>
+    private RectF ShownPart(RectF drawn) =>
+        CropToFill && Sprite is { } sprite ? CoverCrop.Middle(sprite.Rect.Size, drawn.Size) : new RectF(0f, 0f, 1f, 1f);
 
     /// <summary>The part of the element's own rectangle that the sprite covers.</summary>
     private RectF DrawnRect(RectF full)

@@ -10,6 +10,8 @@ namespace DoodleHop;
 /// </summary>
 public sealed partial class Draw
 {
+    // The shot covers the design area, 960 × 540 units, one pixel a unit, at every window shape.
+    private const int ShotWidth = 960;
     private const int ShotHeight = 540;
 
     // Counts the restarts of the page, so that a saved picture still being read when the page restarts is not shown.
@@ -68,17 +70,13 @@ public sealed partial class Draw
     {
         AdManager.instance?.gamePause(Settings.GAME_PASS, "showShot");
         SetSaveButtonReady(true);
-        var width = (int)(Game.Screen.Width * (float)ShotHeight / Game.Screen.Height);
-        var rect = new RectF(0f, 0f, width, ShotHeight);
+        var rect = new RectF(0f, 0f, ShotWidth, ShotHeight);
         var shot = shot_screen_mask.GetComponent<PrintScreen>()!.CaptureCamera(_camera, rect);
         tex?.Dispose();
         tex = shot;
         var sprite = new Sprite(shot, rect, Vector2.Zero, shot.Name);
         PanelAnimation.Open(shot_screen_mask);
         showImage.GetChild(0).GetComponent<Image>()!.Sprite = sprite;
-        var stretch = new Vector3(HorizontalStretch, 1f, 1f);
-        showImage.Transform.LocalScale = stretch;
-        showImageBG.Transform.LocalScale = stretch;
     }
 
     public void SaveShotScreen()
@@ -119,7 +117,10 @@ public sealed partial class Draw
         }
     }
 
-    /// <summary>Shows a saved picture under the strokes, or nothing; the texture it replaces is released.</summary>
+    /// <summary>
+    /// Shows a saved picture under the strokes, over the page, or nothing; the texture it replaces is released.
+    /// A picture of other proportions than the page is a shot of the whole design area: its middle is the page.
+    /// </summary>
     private void ShowLastImg(Texture? picture)
     {
         if (lastImg.Texture is { } previous && previous != picture)
@@ -128,5 +129,9 @@ public sealed partial class Draw
         }
         lastImg.Texture = picture;
         lastImg.Enabled = picture is not null;
+        if (picture is not null)
+        {
+            lastImg.UvRect = CoverCrop.Middle(picture, lastImg.SceneObject.Rect!.Size);
+        }
     }
 }

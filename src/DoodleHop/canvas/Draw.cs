@@ -49,9 +49,6 @@ public sealed partial class Draw : Behaviour
     public SceneObject saveBtn = null!;
     public Texture? tex;
 
-    /// <summary>How wide the screen is against 16:9: the picture and the preview are stretched across by this.</summary>
-    private float HorizontalStretch => Game.Screen.Width * 0.5625f / Game.Screen.Height;
-
     private string? _picturePath;
 
     private Button UndoButton => backOneStepBtn.GetComponent<Button>()!;
@@ -64,7 +61,6 @@ public sealed partial class Draw : Behaviour
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
         CreateStickers();
         ShowPicture(Game.Preferences.GetString(PrefKeys.NowBaseImageName));
-        baseImg.Transform.LocalScale = new Vector3(HorizontalStretch, 1f, 1f);
         StartRoutine(nameof(ChangeLastImg));
     }
 

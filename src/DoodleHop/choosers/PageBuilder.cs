@@ -1,21 +1,15 @@
 using System.Globalization;
-using System.Numerics;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
 
 /// <summary>
 /// Builds a chooser's pages inside the scroll content: one copy of the page template per group of pictures,
-/// each page one screen wide and named by its index. The template's child 0 holds the slots; the pictures fill
-/// them in order, and the slots left over on the last page are hidden.
+/// named by its index (the scroll panel makes each one as big as itself). The template's child 0 holds the
+/// slots; the pictures fill them in order, and the slots left over on the last page are hidden.
 /// </summary>
 public static class PageBuilder
 {
-    private const float PageHeight = 540f;
-
-    // The slot containers are laid out for a 16:9 page and stretched sideways on wider screens.
-    private const float DesignAspect = 0.5625f;
-
     /// <param name="showPicture">Puts a picture into a slot that gets one.</param>
     /// <param name="onSlotClick">Added as a click listener of every slot's button, the hidden ones too.</param>
     public static void CreatePages(Game game, ObjectTemplate onePage, SceneObject content, IReadOnlyList<Sprite> pictures,
@@ -25,11 +19,6 @@ public static class PageBuilder
         {
             return;
         }
-        var width = game.Screen.Width;
-        var height = game.Screen.Height;
-        var pageWidth = (float)width * PageHeight / height;
-        var containerScale = new Vector3(DesignAspect / height * width, 1f, 1f);
-
         var first = game.Instantiate(onePage, content);
         var slotsPerPage = first.GetChild(0).ChildCount;
         if (slotsPerPage == 0)
@@ -39,14 +28,11 @@ public static class PageBuilder
             return;
         }
         var pageCount = pictures.Count / slotsPerPage + (pictures.Count % slotsPerPage == 0 ? 0 : 1);
-        content.Rect!.Size = new Vector2(pageWidth * pageCount, PageHeight);
-        content.GetComponent<GridLayout>()!.CellSize = new Vector2(pageWidth, PageHeight);
 
         for (var p = 0; p < pageCount; p++)
         {
             var page = p == 0 ? first : game.Instantiate(onePage, content);
             var slots = page.GetChild(0);
-            slots.Transform.LocalScale = containerScale;
             page.Name = p.ToString(CultureInfo.InvariantCulture);
             for (var s = 0; s < slots.ChildCount; s++)
             {

@@ -8,9 +8,10 @@ namespace DoodleHop;
 /// Turns the horizontal scroll view on its own object into a row of pages that snap into place. The pages are
 /// whatever children "Viewport/Content" has at start, each named by its index. A fling passes one page; a slow
 /// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter, page marks and a named
-/// call on every page change go with it.
+/// call on every page change go with it. Every page is as big as the panel; when the panel changes size (the
+/// window was resized) the pages follow and the row keeps its place, mid-glide too.
 /// </summary>
-public sealed class ScrollPanel : Behaviour
+public sealed class ScrollPanel : Behaviour, ILayoutController
 {
     private const float FlingSpeed = 350f;
     private const float FirstGlideSpeed = 256f;
@@ -39,6 +40,9 @@ public sealed class ScrollPanel : Behaviour
     public bool isLerping;
     public float tempLerpSpeed;
 
+    private Vector2 _pageSize;
+    private bool _pageMoved;
+
     protected override void OnStart()
     {
         scrollView = GetComponent<ScrollView>() ?? throw new InvalidOperationException($"{SceneObject} has no scroll view");
@@ -46,6 +50,7 @@ public sealed class ScrollPanel : Behaviour
         groups = [.. content.Children];
         scrollContent = content.Rect!;
         scrollViewRect = SceneObject.Rect!;
+        FitPages();
         isLerping = true;
         if (groups.Length == 0)
         {
@@ -60,6 +65,13 @@ public sealed class ScrollPanel : Behaviour
 
     protected override void OnStep()
     {
+        if (_pageMoved)
+        {
+            // The layout of the resized row is done by now, so the current page's place can be read again.
+            _pageMoved = false;
+            CalcualteGroupAnchoredPosition(groups[currentGroupIndex].Rect!);
+            isLerping = true;
+        }
         if (isLerping)
         {
             SnapToGroup();
@@ -71,6 +83,14 @@ public sealed class ScrollPanel : Behaviour
         else if (Game.Input.GetKeyDown(Key.Left))
         {
             PreviousGroup();
+        }
+    }
+
+    public void ApplyLayout()
+    {
+        if (groups.Length > 0)
+        {
+            FitPages();
         }
     }
 
@@ -228,6 +248,33 @@ public sealed class ScrollPanel : Behaviour
         for (var i = 0; i < groups.Length; i++)
         {
             EnableChildern(groups[i], Math.Abs(i - groupIndex) <= 1);
+        }
+    }
+
+    /// <summary>
+    /// Makes every page as big as the panel. After a change of width the row is moved by as many pages as it was
+    /// (a glide goes on from the same point between the same pages), and the current page's place is read again
+    /// once the row is laid out.
+    /// </summary>
+    private void FitPages()
+    {
+        var size = scrollViewRect.Size;
+        if (size == _pageSize || size.X <= 0f)
+        {
+            return;
+        }
+        if (_pageSize.X > 0f)
+        {
+            var ratio = size.X / _pageSize.X;
+            tempAnchoredPostion = tempAnchoredPostion with { X = tempAnchoredPostion.X * ratio };
+            scrollContent.AnchoredPosition = scrollContent.AnchoredPosition with { X = scrollContent.AnchoredPosition.X * ratio };
+            _pageMoved = true;
+        }
+        _pageSize = size;
+        scrollContent.Size = new Vector2(size.X * groups.Length, size.Y);
+        if (scrollContent.GetComponent<GridLayout>() is { } row)
+        {
+            row.CellSize = size;
         }
     }
 

@@ -15,7 +15,6 @@ public sealed class PixelArt : Behaviour
     private const string PicturesFolder = "Sprite/pixel_art/";
     private const int widthcount = 10;
     private const int heightcount = 10;
-    private const float DesignAspect = 0.5625f;
     private const float TitleTravel = 270f;
 
     public RawImage show = null!;
@@ -35,7 +34,6 @@ public sealed class PixelArt : Behaviour
     protected override void OnStart()
     {
         AdManager.instance?.setBannerVisibility(false);
-        Transform.LocalScale = new Vector3(DesignAspect / Game.Screen.Height * Game.Screen.Width, 1f, 1f);
         show.Texture = LoadPicture(Game.Preferences.GetString(PrefKeys.NowPixelImageName));
         CreatePixelArr();
     }

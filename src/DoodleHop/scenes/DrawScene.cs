@@ -25,10 +25,9 @@ public static partial class DrawScene
         var mainCamera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui, Layers.Drawing));
         var shotCamera = CreateShotCamera(game);
         Stage.CreateEffectCamera(game);
-        var stretch = game.Screen.Width * 0.5625f / game.Screen.Height;
-        var (lastImg, paper) = CreatePage(game, mainCamera, stretch);
+        var (lastImg, paper) = CreatePage(game, mainCamera);
         var front = Stage.CreateCanvas(game, mainCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
-        var (drawArea, baseImg) = CreateDrawingArea(front, stretch);
+        var (drawArea, baseImg) = CreateDrawingArea(front);
         var draw = drawArea.AddComponent<Draw>();
         draw.lastImg = lastImg;
         draw.baseImg = baseImg;
@@ -41,7 +40,7 @@ public static partial class DrawScene
         CreateBrushStrip(left, draw);
         CreateToolButtons(left, right, draw);
         CreateStickerPanel(front, draw);
-        CreateScreenshotPanel(front, draw, stretch);
+        CreateScreenshotPanel(front, draw);
         CreateRestartPanel(front, draw);
         Widgets.FitTallScreens(front, [paper], left, right);
     }
@@ -50,23 +49,21 @@ public static partial class DrawScene
     private static Camera CreateShotCamera(Game game)
     {
         var camera = game.CreateObject("Shot Camera").AddComponent<Camera>();
-        camera.OrthographicSize = Stage.WorldHalfHeight;
+        camera.FitArea = Stage.DesignWorldSize;
         camera.Background = Color.White;
         camera.CullingMask = Layers.Mask(Layers.Drawing);
         camera.Enabled = false;
         return camera;
     }
 
-    /// <summary>The page under the strokes: paper round the edges, a white page where the picture is, and the saved picture over the whole view.</summary>
-    private static (RawImage LastImg, SceneObject Paper) CreatePage(Game game, Camera camera, float stretch)
+    /// <summary>The page under the strokes: paper filling the window, a white page where the picture is, and the saved picture over it.</summary>
+    private static (RawImage LastImg, SceneObject Paper) CreatePage(Game game, Camera camera)
     {
         var page = Stage.CreateCanvas(game, camera, "Page", sortingOrder: 0, layer: Layers.Drawing);
         var paper = Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper").SceneObject;
-        var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize with { X = PictureSize.X * stretch });
+        var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize);
         sheet.AddImage(Color.White).RaycastTarget = false;
-        // The saved picture is a shot of the whole view, so it lines up only when it covers the whole canvas.
-        var saved = page.CreateChild("lastImg");
-        saved.AddStretchedUiRect();
+        var saved = page.CreateUiChild("lastImg", Vector2.Zero, PictureSize);
         var lastImg = saved.AddComponent<RawImage>();
         lastImg.RaycastTarget = false;
         lastImg.Enabled = false;
@@ -74,14 +71,16 @@ public static partial class DrawScene
     }
 
     /// <summary>"draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it.</summary>
-    private static (SceneObject Area, SceneObject Picture) CreateDrawingArea(SceneObject canvas, float stretch)
+    private static (SceneObject Area, SceneObject Picture) CreateDrawingArea(SceneObject canvas)
     {
         var area = canvas.CreateChild("draw");
         area.Layer = Layers.Drawing;
-        area.AddUiRect(Vector2.Zero, PictureSize with { X = PictureSize.X * stretch });
+        area.AddUiRect(Vector2.Zero, PictureSize);
         area.AddComponent(new BoxCollider2D { FitToRect = true });
         var picture = area.CreateUiChild("baseImg", Vector2.Zero, PictureSize);
-        picture.AddImage(Color.White).RaycastTarget = false;
+        var image = picture.AddImage(Color.White);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         return (area, picture);
     }
 

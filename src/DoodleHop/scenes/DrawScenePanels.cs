@@ -95,7 +95,7 @@ public static partial class DrawScene
     });
 
     /// <summary>The screenshot panel: the picture as it is now in a frame, a big save button with its tick, and a close button.</summary>
-    private static void CreateScreenshotPanel(SceneObject canvas, Draw draw, float stretch)
+    private static void CreateScreenshotPanel(SceneObject canvas, Draw draw)
     {
         var game = canvas.Game;
         var panel = Widgets.Modal(canvas, "shot_screen_mask", "panel_bg", PanelSize);
@@ -110,8 +110,10 @@ public static partial class DrawScene
         var photoRect = photo.AddStretchedUiRect();
         photoRect.OffsetMin = new Vector2(4f, 4f);
         photoRect.OffsetMax = new Vector2(-4f, -4f);
-        photo.AddImage(Color.White).RaycastTarget = false;
-        var save = Widgets.IconButton(body, "saveBtn", "btn_save", new Vector2(320f + 10f * (stretch - 1f), 0f), 130f, draw.SaveShotScreen);
+        var photoImage = photo.AddImage(Color.White);
+        photoImage.PreserveAspect = true;
+        photoImage.RaycastTarget = false;
+        var save = Widgets.IconButton(body, "saveBtn", "btn_save", new Vector2(320f, 0f), 130f, draw.SaveShotScreen);
         var tick = save.SceneObject.CreateUiChild("saved", new Vector2(44f, -44f), new Vector2(64f, 64f));
         var tickImage = tick.AddImage(Color.White, Art.Ui(game, "saved_tick"));
         tickImage.RaycastTarget = false;

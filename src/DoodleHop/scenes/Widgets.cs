@@ -16,12 +16,13 @@ public static class Widgets
         return (canvas, Background(canvas, Art.Ui(game, backgroundSprite)));
     }
 
-    /// <summary>An image filling its parent that takes no pointer hits.</summary>
+    /// <summary>An image filling its parent, cut rather than stretched to the parent's shape, that takes no pointer hits.</summary>
     public static Image Background(SceneObject parent, Sprite? sprite, Color? tint = null, string name = "background")
     {
         var obj = parent.CreateChild(name);
         obj.AddStretchedUiRect();
         var image = obj.AddImage(tint ?? Color.White, sprite);
+        image.CropToFill = true;
         image.RaycastTarget = false;
         return image;
     }

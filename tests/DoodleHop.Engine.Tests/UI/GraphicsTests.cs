@@ -70,6 +70,29 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_cropped_to_fill_covers_its_whole_rect_with_its_middle_and_takes_hits_by_the_part_shown()
+    {
+        // A 4 × 1 strip, opaque only in its two middle columns; shown in a square, only the middle is seen.
+        var texture = new Texture(4, 1);
+        texture.SetPixel(1, 0, Color.White);
+        texture.SetPixel(2, 0, Color.White);
+        var image = _ui.Element("cover", 0, 0, 100, 100).AddImage(Color.White, new Sprite(texture, new RectF(0, 0, 4, 1), new Vector2(0.5f, 0.5f), "strip"));
+        image.CropToFill = true;
+        image.AlphaHitTestMinimumThreshold = 0.5f;
+
+        var quad = Drawn<QuadItem>(image);
+        var (left, y) = _ui.Pixel(-45, 0);
+        var (right, _) = _ui.Pixel(45, 0);
+
+        var unit = 10f / 540f;
+        Near(new Vector2(-50 * unit, -50 * unit), quad.LowerLeft);
+        Near(new Vector2(50 * unit, 50 * unit), quad.UpperRight);
+        Assert.Equal(new RectF(0.375f, 0f, 0.25f, 1f), quad.Uv);
+        Assert.Equal(image, _ui.Game.Events.FindHit(new Vector2(left, y))?.Target);
+        Assert.Equal(image, _ui.Game.Events.FindHit(new Vector2(right, y))?.Target);
+    }
+
+    [Fact]
     public void A_label_draws_its_text_in_its_rect_with_the_font_size_in_world_units_and_the_default_font()
     {
         var label = _ui.Element("label", 0, 0, 200, 50).AddComponent<Text>();

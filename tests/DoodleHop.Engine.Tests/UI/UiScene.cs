@@ -5,7 +5,7 @@ namespace DoodleHop.Engine.Tests.UI;
 
 /// <summary>
 /// A headless game with a main camera and a canvas on it, and the pointer driven in canvas units: (0, 0) is the
-/// canvas centre, and the canvas is 540 units high.
+/// canvas centre, and the canvas's 960 × 540 design area fits the screen.
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class UiScene : IDisposable
 
     public SceneObject Root => Canvas.SceneObject;
 
-    private float PixelsPerUnit => Platform.ScreenHeight / Canvas.ReferenceHeight;
+    private float PixelsPerUnit => Canvas.PixelsPerUnit;
 
     /// <summary>A UI element of a given size centred at (x, y) from its parent's centre (the canvas's by default).</summary>
     public SceneObject Element(string name, float x, float y, float width, float height, SceneObject? parent = null) =>

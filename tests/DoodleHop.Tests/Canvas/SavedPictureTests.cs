@@ -29,12 +29,14 @@ public sealed class SavedPictureTests : CanvasTest
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960)]
-    [InlineData(2340, 1080, 1170)]
-    [InlineData(2436, 1125, 1169)]
-    [InlineData(2560, 1600, 864)]
-    public void The_screenshot_is_540_high_and_as_wide_as_the_screen_and_is_saved_as_the_pictures_png(int screenWidth, int screenHeight, int width)
+    [InlineData(1920, 1080)]
+    [InlineData(2340, 1080)]
+    [InlineData(2560, 1600)]
+    [InlineData(1024, 768)]
+    [InlineData(1080, 1920)]
+    public void The_screenshot_is_the_960_by_540_design_area_at_every_window_shape_and_is_saved_as_the_pictures_png(int screenWidth, int screenHeight)
     {
+        const int width = 960;
         Platform.ScreenWidth = screenWidth;
         Platform.ScreenHeight = screenHeight;
         OpenCanvas();
@@ -47,10 +49,6 @@ public sealed class SavedPictureTests : CanvasTest
         var preview = Draw.showImage.GetChild(0).GetComponent<Image>()!.Sprite!;
         Assert.Same(Draw.tex, preview.Texture);
         Assert.Equal((new RectF(0, 0, width, 540), Vector2.Zero), (preview.Rect, preview.Pivot));
-        var stretch = screenWidth * 0.5625f / screenHeight;
-        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.showImage.Transform.LocalScale);
-        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.showImageBG.Transform.LocalScale);
-        Assert.Equal(new Vector3(stretch, 1f, 1f), Draw.baseImg.Transform.LocalScale);
         Assert.True(SaveButton.Interactable);
         Assert.False(SavedTick.Enabled);
 

@@ -59,18 +59,20 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960f, 1f)]
-    [InlineData(2340, 1080, 1170f, 1.2187501f)]
-    public void Pages_are_a_screen_wide_and_their_slots_stretch_with_wide_screens(int width, int height, float pageWidth, float containerScale)
+    [InlineData(1920, 1080, 960f, 540f)]
+    [InlineData(2340, 1080, 1170f, 540f)]
+    [InlineData(1024, 768, 960f, 720f)]
+    public void Pages_are_as_big_as_the_window_and_their_slots_are_never_stretched(int width, int height, float pageWidth, float pageHeight)
     {
         Platform.ScreenWidth = width;
         Platform.ScreenHeight = height;
 
         LoadBook();
 
-        Assert.Equal(new Vector2(2 * pageWidth, 540f), Content.Rect!.Size);
-        Assert.Equal(new Vector2(pageWidth, 540f), Content.GetComponent<GridLayout>()!.CellSize);
-        Assert.All(Content.Children, page => Assert.Equal(new Vector3(containerScale, 1f, 1f), page.GetChild(0).Transform.LocalScale));
+        var cell = Content.GetComponent<GridLayout>()!.CellSize;
+        Assert.Equal((2 * pageWidth, pageHeight), (MathF.Round(Content.Rect!.Size.X, 2), MathF.Round(Content.Rect.Size.Y, 2)));
+        Assert.Equal((pageWidth, pageHeight), (MathF.Round(cell.X, 2), MathF.Round(cell.Y, 2)));
+        Assert.All(Content.Children, page => Assert.Equal(page.GetChild(0).Transform.LocalScale.X, page.GetChild(0).Transform.LocalScale.Y));
     }
 
     [Theory]

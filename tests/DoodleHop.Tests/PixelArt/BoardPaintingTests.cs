@@ -22,18 +22,12 @@ public sealed class BoardPaintingTests : AppTest
 
     private IEnumerable<string> BannerCalls => Host.Calls.Where(c => c.Contains("Banner", StringComparison.Ordinal) || c.StartsWith("gamePause", StringComparison.Ordinal));
 
-    [Theory]
-    [InlineData(1920, 1080, 1f)]
-    [InlineData(2340, 1080, 1.2187501f)]
-    public void At_start_the_banner_hides_the_board_object_scales_with_the_screen_and_the_paint_is_green(int width, int height, float scale)
+    [Fact]
+    public void At_start_the_banner_hides_the_board_is_built_and_the_paint_is_green()
     {
-        Platform.ScreenWidth = width;
-        Platform.ScreenHeight = height;
-
         Open();
 
         Assert.Equal(["hideBanner"], BannerCalls);
-        Assert.Equal(new Vector3(scale, 1f, 1f), Board.Transform.LocalScale);
         Assert.Equal(Color.FromBytes(0x32, 0xC8, 0x32), Board.pixelColor);
         Assert.Equal(Heart, Board.show.Texture!.Name);
         Assert.Equal(FilterMode.Point, Board.show.Texture.Filter);

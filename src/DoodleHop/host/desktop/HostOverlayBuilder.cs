@@ -17,7 +17,7 @@ internal static class HostOverlayBuilder
             var root = game.CreateObject("Host");
             root.Layer = Layers.Host;
             var camera = root.CreateChild("Host Camera").AddComponent<Camera>();
-            camera.OrthographicSize = Stage.WorldHalfHeight;
+            camera.FitArea = Stage.DesignWorldSize;
             camera.Depth = 100f;
             camera.Clear = CameraClear.Nothing;
             camera.CullingMask = Layers.Mask(Layers.Host);
