@@ -25,7 +25,7 @@ internal static unsafe class RaylibLog
             var logLevel = (TraceLogLevel)level >= TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning;
             if ((TraceLogLevel)level >= TraceLogLevel.Warning)
             {
-                _log?.Write(logLevel, $"raylib: {PrintfFormatter.Format(format, args)}");
+                _log?.Write(logLevel, $"raylib: {Logging.GetLogMessage((nint)format, (nint)args)}");
             }
         }
 #pragma warning disable CA1031 // An exception must not cross back into native code.
