@@ -3,13 +3,26 @@ using DoodleHop.Desktop;
 
 namespace DoodleHop;
 
-/// <summary>The command line: window mode and the persistent data directory.</summary>
+/// <summary>The command line: window mode, the persistent data directory, help and version.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "Usage: DoodleHop [--fullscreen] [--windowed WIDTHxHEIGHT] [--data-dir PATH] [--ads-open]";
-
     private const int MinWindowSize = 200;
     private const int MaxWindowSize = 16384;
+
+    /// <summary>Every option with its argument and what it does, as the help lists them.</summary>
+    public static readonly IReadOnlyList<(string Name, string Argument, string Description)> All =
+    [
+        ("--fullscreen", "", "start in full screen"),
+        ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, each side {MinWindowSize} to {MaxWindowSize})"),
+        ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
+        ("--ads-open", "", "the host answers that advertising is open (the desktop never shows any)"),
+        ("--version", "", "print the version and exit"),
+        ("--help", "", "print this help and exit (also -h)"),
+    ];
+
+    /// <summary>The help: a usage line, then one line per option.</summary>
+    public static string Usage { get; } = string.Join('\n',
+        ["Usage: DoodleHop [OPTION]...", .. All.Select(o => $"  {(o.Name + " " + o.Argument).TrimEnd(),-26}{o.Description}")]);
 
     public bool FullScreen { get; init; }
 
@@ -21,6 +34,8 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 
     /// <summary>Whether the host answers that advertising is open (the menu then asks for the banner; none is shown).</summary>
     public bool AdOpen { get; init; }
@@ -54,6 +69,9 @@ public sealed record AppOptions
                     return null;
                 case "--ads-open":
                     options = options with { AdOpen = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Doodle Hop {AppVersion.Current}");
+            return 0;
+        }
         var dataDirectory = options.DataDirectory ?? UserFolders.DataHome(AppFolder);
         // A data directory given on the command line keeps the preferences too, so a test run leaves the user's own settings alone.
         var preferencesFolder = options.DataDirectory ?? UserFolders.ConfigHome(AppFolder);
@@ -36,6 +41,7 @@ public static class Program
         }
         var gameOptions = new GameOptions
         {
+            AppVersion = AppVersion.Current,
             DataDirectory = dataDirectory,
             PreferencesPath = Path.Combine(preferencesFolder, "preferences.json"),
             LogFilePath = Path.Combine(dataDirectory, "doodlehop.log"),

@@ -38,16 +38,35 @@ public sealed class AppLifecycleTests(DesktopFixture fixture)
     }
 
     [SkippableTheory]
-    [InlineData("--windowed")]
-    [InlineData("--windowed", "big")]
-    [InlineData("--windowed", "10x10")]
-    [InlineData("--data-dir")]
-    [InlineData("--colour", "red")]
-    public void A_bad_option_prints_the_usage_and_exits_with_code_2(params string[] arguments)
+    [InlineData("--help", 0, "Usage: DoodleHop [OPTION]...")]
+    [InlineData("-h", 0, "Usage: DoodleHop [OPTION]...")]
+    [InlineData("--version", 0, "Doodle Hop 1.0.0")]
+    [InlineData("--windowed", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
+    [InlineData("--windowed big", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
+    [InlineData("--windowed 10x10", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
+    [InlineData("--data-dir", 2, "--data-dir needs a folder path")]
+    [InlineData("--colour red", 2, "Unknown option --colour")]
+    public void A_command_line_that_asks_for_help_or_the_version_or_is_wrong_answers_without_a_window(string commandLine, int exitCode, string firstLine)
     {
-        using var app = AppProcess.Start(fixture, arguments);
+        using var app = AppProcess.Start(fixture, commandLine.Split(' '));
 
-        Assert.Equal(2, app.WaitForExit());
-        Assert.Contains(app.Output, line => line.StartsWith("Usage: DoodleHop", StringComparison.Ordinal));
+        Assert.Equal(exitCode, app.WaitForExit());
+        // An answer goes to standard output; a refusal is one line on standard error, then the usage.
+        var answer = exitCode == 0 ? app.Output : app.ErrorOutput;
+        Assert.Equal(exitCode == 0 ? [] : answer, app.ErrorOutput);
+        Assert.Equal(answer, app.Output);
+        Assert.Equal(firstLine, answer[0]);
+        var usage = answer.SkipWhile(line => !line.StartsWith("Usage: DoodleHop", StringComparison.Ordinal)).ToList();
+        if (commandLine == "--version")
+        {
+            Assert.Single(answer);
+        }
+        else
+        {
+            Assert.Equal(answer.Count - (exitCode == 0 ? 0 : 1), usage.Count);
+            Assert.NotEmpty(usage.Skip(1));
+            Assert.All(usage.Skip(1), line => Assert.StartsWith("  --", line, StringComparison.Ordinal));
+        }
+        Assert.False(File.Exists(app.LogFilePath));
     }
 }

@@ -19,6 +19,7 @@ public sealed class AppProcess : IDisposable
 
     private readonly Process _process;
     private readonly List<string> _output = [];
+    private readonly List<string> _errors = [];
     private string? _window;
 
     private AppProcess(Process process, string display, string dataDirectory)
@@ -42,6 +43,18 @@ public sealed class AppProcess : IDisposable
             lock (_output)
             {
                 return [.. _output];
+            }
+        }
+    }
+
+    /// <summary>What the app wrote to standard error so far, line by line.</summary>
+    public IReadOnlyList<string> ErrorOutput
+    {
+        get
+        {
+            lock (_output)
+            {
+                return [.. _errors];
             }
         }
     }
@@ -74,8 +87,8 @@ public sealed class AppProcess : IDisposable
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
         var app = new AppProcess(process, fixture.Display, dataDirectory);
-        process.OutputDataReceived += (_, line) => app.Record(line.Data);
-        process.ErrorDataReceived += (_, line) => app.Record(line.Data);
+        process.OutputDataReceived += (_, line) => app.Record(line.Data, error: false);
+        process.ErrorDataReceived += (_, line) => app.Record(line.Data, error: true);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return app;
@@ -193,7 +206,7 @@ public sealed class AppProcess : IDisposable
 
     private void Xdotool(params string[] arguments) => Tool.Run("xdotool", Display, arguments);
 
-    private void Record(string? line)
+    private void Record(string? line, bool error)
     {
         if (line is null)
         {
@@ -202,6 +215,10 @@ public sealed class AppProcess : IDisposable
         lock (_output)
         {
             _output.Add(line);
+            if (error)
+            {
+                _errors.Add(line);
+            }
         }
     }
 

@@ -10,6 +10,8 @@ public sealed class AppOptionsTests
         { ["--fullscreen", "--windowed", "1024X768"], new AppOptions { WindowWidth = 1024, WindowHeight = 768 } },
         { ["--data-dir", "/tmp/doodle data"], new AppOptions { DataDirectory = "/tmp/doodle data" } },
         { ["--help"], new AppOptions { ShowHelp = true } },
+        { ["-h"], new AppOptions { ShowHelp = true } },
+        { ["--version"], new AppOptions { ShowVersion = true } },
     };
 
     [Theory]
@@ -40,5 +42,25 @@ public sealed class AppOptionsTests
         var options = AppOptions.Parse(["--data-dir", "some/folder"], out _);
 
         Assert.Equal(Path.GetFullPath("some/folder"), options!.DataDirectory);
+    }
+
+    [Fact]
+    public void Every_option_is_accepted_and_has_a_line_in_the_help_and_in_the_readme()
+    {
+        var readme = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "README.md"));
+        var helpLines = AppOptions.Usage.Split('\n');
+
+        Assert.All(AppOptions.All, option =>
+        {
+            string[] args = option.Argument switch
+            {
+                "" => [option.Name],
+                "WIDTHxHEIGHT" => [option.Name, "800x600"],
+                _ => [option.Name, "folder"],
+            };
+            Assert.NotNull(AppOptions.Parse(args, out _));
+            Assert.Single(helpLines, line => line.StartsWith("  " + option.Name + " ", StringComparison.Ordinal));
+            Assert.Contains("`" + option.Name, readme, StringComparison.Ordinal);
+        });
     }
 }
