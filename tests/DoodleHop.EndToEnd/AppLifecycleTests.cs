@@ -16,6 +16,9 @@ public sealed class AppLifecycleTests(DesktopFixture fixture)
         var log = app.ReadLog();
         Assert.Contains(log, line => line.Contains("Doodle Hop closing", StringComparison.Ordinal));
         Assert.Single(log, line => line.Contains("No audio device", StringComparison.Ordinal));
+        // Without a sound card the sound library's own complaints stay off the terminal.
+        Assert.Empty(app.ErrorOutput);
+        Assert.DoesNotContain(app.Output, line => line.Contains("ALSA", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 

@@ -22,6 +22,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output; with none, logs it once and returns a device that plays nothing.</summary>
     public static IAudioDevice Open(EngineLog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -81,6 +81,7 @@ public sealed class AppProcess : IDisposable
         }
         start.Environment["DISPLAY"] = fixture.Display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        start.Environment["XDG_RUNTIME_DIR"] = SessionFolder.RuntimeDirectory(dataDirectory);
         if (home is not null)
         {
             start.Environment["HOME"] = home;

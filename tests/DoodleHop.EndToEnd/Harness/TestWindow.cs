@@ -21,6 +21,7 @@ public sealed class TestWindow : IDisposable
         Display = display;
         DataDirectory = Directory.CreateTempSubdirectory("doodlehop-window-").FullName;
         UseNullSoundDevice(DataDirectory);
+        NativeEnvironment.Set("XDG_RUNTIME_DIR", SessionFolder.RuntimeDirectory(DataDirectory));
         Platform = new DesktopPlatform(new WindowOptions { Width = Width, Height = Height, Title = Title });
         Game = new Game(Platform, new GameOptions
         {
