@@ -44,7 +44,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public bool QuitRequested => _quitRequested || (_renderer is not null && Raylib.WindowShouldClose());
 
-    /// <summary>Opens the window and the sound device; raylib's warnings and errors go to the game's log from here on.</summary>
+    /// <summary>
+    /// Opens the window and the sound device; raylib's warnings and errors go to the game's log from here on.
+    /// Throws <see cref="PlatformUnavailableException"/> when there is no display or no window with a GL context.
+    /// </summary>
     public void Open(Game game)
     {
         if (_renderer is not null)
@@ -52,6 +55,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("The window is already open.");
         }
         _log = game.Log;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new PlatformUnavailableException(problem);
+        }
         RaylibLog.RouteTo(game.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.Hidden)
@@ -60,9 +67,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() || Raylib.GetRenderWidth() <= 0)
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new PlatformUnavailableException("Cannot open the window: the display refused it or gave it no OpenGL context");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);

@@ -4,17 +4,20 @@ using DoodleHop.Scenes;
 
 namespace DoodleHop;
 
+/// <summary>
+/// Starts the app. A start that cannot go on ends with one line on standard error: exit code 2 for a mistake in
+/// the command line (a --data-dir that cannot be used included, with the usage), 1 for anything else (a folder
+/// that cannot be written, a second run on the same folders, no display).
+/// </summary>
 public static class Program
 {
-    private const string AppFolder = "doodlehop";
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
     public static int Main(string[] args)
     {
         if (AppOptions.Parse(args, out var error) is not { } options)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
+            return Refuse(error!, withUsage: true);
         }
         if (options.ShowHelp)
         {
@@ -26,25 +29,43 @@ public static class Program
             Console.WriteLine($"Doodle Hop {AppVersion.Current}");
             return 0;
         }
-        var dataDirectory = options.DataDirectory ?? UserFolders.DataHome(AppFolder);
-        // A data directory given on the command line keeps the preferences too, so a test run leaves the user's own settings alone.
-        var preferencesFolder = options.DataDirectory ?? UserFolders.ConfigHome(AppFolder);
+        var folders = AppFolders.For(options.DataDirectory);
+        if (folders.Problem() is { } problem)
+        {
+            return Refuse(problem, withUsage: options.DataDirectory is not null);
+        }
+        var locks = new List<InstanceLock>();
         try
         {
-            Directory.CreateDirectory(dataDirectory);
-            Directory.CreateDirectory(preferencesFolder);
+            foreach (var folder in folders.Distinct)
+            {
+                if (InstanceLock.TryTake(folder, out var holder) is not { } taken)
+                {
+                    var who = holder > 0 ? $" (process {holder})" : string.Empty;
+                    return Refuse($"Doodle Hop is already running on {folder}{who}; use that window", withUsage: false);
+                }
+                locks.Add(taken);
+            }
+            return Run(options, folders);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformUnavailableException)
         {
-            Console.Error.WriteLine($"Cannot use the data directory {dataDirectory}: {e.Message}");
-            return 2;
+            return Refuse(e.Message, withUsage: false);
         }
+        finally
+        {
+            locks.ForEach(l => l.Dispose());
+        }
+    }
+
+    private static int Run(AppOptions options, AppFolders folders)
+    {
         var gameOptions = new GameOptions
         {
             AppVersion = AppVersion.Current,
-            DataDirectory = dataDirectory,
-            PreferencesPath = Path.Combine(preferencesFolder, "preferences.json"),
-            LogFilePath = Path.Combine(dataDirectory, "doodlehop.log"),
+            DataDirectory = folders.Data,
+            PreferencesPath = Path.Combine(folders.Config, "preferences.json"),
+            LogFilePath = Path.Combine(folders.Data, "doodlehop.log"),
             Console = Console.Out,
         };
         var window = new WindowOptions
@@ -56,7 +77,8 @@ public static class Program
         };
         using var platform = new DesktopPlatform(window);
         using var game = new Game(platform, gameOptions);
-        game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {dataDirectory}");
+        game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {folders.Data}");
+        RemoveLeftovers(game.Log, folders);
         platform.Open(game);
         DesktopHost.Attach(game, options.AdOpen);
         SceneRegistry.Register(game);
@@ -64,5 +86,26 @@ public static class Program
         platform.Run(game);
         game.Log.Info("Doodle Hop closing");
         return 0;
+    }
+
+    /// <summary>Temporary files of saves that a crash or a kill interrupted; the lock is held, so none is being written.</summary>
+    private static void RemoveLeftovers(EngineLog log, AppFolders folders)
+    {
+        var removed = folders.Distinct.SelectMany(folder => AtomicFile.RemoveLeftovers(folder, LeftoverAge)).ToList();
+        if (removed.Count > 0)
+        {
+            log.Info($"Removed {removed.Count} temporary file(s) left by interrupted saves: {string.Join(", ", removed.Select(Path.GetFileName))}");
+        }
+    }
+
+    private static int Refuse(string message, bool withUsage)
+    {
+        Console.Error.WriteLine(message);
+        if (withUsage)
+        {
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        return 1;
     }
 }

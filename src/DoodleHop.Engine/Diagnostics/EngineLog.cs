@@ -10,7 +10,7 @@ public sealed class EngineLog : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
     private readonly TextWriter? _console;
-    private StreamWriter? _file;
+    private LogFile? _file;
 
     public EngineLog(TextWriter? console = null, int memoryLimit = 10_000)
     {
@@ -27,12 +27,19 @@ public sealed class EngineLog : IDisposable
 
     public event Action<LogEntry>? Written;
 
-    /// <summary>Also appends every line to the file at <paramref name="path"/>.</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Also appends every line to the file at <paramref name="path"/>. A file that cannot be used (see
+    /// <see cref="LogFile"/>) is logged as one line, and the log goes on without it.
+    /// </summary>
+    public bool OpenFile(string path)
     {
         _file?.Dispose();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _file = LogFile.Open(path, out var problem);
+        if (_file is null)
+        {
+            Warning($"Log file {path} not used ({problem}); the log goes to standard output only");
+        }
+        return _file is not null;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -60,7 +67,14 @@ public sealed class EngineLog : IDisposable
         _entries.Add(entry);
         var line = entry.Format();
         _console?.WriteLine(line);
-        _file?.WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the app; the line is still in memory and on standard output.
+        }
         Written?.Invoke(entry);
     }
 

@@ -122,6 +122,35 @@ internal static partial class Posix
         _ = close(descriptor);
     }
 
+    /// <summary>Writes all of <paramref name="bytes"/> with as few calls as the system allows: one, for a line of a log.</summary>
+    public static unsafe void Write(SafeFileHandle handle, ReadOnlySpan<byte> bytes)
+    {
+        var added = false;
+        handle.DangerousAddRef(ref added);
+        try
+        {
+            fixed (byte* start = bytes)
+            {
+                for (var done = 0; done < bytes.Length;)
+                {
+                    var n = write((int)handle.DangerousGetHandle(), start + done, (nuint)(bytes.Length - done));
+                    if (n < 0)
+                    {
+                        throw new IOException(Describe(Marshal.GetLastPInvokeError()));
+                    }
+                    done += (int)n;
+                }
+            }
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+    }
+
     public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
 
     private static SafeFileHandle Open(string path, int flags, out int error)
@@ -157,6 +186,9 @@ internal static partial class Posix
 
     [LibraryImport(Library, SetLastError = true)]
     private static partial int close(int descriptor);
+
+    [LibraryImport(Library, SetLastError = true)]
+    private static unsafe partial nint write(int descriptor, byte* bytes, nuint count);
 
     [LibraryImport(Library, SetLastError = true)]
     private static partial int fsync(int descriptor);
