@@ -72,7 +72,8 @@ internal sealed class LogFile : IDisposable
         }
         if (handle.IsInvalid)
         {
-            problem = Posix.Describe(error);
+            // A FIFO without a reader refuses a non-blocking open.
+            problem = error == Posix.NoReader ? "it is not a regular file" : Posix.Describe(error);
             return null;
         }
         if (Posix.KindOf(handle, out _, out _) != FileKind.Regular)

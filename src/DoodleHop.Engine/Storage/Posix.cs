@@ -11,6 +11,7 @@ namespace DoodleHop.Engine;
 internal static partial class Posix
 {
     public const int NoSuchFile = 2;
+    public const int NoReader = 6;
     public const int NotAFolder = 20;
     public const int TooManyLinks = 40;
     public const int WouldBlock = 11;

@@ -61,6 +61,8 @@ public sealed class AppProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int ProcessId => _process.Id;
+
     /// <summary>
     /// Starts the built app with <paramref name="arguments"/> after a fresh --data-dir. <paramref name="home"/>
     /// replaces HOME for the app (an ALSA configuration lives there).

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// One start of the app that is expected to end by itself before showing anything: its exit code and what it
+/// wrote to standard output and standard error, kept apart. It may run as the unprivileged user "nobody".
+/// </summary>
+public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors)
+{
+    public const int Nobody = 65534;
+
+    /// <summary>Long enough for the runtime to start on a loaded machine; a start that fails must be far quicker.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+
+    /// <summary>Whether the tests can start the app as "nobody" (they run as root, with setpriv).</summary>
+    public static bool CanRunAsNobody => Environment.UserName == "root" && Tool.IsInstalled("setpriv");
+
+    /// <summary>Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a variable).</summary>
+    public static StartAttempt Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool asNobody = false)
+    {
+        var start = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string[] prefix = asNobody ? [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet"] : [];
+        foreach (var argument in (string[])[.. prefix, AppProcess.AppAssembly, .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The app did not end within {Limit.TotalSeconds} s:\n{output.Result}{errors.Result}");
+        }
+        return new StartAttempt(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}

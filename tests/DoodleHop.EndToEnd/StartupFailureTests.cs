@@ -1,0 +1,100 @@
+using System.Runtime.Versioning;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>Starts that cannot go on: each ends quickly with one clear line on standard error and a non-zero exit.</summary>
+[Collection(DesktopCollection.Name)]
+[UnsupportedOSPlatform("windows")]
+public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("doodlehop-start-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":99")]
+    [InlineData("garbage")]
+    public void Without_a_display_the_app_says_so_in_one_line_and_exits_non_zero(string? display)
+    {
+        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, attempt.ExitCode);
+        var line = Assert.Single(attempt.Errors);
+        Assert.Contains(string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"the display {display} does not answer", line, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_file_in_place_of_the_data_folder_is_refused_with_one_line_and_the_usage()
+    {
+        var data = Path.Combine(_root, "data");
+        File.WriteAllText(data, "not a folder");
+
+        var attempt = StartAttempt.Run(["--data-dir", data], Display());
+
+        Assert.Equal(2, attempt.ExitCode);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: a file is in the way of the folder", UsageLine], attempt.Errors);
+        Assert.Equal("not a folder", File.ReadAllText(data));
+    }
+
+    [SkippableFact]
+    public void A_data_folder_owned_by_another_user_is_refused_with_one_line_and_the_usage()
+    {
+        Skip.IfNot(StartAttempt.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        LetOthersIn(_root);
+        var data = Directory.CreateDirectory(Path.Combine(_root, "root-owned")).FullName;
+
+        var attempt = StartAttempt.Run(["--data-dir", data], Display(), asNobody: true);
+
+        Assert.Equal(2, attempt.ExitCode);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: no permission to write there", UsageLine], attempt.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(data));
+    }
+
+    [SkippableFact]
+    public void A_config_folder_that_cannot_be_written_is_named_as_the_config_folder()
+    {
+        Skip.IfNot(StartAttempt.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        var data = Directory.CreateDirectory(Path.Combine(_root, "data-home"));
+        var config = Directory.CreateDirectory(Path.Combine(_root, "config-home"));
+        LetOthersIn(_root);
+        File.SetUnixFileMode(data.FullName, File.GetUnixFileMode(data.FullName) | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+
+        var attempt = StartAttempt.Run([], new Dictionary<string, string?>(Display())
+        {
+            ["XDG_DATA_HOME"] = data.FullName,
+            ["XDG_CONFIG_HOME"] = config.FullName,
+        }, asNobody: true);
+
+        Assert.Equal(1, attempt.ExitCode);
+        Assert.Equal([$"Cannot keep the preferences in the config folder {config.FullName}/doodlehop: no permission to write there"], attempt.Errors);
+    }
+
+    [SkippableFact]
+    public void A_second_start_on_the_same_data_folder_names_the_first_and_exits()
+    {
+        using var first = AppProcess.Start(fixture);
+        first.WaitForWindow();
+
+        var second = StartAttempt.Run(["--data-dir", first.DataDirectory], Display());
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Equal([$"Doodle Hop is already running on {first.DataDirectory} (process {first.ProcessId}); use that window"], second.Errors);
+        Assert.False(first.HasExited);
+        Assert.Equal(0, first.CloseAndWait());
+        Assert.Single(first.ReadLog(), line => line.Contains("starting", StringComparison.Ordinal));
+    }
+
+    /// <summary>Lets other users look into a folder of ours (a temporary folder is the owner's alone).</summary>
+    private static void LetOthersIn(string folder) =>
+        File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+
+    private static string UsageLine => Assert.Single(StartAttempt.Run(["--help"]).Output);
+
+    private Dictionary<string, string?> Display()
+    {
+        fixture.SkipIfUnavailable();
+        return new() { ["DISPLAY"] = fixture.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+    }
+}
