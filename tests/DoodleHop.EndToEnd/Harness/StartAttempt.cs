@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace DoodleHop.EndToEnd;
 
@@ -13,8 +14,13 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
     /// <summary>Long enough for the runtime to start on a loaded machine; a start that fails must be far quicker.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
 
-    /// <summary>Whether the tests can start the app as "nobody" (they run as root, with setpriv).</summary>
-    public static bool CanRunAsNobody => Environment.UserName == "root" && Tool.IsInstalled("setpriv");
+    /// <summary>
+    /// Whether the tests can start the app as "nobody": they run as root, with setpriv, and other users can reach
+    /// into the temporary folder (not so when a test run is given a private one).
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    public static bool CanRunAsNobody =>
+        Environment.UserName == "root" && Tool.IsInstalled("setpriv") && OthersCanReach(Path.GetTempPath());
 
     /// <summary>Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a variable).</summary>
     public static StartAttempt Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool asNobody = false)
@@ -52,6 +58,19 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
             throw new TimeoutException($"The app did not end within {Limit.TotalSeconds} s:\n{output.Result}{errors.Result}");
         }
         return new StartAttempt(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static bool OthersCanReach(string folder)
+    {
+        for (var at = new DirectoryInfo(folder); at is not null; at = at.Parent)
+        {
+            if ((at.UnixFileMode & UnixFileMode.OtherExecute) == 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
