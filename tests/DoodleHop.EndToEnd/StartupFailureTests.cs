@@ -34,7 +34,7 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         var attempt = StartAttempt.Run(["--data-dir", data], Display());
 
         Assert.Equal(2, attempt.ExitCode);
-        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: a file is in the way of the folder", UsageLine], attempt.Errors);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: a file is in the way of the folder", .. Usage], attempt.Errors);
         Assert.Equal("not a folder", File.ReadAllText(data));
     }
 
@@ -48,7 +48,7 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         var attempt = StartAttempt.Run(["--data-dir", data], Display(), asNobody: true);
 
         Assert.Equal(2, attempt.ExitCode);
-        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: no permission to write there", UsageLine], attempt.Errors);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: no permission to write there", .. Usage], attempt.Errors);
         Assert.Empty(Directory.GetFileSystemEntries(data));
     }
 
@@ -90,7 +90,7 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     private static void LetOthersIn(string folder) =>
         File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
 
-    private static string UsageLine => Assert.Single(StartAttempt.Run(["--help"]).Output);
+    private static IReadOnlyList<string> Usage => StartAttempt.Run(["--help"]).Output;
 
     private Dictionary<string, string?> Display()
     {
