@@ -6,15 +6,12 @@ namespace DoodleHop.Scenes;
 /// <summary>The colouring-book chooser: the chosen book's pictures six to a page, saved drawings in place of their thumbnails.</summary>
 public static class ColoringBookScene
 {
-    private const int Columns = 3;
-    private const int Rows = 2;
-    private static readonly Vector2 SlotSize = new(216f, 178f);
-    private const float SlotGap = 24f;
     private const float PicturePadding = 3f;
+    private static readonly SlotGrid Slots = new(Columns: 3, Rows: 2, TallColumns: 2, TallRows: 3, SlotSize: new Vector2(216f, 178f), Gap: 24f);
 
     public static void Build(Game game)
     {
-        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode);
+        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode, Slots);
         var chooser = parts.Chooser.AddComponent<ChooseBookControl>();
         chooser.onePage = new ObjectTemplate("BookPage", BuildPage);
         chooser.content = parts.Content;
@@ -25,7 +22,7 @@ public static class ColoringBookScene
     /// on the frame's white and the saved drawing over it (child 1, hidden until there is one).
     /// </summary>
     private static SceneObject BuildPage(Game game, SceneObject? parent) =>
-        PagedChooser.BuildPage(game, parent, Columns, Rows, SlotSize, SlotGap, DressSlot);
+        PagedChooser.BuildPage(game, parent, Slots, DressSlot);
 
     private static void DressSlot(SceneObject slot)
     {

@@ -19,13 +19,18 @@ public static partial class DrawScene
     private const int FrontCanvasOrder = 1_000_000;
 
     private static readonly Vector2 PictureSize = new(700f, 540f);
+    private const float ToolSize = 86f;
+    private const float ToolPitch = 100f;
+    private const float ToolGap = 8f;
+    private const float ToolMargin = 10f;
+    private const float ToolColumnX = -66f;
 
     public static void Build(Game game)
     {
         var mainCamera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui, Layers.Drawing));
         var shotCamera = CreateShotCamera(game);
         Stage.CreateEffectCamera(game);
-        var (lastImg, paper) = CreatePage(game, mainCamera);
+        var lastImg = CreatePage(game, mainCamera);
         var front = Stage.CreateCanvas(game, mainCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
         var (drawArea, baseImg) = CreateDrawingArea(front);
         var draw = drawArea.AddComponent<Draw>();
@@ -42,7 +47,6 @@ public static partial class DrawScene
         CreateStickerPanel(front, draw);
         CreateScreenshotPanel(front, draw);
         CreateRestartPanel(front, draw);
-        Widgets.FitTallScreens(front, [paper], left, right);
     }
 
     /// <summary>The camera of screenshots: where the main camera is, drawing only the page; switched off, it renders only when asked.</summary>
@@ -57,17 +61,17 @@ public static partial class DrawScene
     }
 
     /// <summary>The page under the strokes: paper filling the window, a white page where the picture is, and the saved picture over it.</summary>
-    private static (RawImage LastImg, SceneObject Paper) CreatePage(Game game, Camera camera)
+    private static RawImage CreatePage(Game game, Camera camera)
     {
         var page = Stage.CreateCanvas(game, camera, "Page", sortingOrder: 0, layer: Layers.Drawing);
-        var paper = Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper").SceneObject;
+        Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper");
         var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize);
         sheet.AddImage(Color.White).RaycastTarget = false;
         var saved = page.CreateUiChild("lastImg", Vector2.Zero, PictureSize);
         var lastImg = saved.AddComponent<RawImage>();
         lastImg.RaycastTarget = false;
         lastImg.Enabled = false;
-        return (lastImg, paper);
+        return lastImg;
     }
 
     /// <summary>"draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it.</summary>
@@ -84,6 +88,27 @@ public static partial class DrawScene
         return (area, picture);
     }
 
+    private static Button ToolButton(SceneObject column, string name, string sprite, Action onClick) =>
+        Widgets.IconButton(column, name, sprite, Vector2.Zero, ToolSize, onClick, new Vector2(1f, 0.5f));
+
+    /// <summary>
+    /// Spreads every button of the column evenly down the right edge, centred, at most <see cref="ToolPitch"/>
+    /// apart; when they are too many for the window's height they get smaller rather than overlap.
+    /// </summary>
+    private static void ArrangeToolColumn(SceneObject column, ScreenShape shape)
+    {
+        var count = column.ChildCount;
+        var length = shape.Size.Y - 2f * ToolMargin;
+        var size = MathF.Min(ToolSize, length / count - ToolGap);
+        var pitch = count > 1 ? MathF.Min(ToolPitch, (length - size) / (count - 1)) : 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var rect = column.GetChild(i).Rect!;
+            rect.AnchoredPosition = new Vector2(ToolColumnX, ((count - 1) * 0.5f - i) * pitch);
+            rect.SizeDelta = new Vector2(size, size);
+        }
+    }
+
     /// <summary>A press starts a stroke; leaving the area or lifting the finger ends it and puts the sparkle out.</summary>
     private static void BindDrawingArea(SceneObject area, Draw draw) =>
         area.AddComponent<EventTrigger>()
@@ -93,16 +118,15 @@ public static partial class DrawScene
             .Add(EventTriggerType.PointerUp, draw.PauseEraserVFX);
 
     /// <summary>The big round buttons down the right-hand side, and the back button at the top left.</summary>
-    private static void CreateToolButtons(SceneObject left, SceneObject canvas, Draw draw)
+    private static void CreateToolButtons(SceneObject left, SceneObject column, Draw draw)
     {
-        const float size = 86f;
-        var right = new Vector2(1f, 0.5f);
-        var undo = Widgets.IconButton(canvas, "backOneStepBtn", "btn_undo", new Vector2(-66f, 200f), size, draw.DeleteOneStep, right);
-        Widgets.IconButton(canvas, "size", "btn_size", new Vector2(-66f, 100f), size, draw.ChangeLineSize, right);
-        Widgets.IconButton(canvas, "sticker", "btn_sticker", new Vector2(-66f, 0f), size, draw.ShowStickerMask, right);
-        Widgets.IconButton(canvas, "camera", "btn_camera", new Vector2(-66f, -100f), size, draw.ShowShotScreenMask, right);
-        Widgets.IconButton(canvas, "restart", "btn_restart", new Vector2(-66f, -200f), size, draw.ShowRestartMask, right);
+        var undo = ToolButton(column, "backOneStepBtn", "btn_undo", draw.DeleteOneStep);
+        ToolButton(column, "size", "btn_size", draw.ChangeLineSize);
+        ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask);
+        ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask);
+        ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);
         draw.backOneStepBtn = undo.SceneObject;
+        Widgets.Fit(column).Add(shape => ArrangeToolColumn(column, shape));
 
         BackBtnControl? back = null;
         var button = Widgets.IconButton(left, "back", "btn_back", new Vector2(56f, -52f), 84f, () => back!.BackScene(), new Vector2(0f, 1f));

@@ -35,10 +35,9 @@ public static class MagicLineScene
         drawArea.SceneObject.AddComponent<HeldPointerMoves>().Moved += magic.OnPointStay;
 
         var loader = game.CreateObject("sceneLoader").AddComponent<LoadScene>();
-        var (left, right) = Widgets.SideGroups(canvas);
+        var (left, _) = Widgets.SideGroups(canvas);
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.ChooseGameMode), new Vector2(0f, 1f));
-        // The night sky stays whole on a tall screen: it is the drawing area.
-        Widgets.FitTallScreens(canvas, [], left, right, Widgets.SparklePair(canvas));
+        Widgets.EdgeSparkles(canvas);
     }
 
     private static SceneObject CreatePool(Game game, string name, ObjectTemplate effect)

@@ -3,15 +3,26 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Scenes;
 
-/// <summary>The main menu: the logo, a big play button, the music and sound switches and the privacy button.</summary>
+/// <summary>
+/// The main menu: the logo, a big play button, the music and sound switches and the privacy button. On a tall
+/// window the logo and the play button grow into the room above the switches.
+/// </summary>
 public static class MainScene
 {
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 LogoSize = new(600f, 200f);
+    private static readonly Vector2 LogoAt = new(0f, 150f);
+    private const float PlaySize = 230f;
+    private static readonly Vector2 PlayAt = new(0f, -70f);
+    private const float TallGap = 60f;
+    private const float BottomBand = 130f;
+    private const float SideMargin = 40f;
+    private const float LargestTallScale = 1.6f;
 
     public static void Build(Game game)
     {
-        var (canvas, background) = Widgets.MenuCanvas(game);
+        var (canvas, _) = Widgets.MenuCanvas(game);
 
         var menu = canvas.CreateChild("menu");
         menu.AddStretchedUiRect();
@@ -19,11 +30,11 @@ public static class MainScene
         var music = menu.AddComponent<PlayBgm>();
         var loader = menu.AddComponent<LoadScene>();
 
-        var logo = menu.CreateUiChild("title", new Vector2(0f, 150f), new Vector2(600f, 200f));
+        var logo = menu.CreateUiChild("title", LogoAt, LogoSize);
         logo.AddImage(Color.White, Art.Ui(game, "logo")).PreserveAspect = true;
         logo.AddComponent<QElastic>();
 
-        var play = Widgets.IconButton(menu, "play", "btn_play", new Vector2(0f, -70f), 230f, () => loader.LoadSceneByName(SceneNames.ChooseGameMode));
+        var play = Widgets.IconButton(menu, "play", "btn_play", PlayAt, PlaySize, () => loader.LoadSceneByName(SceneNames.ChooseGameMode));
         play.SceneObject.AddComponent<QElastic>();
 
         var left = menu.CreateChild("leftUI");
@@ -36,7 +47,24 @@ public static class MainScene
         musicToggle.OnClick.AddListener(music.Bgm);
         Toggle(right, "sound", new Vector2(-75f, 65f), PrefKeys.ShortClipKey, "btn_sound_on", "btn_sound_off");
 
-        Widgets.FitTallScreens(menu, [background.SceneObject], left, right, Widgets.SparklePair(menu));
+        Widgets.EdgeSparkles(menu);
+        Widgets.Fit(menu).Add(shape => ArrangeTitle(logo.Rect!, play.SceneObject.Rect!, shape));
+    }
+
+    /// <summary>As designed on a wide window; on a tall one, the logo over the play button, both larger, in the room above the switches.</summary>
+    private static void ArrangeTitle(UiRect logo, UiRect play, ScreenShape shape)
+    {
+        if (!shape.IsTall)
+        {
+            (logo.AnchoredPosition, logo.SizeDelta) = (LogoAt, LogoSize);
+            (play.AnchoredPosition, play.SizeDelta) = (PlayAt, new Vector2(PlaySize));
+            return;
+        }
+        var stack = new Vector2(LogoSize.X, LogoSize.Y + TallGap + PlaySize);
+        var scale = ScreenShape.FitScale(stack, shape.Size - new Vector2(2f * SideMargin, 2f * BottomBand), LargestTallScale);
+        var top = BottomBand * 0.5f + stack.Y * scale * 0.5f;
+        (logo.AnchoredPosition, logo.SizeDelta) = (new Vector2(0f, top - LogoSize.Y * scale * 0.5f), LogoSize * scale);
+        (play.AnchoredPosition, play.SizeDelta) = (new Vector2(0f, top - (LogoSize.Y + TallGap + PlaySize * 0.5f) * scale), new Vector2(PlaySize * scale));
     }
 
     /// <summary>A switch kept in the preference store under <paramref name="key"/>, showing its state by its sprite.</summary>

@@ -7,14 +7,31 @@ namespace DoodleHop.Scenes;
 public sealed record PagedChooserParts(SceneObject Chooser, SceneObject Content, ScrollPanel Panel);
 
 /// <summary>
+/// The slots of a chooser's page: a grid of <see cref="Columns"/> × <see cref="Rows"/> on a wide window and of
+/// <see cref="TallColumns"/> × <see cref="TallRows"/> (the same number of slots) on a tall one.
+/// </summary>
+public sealed record SlotGrid(int Columns, int Rows, int TallColumns, int TallRows, Vector2 SlotSize, float Gap)
+{
+    public (int Columns, int Rows) For(ScreenShape shape) => shape.IsTall ? (TallColumns, TallRows) : (Columns, Rows);
+
+    /// <summary>The size of the grid's slots and gaps.</summary>
+    public Vector2 Size(int columns, int rows) =>
+        new(columns * SlotSize.X + (columns - 1) * Gap, rows * SlotSize.Y + (rows - 1) * Gap);
+}
+
+/// <summary>
 /// The scene both picture choosers share: a sideways paged scroll view filling the screen, round next and
-/// previous buttons at its sides, a page counter at the top, page marks at the bottom and a back button.
+/// previous buttons at its sides, a page counter at the top, page marks at the bottom and a back button. On a
+/// tall window the slots of every page go into the tall grid, as large as fits between those controls.
 /// </summary>
 public static class PagedChooser
 {
     public const float SlotAreaCentreY = -15f;
     private const float SideButtonSize = 96f;
     private const float SideButtonInset = 68f;
+    private const float ControlGap = 12f;
+    private const float TopAndBottomBands = 200f;
+    private const float LargestTallScale = 1.8f;
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -22,9 +39,9 @@ public static class PagedChooser
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
     private static readonly Color CounterInk = Color.FromBytes(0x1E, 0x5A, 0xA8);
 
-    public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene)
+    public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene, SlotGrid grid)
     {
-        var (canvas, background) = Widgets.MenuCanvas(game, backgroundSprite);
+        var (canvas, _) = Widgets.MenuCanvas(game, backgroundSprite);
         // The scroll view's catch area fills the screen, so it comes first: the controls drawn after it lie over it.
         var (panel, content) = PagedScrollView(canvas);
         var (left, right) = Widgets.SideGroups(canvas);
@@ -38,29 +55,47 @@ public static class PagedChooser
         panel.pointerEnabled = Art.Ui(game, "page_mark_on");
         panel.pointerDisabled = Art.Ui(game, "page_mark_off");
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(backScene), TopLeft);
-        Widgets.FitTallScreens(canvas, [background.SceneObject], left, right, Widgets.SparklePair(canvas));
+        Widgets.EdgeSparkles(canvas);
+        Widgets.Fit(canvas).Add(shape => ArrangeSlots(content, grid, shape));
 
         return new PagedChooserParts(chooser, content, panel);
     }
 
     /// <summary>
-    /// A page for the chooser's page builder: child 0 is a 960 × 540 container of
-    /// <paramref name="columns"/> × <paramref name="rows"/> slots, each a button that squeezes when tapped and
-    /// whose look <paramref name="dressSlot"/> adds.
+    /// A page for the chooser's page builder: child 0 is a 960 × 540 container of the wide window's grid of
+    /// slots, each a button that squeezes when tapped and whose look <paramref name="dressSlot"/> adds.
     /// </summary>
-    public static SceneObject BuildPage(Game game, SceneObject? parent, int columns, int rows, Vector2 slotSize, float gap, Action<SceneObject> dressSlot)
+    public static SceneObject BuildPage(Game game, SceneObject? parent, SlotGrid grid, Action<SceneObject> dressSlot)
     {
         var page = game.CreateObject("page", parent);
         page.AddComponent<UiRect>();
         var slots = page.CreateUiChild("slots", Vector2.Zero, new Vector2(960f, 540f));
         var index = 0;
-        foreach (var centre in SlotCentres(columns, rows, slotSize, gap))
+        foreach (var centre in SlotCentres(grid.Columns, grid.Rows, grid.SlotSize, grid.Gap))
         {
-            var slot = slots.CreateUiChild($"slot{index++}", centre, slotSize);
+            var slot = slots.CreateUiChild($"slot{index++}", centre, grid.SlotSize);
             dressSlot(slot);
             slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
         }
         return page;
+    }
+
+    /// <summary>Puts every page's slots into the grid for the window's shape, scaled up on a tall window to fill the room between the controls.</summary>
+    private static void ArrangeSlots(SceneObject content, SlotGrid grid, ScreenShape shape)
+    {
+        var (columns, rows) = grid.For(shape);
+        var room = shape.Size - new Vector2(2f * (SideButtonInset + SideButtonSize * 0.5f + ControlGap), TopAndBottomBands);
+        var scale = shape.IsTall ? ScreenShape.FitScale(grid.Size(columns, rows), room, LargestTallScale) : 1f;
+        var centres = SlotCentres(columns, rows, grid.SlotSize, grid.Gap).ToList();
+        foreach (var page in content.Children)
+        {
+            var slots = page.GetChild(0);
+            slots.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            for (var i = 0; i < slots.ChildCount && i < centres.Count; i++)
+            {
+                slots.GetChild(i).Rect!.AnchoredPosition = centres[i];
+            }
+        }
     }
 
     /// <summary>

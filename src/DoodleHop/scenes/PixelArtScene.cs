@@ -7,7 +7,8 @@ namespace DoodleHop.Scenes;
 /// <summary>
 /// The pixel-art board: the chosen picture on a card at the left, the 10 × 10 board at the right, a row of paint
 /// colours along the bottom (those of the colour list, then white to undo a mistake), help and back buttons,
-/// and the success title that slides through at the end.
+/// and the success title that slides through at the end. On a tall window the picture goes above the board and
+/// both grow to fill the room between the top buttons and the paint colours.
 /// </summary>
 public static class PixelArtScene
 {
@@ -24,10 +25,15 @@ public static class PixelArtScene
     private static readonly Vector2 PictureCentre = new(-265f, 20f);
     private static readonly Color GridLines = Color.FromBytes(0xC9, 0xD6, 0xEA);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float TopBand = 130f;
+    private const float BottomBand = 100f;
+    private const float StackGap = 30f;
+    private const float SideMargin = 30f;
+    private const float LargestTallScale = 1.8f;
 
     public static void Build(Game game)
     {
-        var (canvas, background) = Widgets.MenuCanvas(game);
+        var (canvas, _) = Widgets.MenuCanvas(game);
         var (left, right) = Widgets.SideGroups(canvas);
 
         var controller = canvas.CreateChild("PixelArt");
@@ -35,13 +41,39 @@ public static class PixelArtScene
         var board = controller.AddComponent<PixelArt>();
         board.show = ReferencePicture(canvas);
         board.pixels = Board(canvas);
+        var pictureCard = board.show.SceneObject.Parent!;
+        var boardCard = board.pixels.Parent!;
+        Widgets.Fit(canvas).Add(shape => ArrangeCards(pictureCard.Rect!, boardCard.Rect!, shape));
         board.pixel = new ObjectTemplate("pixel", BuildCell);
         board.btnBase = Palette(canvas, board.ChangeColor);
 
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
         Widgets.IconButton(right, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
-        Widgets.FitTallScreens(canvas, [background.SceneObject], left, right, Widgets.SparklePair(canvas));
+        Widgets.EdgeSparkles(canvas);
         (board.success, board.title) = SuccessBanner(canvas);
+    }
+
+    /// <summary>Side by side as designed on a wide window; on a tall one, the picture above the board, both scaled to fill the room.</summary>
+    private static void ArrangeCards(UiRect picture, UiRect board, ScreenShape shape)
+    {
+        if (!shape.IsTall)
+        {
+            Place(picture, PictureCentre, 1f);
+            Place(board, BoardCentre, 1f);
+            return;
+        }
+        var stack = new Vector2(MathF.Max(picture.Size.X, board.Size.X), picture.Size.Y + board.Size.Y);
+        var room = shape.Size - new Vector2(2f * SideMargin, TopBand + BottomBand + StackGap);
+        var scale = ScreenShape.FitScale(stack, room, LargestTallScale);
+        var top = (BottomBand - TopBand) * 0.5f + (stack.Y * scale + StackGap) * 0.5f;
+        Place(picture, new Vector2(0f, top - picture.Size.Y * scale * 0.5f), scale);
+        Place(board, new Vector2(0f, top - picture.Size.Y * scale - StackGap - board.Size.Y * scale * 0.5f), scale);
+    }
+
+    private static void Place(UiRect card, Vector2 centre, float scale)
+    {
+        card.AnchoredPosition = centre;
+        card.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private static RawImage ReferencePicture(SceneObject canvas)

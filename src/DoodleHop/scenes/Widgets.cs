@@ -6,6 +6,7 @@ namespace DoodleHop.Scenes;
 /// <summary>Building blocks the scenes share: backgrounds, round icon buttons, labels and modal panels.</summary>
 public static class Widgets
 {
+    private const float SparkleInset = 40f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A menu-like scene's main camera and canvas, with the picture <paramref name="backgroundSprite"/> behind everything.</summary>
@@ -74,10 +75,21 @@ public static class Widgets
         return panel;
     }
 
-    /// <summary>Two breathing stars in the strips that a tall screen leaves at its sides.</summary>
-    public static (SceneObject Left, SceneObject Right) SparklePair(SceneObject parent) =>
-        (Sparkle(parent, "leftStar", new Vector2(0f, 0.5f), new Vector2(40f, 120f)),
-         Sparkle(parent, "rightStar", new Vector2(1f, 0.5f), new Vector2(-40f, 120f)));
+    /// <summary>The object that lays <paramref name="root"/>'s scene out for the window (added on first use); <paramref name="root"/> covers the canvas.</summary>
+    public static FitLayout Fit(SceneObject root) => root.GetComponent<FitLayout>() ?? root.AddComponent<FitLayout>();
+
+    /// <summary>Two breathing stars in the margins that a wide window leaves beside the design area, shown while there is room for them.</summary>
+    public static void EdgeSparkles(SceneObject root)
+    {
+        var left = Sparkle(root, "leftStar", new Vector2(0f, 0.5f), new Vector2(SparkleInset, 120f));
+        var right = Sparkle(root, "rightStar", new Vector2(1f, 0.5f), new Vector2(-SparkleInset, 120f));
+        Fit(root).Add(shape =>
+        {
+            var room = shape.Margin.X >= 2f * SparkleInset;
+            left.SetActive(room);
+            right.SetActive(room);
+        });
+    }
 
     /// <summary>A gently breathing star that takes no pointer hits.</summary>
     private static SceneObject Sparkle(SceneObject parent, string name, Vector2 anchor, Vector2 position)
@@ -97,29 +109,5 @@ public static class Widgets
         var right = canvas.CreateChild("rightUI");
         right.AddStretchedUiRect();
         return (left, right);
-    }
-
-    /// <summary>
-    /// On a tall screen, insets <paramref name="backgrounds"/>, moves the side groups inward and shows a strip of
-    /// paper at each edge, where the screen's rounded corners and notch would hide content.
-    /// </summary>
-    /// <remarks>Scenes with decorations of their own for the edges pass them instead of the paper strips.</remarks>
-    public static void FitTallScreens(SceneObject canvas, SceneObject[] backgrounds, SceneObject leftUI, SceneObject rightUI, (SceneObject Left, SceneObject Right)? edges = null)
-    {
-        var fit = canvas.AddComponent<SetIphonex>();
-        fit.bg = backgrounds;
-        fit.leftUI = leftUI;
-        fit.rightUI = rightUI;
-        fit.left = edges?.Left ?? EdgeStrip(canvas, "left", new Vector2(0f, 0f));
-        fit.right = edges?.Right ?? EdgeStrip(canvas, "right", new Vector2(1f, 0f));
-    }
-
-    private static SceneObject EdgeStrip(SceneObject canvas, string name, Vector2 side)
-    {
-        var strip = canvas.CreateChild(name);
-        strip.AddUiRect(side, side with { Y = 1f }, side with { Y = 0.5f }, Vector2.Zero, new Vector2(80f, 0f));
-        strip.AddImage(Color.White, Art.Ui(canvas.Game, "bg_paper")).RaycastTarget = false;
-        strip.SetAsFirstSibling();
-        return strip;
     }
 }

@@ -11,12 +11,6 @@ public sealed class LoadingControl : Behaviour
 
     public SceneLoad? asyncOperation;
 
-    /// <summary>Whether the screen has one of the two tall landscape ratios (2688 × 1242 or 2436 × 1125).</summary>
-    public static bool IsIphoneX(int screenWidth, int screenHeight) =>
-        screenWidth * 1242 == screenHeight * 2688 || screenWidth * 1125 == screenHeight * 2436;
-
-    public static bool IsIphoneX(ScreenInfo screen) => IsIphoneX(screen.Width, screen.Height);
-
     protected override void OnStart()
     {
         Game.Input.MultiTouchEnabled = false;

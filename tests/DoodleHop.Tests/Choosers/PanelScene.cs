@@ -14,8 +14,8 @@ public sealed class GroupCalls : Behaviour
 }
 
 /// <summary>
-/// The chooser scene's paged scroll view with plain pages, each one screen wide and holding one child, laid out
-/// as the page builder lays them out.
+/// The chooser scene's paged scroll view with plain pages, each holding one child; the scroll panel makes them
+/// as big as itself.
 /// </summary>
 public static class PanelScene
 {
@@ -26,10 +26,7 @@ public static class PanelScene
         ScrollPanel? panel = null;
         game.Scenes.Register(Name, g =>
         {
-            var parts = PagedChooser.Build(g, "bg_menu", SceneNames.ChooseGameMode);
-            var width = (float)g.Screen.Width * 540f / g.Screen.Height;
-            parts.Content.Rect!.Size = new Vector2(width * pages, 540f);
-            parts.Content.GetComponent<GridLayout>()!.CellSize = new Vector2(width, 540f);
+            var parts = PagedChooser.Build(g, "bg_menu", SceneNames.ChooseGameMode, new SlotGrid(1, 1, 1, 1, new Vector2(100f, 100f), 0f));
             for (var i = 0; i < pages; i++)
             {
                 var page = parts.Content.CreateChild(i.ToString(CultureInfo.InvariantCulture));
@@ -44,5 +41,5 @@ public static class PanelScene
     }
 
     /// <summary>The content's anchored position that shows page <paramref name="index"/>.</summary>
-    public static float PageX(Game game, int index) => -index * ((float)game.Screen.Width * 540f / game.Screen.Height);
+    public static float PageX(Game game, int index) => -index * game.Find("Canvas")!.Rect!.Size.X;
 }

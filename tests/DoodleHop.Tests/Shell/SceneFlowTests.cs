@@ -88,16 +88,6 @@ public sealed class SceneFlowTests : AppTest
         Assert.Equal(expected, Game.Scenes.ActiveSceneName);
     }
 
-    [Theory]
-    [InlineData(2436, 1125, true)]
-    [InlineData(2688, 1242, true)]
-    [InlineData(1344, 621, true)]
-    [InlineData(1125, 2436, false)]
-    [InlineData(1920, 1080, false)]
-    [InlineData(2340, 1080, false)]
-    public void Tall_screens_are_told_by_their_exact_ratio(int width, int height, bool tall) =>
-        Assert.Equal(tall, LoadingControl.IsIphoneX(width, height));
-
     [Fact]
     public void The_game_mode_entries_pop_in_one_after_another()
     {

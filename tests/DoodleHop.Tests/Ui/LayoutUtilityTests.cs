@@ -44,46 +44,6 @@ public sealed class LayoutUtilityTests : AppTest
     }
 
     [Theory]
-    [InlineData(2436, 1125, true)]
-    [InlineData(1920, 1080, false)]
-    public void Tall_screens_inset_the_backgrounds_and_move_the_sides(int width, int height, bool tall)
-    {
-        Platform.ScreenWidth = width;
-        Platform.ScreenHeight = height;
-        UiRect? background = null;
-        SceneObject? right = null;
-        SceneObject? leftUi = null;
-        Game.Scenes.Register("S", g =>
-        {
-            var root = g.CreateObject("root");
-            root.AddComponent<UiRect>().SizeDelta = new Vector2(960, 540);
-            background = NewRect("bg", root);
-            background.Stretch();
-            background.OffsetMin = new Vector2(3, 0);
-            right = g.CreateObject("right", root);
-            var rightUi = NewRect("rightUI", root);
-            rightUi.AnchoredPosition = new Vector2(7, 9);
-            var leftUiRect = NewRect("leftUI", root);
-            leftUi = leftUiRect.SceneObject;
-            var fit = root.AddComponent<SetIphonex>();
-            fit.bg = [background.SceneObject];
-            fit.right = right;
-            fit.left = g.CreateObject("left", root);
-            fit.rightUI = rightUi.SceneObject;
-            fit.leftUI = leftUi;
-        });
-        Game.Scenes.LoadScene("S");
-        Headless.Step();
-
-        var inset = tall ? 75f : 0f;
-        Assert.Equal(inset, background!.OffsetMin.X);
-        Assert.Equal(-inset, background.OffsetMax.X);
-        Assert.Equal(tall, right!.ActiveSelf);
-        Assert.Equal(new Vector2(tall ? -80 : 0, 0), Game.Find("root/rightUI")!.Rect!.AnchoredPosition);
-        Assert.Equal(new Vector2(tall ? 80 : 0, 0), leftUi!.Rect!.AnchoredPosition);
-    }
-
-    [Theory]
     [InlineData(new[] { "k_0", "m_1", "p_2" }, new[] { "p_2", "m_1", "k_0" })]
     [InlineData(new[] { "p_2", "m_1", "k_0" }, new[] { "p_2", "m_1", "k_0" })]
     [InlineData(new[] { "k_1", "m_0", "p_2", "s_3" }, new[] { "s_3", "k_1", "p_2", "m_0" })]
