@@ -19,10 +19,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private const int MinHeight = 360;
 
     private readonly WindowOptions _options;
+    private readonly DesktopInput _input = new();
+    private readonly FramePacer _pacer;
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
     private readonly List<PosixSignalRegistration> _signals = [];
-    private int _targetFrameRate = -1;
     private volatile bool _quitRequested;
     private volatile string? _signalReceived;
     private EngineLog? _log;
@@ -30,6 +31,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public DesktopPlatform(WindowOptions options)
     {
         _options = options;
+        _pacer = new FramePacer(_input);
     }
 
     public int ScreenWidth => _renderer is null ? _options.Width : Raylib.GetRenderWidth();
@@ -42,7 +44,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public IAudioDevice Audio => _audio ?? throw new InvalidOperationException("The window is not open yet.");
 
-    public bool QuitRequested => _quitRequested || (_renderer is not null && Raylib.WindowShouldClose());
+    public bool QuitRequested => _quitRequested || (_renderer is not null && (_input.CloseRequested || Raylib.WindowShouldClose()));
 
     /// <summary>
     /// Opens the window and the sound device; raylib's warnings and errors go to the game's log from here on.
@@ -89,28 +91,29 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         while (!game.HasQuit)
         {
-            TakeSignal();
-            game.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            RunFrame(game);
         }
+    }
+
+    /// <summary>Runs one frame, then waits out the rest of its time at the target frame rate, watching the input meanwhile.</summary>
+    public void RunFrame(Game game)
+    {
+        TakeSignal();
+        game.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        _pacer.WaitForNextFrame();
     }
 
     public void PollInput(InputFrame frame)
     {
-        DesktopInput.Poll(frame);
+        _input.Poll(frame);
         if (frame.KeysDown.Contains(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
     }
 
-    public void ApplyTargetFrameRate(int framesPerSecond)
-    {
-        if (framesPerSecond != _targetFrameRate)
-        {
-            _targetFrameRate = framesPerSecond;
-            Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
-        }
-    }
+    /// <summary>The run holds to the rate itself (<see cref="FramePacer"/>), so raylib is told not to wait.</summary>
+    public void ApplyTargetFrameRate(int framesPerSecond) => _pacer.FramesPerSecond = framesPerSecond;
 
     public void RequestQuit() => _quitRequested = true;
 

@@ -210,6 +210,7 @@ public sealed class Game : IDisposable
         {
             Time.Advance(deltaSeconds);
             _inputFrame.KeysDown.Clear();
+            _inputFrame.PointerChanges.Clear();
             Platform.PollInput(_inputFrame);
             Input.Apply(_inputFrame);
             Platform.ApplyTargetFrameRate(Time.TargetFrameRate);

@@ -26,6 +26,48 @@ public sealed class InputTests(DesktopFixture fixture)
             $"Pointer at {input.PointerPosition}");
     }
 
+    [SkippableFact]
+    public void A_30_ms_tap_inside_one_slow_frame_is_still_a_press_and_a_release_where_it_happened()
+    {
+        var window = fixture.Window;
+        var game = window.Game;
+        var seen = new List<string>();
+        var frameRate = game.Time.TargetFrameRate;
+        game.Time.TargetFrameRate = 5;
+        try
+        {
+            var tap = Task.Run(() => Xdotool(window, "mousemove", "--window", window.WindowId, "200", "100", "sleep", "0.3", "mousedown", "1", "sleep", "0.03", "mouseup", "1"));
+            for (var after = 0; after < 3; after += tap.IsCompleted ? 1 : 0)
+            {
+                window.Platform.RunFrame(game);
+                if (game.Input.RawPointerWentDown || game.Input.RawPointerWentUp)
+                {
+                    seen.Add($"{(game.Input.RawPointerWentDown ? "down" : "up")} at {game.Input.PointerPosition.X:0}, {game.Input.PointerPosition.Y:0}");
+                }
+            }
+            tap.Wait();
+        }
+        finally
+        {
+            game.Time.TargetFrameRate = frameRate;
+        }
+
+        Assert.Equal([$"down at 200, {TestWindow.Height - 100}", $"up at 200, {TestWindow.Height - 100}"], seen);
+    }
+
+    [SkippableFact]
+    public void The_mouse_back_button_is_the_back_key()
+    {
+        var window = fixture.Window;
+
+        Xdotool(window, "mousemove", "--window", window.WindowId, "100", "100", "mousedown", "8");
+        window.StepUntil(() => window.Game.Input.GetKeyDown(Key.Back), "the back key to go down");
+        Xdotool(window, "mouseup", "8");
+        window.Game.Step(1f / 60f);
+
+        Assert.False(window.Game.Input.GetKeyDown(Key.Back));
+    }
+
     [SkippableTheory]
     [InlineData("Escape", Key.Escape)]
     [InlineData("Return", Key.Enter)]

@@ -4,8 +4,13 @@ using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>Reads raylib's mouse, touch and keyboard state into the engine's input frame.</summary>
-internal static class DesktopInput
+/// <summary>
+/// Reads raylib's mouse, touch and keyboard into the engine's input frame. Raylib keeps only the state left
+/// by each poll of the window's events, so a press and release inside one poll interval would be lost; the
+/// platform samples after every poll, at each frame and while it waits for the next (<see cref="FramePacer"/>),
+/// and every press and release seen since the last frame reaches the frame, each where it happened.
+/// </summary>
+internal sealed class DesktopInput
 {
     private static readonly Dictionary<KeyboardKey, Key> Keys = new()
     {
@@ -21,24 +26,55 @@ internal static class DesktopInput
         [KeyboardKey.F11] = Key.F11,
     };
 
-    public static void Poll(InputFrame frame)
+    private readonly List<PointerChange> _changes = [];
+    private readonly HashSet<Key> _keysDown = [];
+    private bool _held;
+
+    /// <summary>Whether the window manager asked the window to close (raylib reports it only until the next poll).</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Takes what the latest poll of the window's events saw. Call it after every poll, before the next one.</summary>
+    public void Sample()
     {
+        CloseRequested |= Raylib.WindowShouldClose();
         var touches = Raylib.GetTouchPointCount();
         var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        frame.PointerHeld = held;
-        frame.PointerPresent = held || Raylib.IsCursorOnScreen();
-        frame.PointerPosition = ToEnginePixels(position);
-        frame.TouchCount = touches;
-        // The queue of presses keeps a key that went down and up again between two frames.
+        if (held != _held)
+        {
+            _held = held;
+            _changes.Add(new PointerChange(held, PointerPixels(touches)));
+        }
+        // The queue of presses keeps a key that went down and up again within one poll.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (Keys.TryGetValue(pressed, out var key))
             {
-                frame.KeysDown.Add(key);
+                _keysDown.Add(key);
             }
         }
+        // A mouse's back button is the side button (X11 button 8); some mice report it as raylib's "back".
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
+        {
+            _keysDown.Add(Key.Back);
+        }
     }
+
+    /// <summary>Fills <paramref name="frame"/> with everything sampled since the last frame.</summary>
+    public void Poll(InputFrame frame)
+    {
+        Sample();
+        var touches = Raylib.GetTouchPointCount();
+        frame.PointerChanges.AddRange(_changes);
+        _changes.Clear();
+        frame.PointerHeld = _held;
+        frame.PointerPresent = _held || Raylib.IsCursorOnScreen();
+        frame.PointerPosition = PointerPixels(touches);
+        frame.TouchCount = touches;
+        frame.KeysDown.UnionWith(_keysDown);
+        _keysDown.Clear();
+    }
+
+    private static Vector2 PointerPixels(int touches) => ToEnginePixels(touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
 
     /// <summary>
     /// Raylib reports the pointer in window units from the top-left; the engine wants framebuffer pixels from

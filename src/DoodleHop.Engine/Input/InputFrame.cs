@@ -5,6 +5,13 @@ namespace DoodleHop.Engine;
 /// <summary>What a platform reports for one frame: the primary pointer and the keys that went down.</summary>
 public sealed class InputFrame
 {
+    /// <summary>
+    /// The presses and releases since the last frame, oldest first, each where it happened: a press and a
+    /// release that both fell between two frames are both here. <see cref="PointerHeld"/> and
+    /// <see cref="PointerPosition"/> are the state after the last of them.
+    /// </summary>
+    public List<PointerChange> PointerChanges { get; } = [];
+
     /// <summary>Whether the primary pointer (mouse button 0, or the first touch) is held.</summary>
     public bool PointerHeld { get; set; }
 

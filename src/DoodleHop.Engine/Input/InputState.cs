@@ -7,9 +7,19 @@ namespace DoodleHop.Engine;
 /// (an overlay above every scene has taken them), scene code sees no press and no key; the event system and
 /// the overlay itself still read the raw values.
 /// </summary>
+/// <remarks>
+/// The pointer changes at most once a frame, so that every component sees every press and release where it
+/// happened: a press and a release that both fell between two frames become a press in one frame and a
+/// release in the next, and a pointer that moved before it lifted reaches its lift-off point, still held, a
+/// frame before the release.
+/// </remarks>
 public sealed class InputState
 {
+    /// <summary>A backlog longer than this (the app stalled) is dropped for the platform's latest state.</summary>
+    private const int MostPendingChanges = 16;
+
     private readonly HashSet<Key> _keysDown = [];
+    private readonly Queue<PointerChange> _pendingChanges = new();
 
     /// <summary>With multi-touch off every scene sees a single pointer, the first touch.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -44,15 +54,44 @@ public sealed class InputState
 
     internal void Apply(InputFrame frame)
     {
-        var position = new Vector3(frame.PointerPosition, 0f);
+        foreach (var change in frame.PointerChanges)
+        {
+            _pendingChanges.Enqueue(change);
+        }
+        if (_pendingChanges.Count > MostPendingChanges)
+        {
+            _pendingChanges.Clear();
+        }
+        var (held, at) = NextPointerState(frame);
+        var position = new Vector3(at, 0f);
         PointerDelta = new Vector2(position.X - PointerPosition.X, position.Y - PointerPosition.Y);
-        RawPointerWentDown = frame.PointerHeld && !RawPointerHeld;
-        RawPointerWentUp = !frame.PointerHeld && RawPointerHeld;
-        RawPointerHeld = frame.PointerHeld;
-        PointerPresent = frame.PointerPresent || frame.PointerHeld;
+        RawPointerWentDown = held && !RawPointerHeld;
+        RawPointerWentUp = !held && RawPointerHeld;
+        RawPointerHeld = held;
+        PointerPresent = frame.PointerPresent || held;
         PointerPosition = position;
         TouchCount = MultiTouchEnabled ? frame.TouchCount : Math.Min(frame.TouchCount, 1);
         _keysDown.Clear();
         _keysDown.UnionWith(frame.KeysDown);
+    }
+
+    /// <summary>The oldest press or release not yet shown, or the platform's state when none is left.</summary>
+    private (bool Held, Vector2 Position) NextPointerState(InputFrame frame)
+    {
+        while (_pendingChanges.TryPeek(out var change))
+        {
+            if (change.Held == RawPointerHeld)
+            {
+                _pendingChanges.Dequeue();
+                continue;
+            }
+            if (!change.Held && change.Position != new Vector2(PointerPosition.X, PointerPosition.Y))
+            {
+                return (true, change.Position);
+            }
+            _pendingChanges.Dequeue();
+            return (change.Held, change.Position);
+        }
+        return (frame.PointerHeld, frame.PointerPosition);
     }
 }

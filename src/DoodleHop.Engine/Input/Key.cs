@@ -11,4 +11,7 @@ public enum Key
     Space,
     Backspace,
     F11,
+
+    /// <summary>The back key: a mouse's back button, or a phone's back key.</summary>
+    Back,
 }

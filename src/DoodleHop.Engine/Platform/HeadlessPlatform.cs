@@ -10,6 +10,7 @@ namespace DoodleHop.Engine;
 public sealed class HeadlessPlatform : IPlatform
 {
     private readonly HashSet<Key> _keysToPress = [];
+    private readonly List<PointerChange> _changes = [];
 
     public HeadlessPlatform(int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
     {
@@ -39,21 +40,24 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Pointer position in pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Presses at (x, y); a press and a release before the next frame both reach the game, as on a real screen.</summary>
     public void PointerDown(float x, float y)
     {
         PointerPosition = new Vector2(x, y);
-        PointerHeld = true;
+        Change(held: true);
     }
 
     public void PointerMove(float x, float y) => PointerPosition = new Vector2(x, y);
 
-    public void PointerUp() => PointerHeld = false;
+    public void PointerUp() => Change(held: false);
 
     /// <summary>Makes <paramref name="key"/> go down in the next frame.</summary>
     public void PressKey(Key key) => _keysToPress.Add(key);
 
     public void PollInput(InputFrame frame)
     {
+        frame.PointerChanges.AddRange(_changes);
+        _changes.Clear();
         frame.PointerHeld = PointerHeld;
         frame.PointerPresent = PointerPresent;
         frame.PointerPosition = PointerPosition;
@@ -65,4 +69,13 @@ public sealed class HeadlessPlatform : IPlatform
     public void ApplyTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
 
     public void RequestQuit() => QuitRequested = true;
+
+    private void Change(bool held)
+    {
+        if (held != PointerHeld)
+        {
+            PointerHeld = held;
+            _changes.Add(new PointerChange(held, PointerPosition));
+        }
+    }
 }

@@ -16,7 +16,7 @@ public sealed class MainScript : Behaviour
 
     protected override void OnStep()
     {
-        if (Game.Input.GetKeyDown(Key.Escape))
+        if (BackKey.WentDown(Game.Input))
         {
             AdManager.instance!.exit();
         }

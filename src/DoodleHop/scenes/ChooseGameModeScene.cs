@@ -51,6 +51,7 @@ public static class ChooseGameModeScene
         var back = menu.CreateChild("leftUI");
         back.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));
         Widgets.IconButton(back, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.Main), TopLeft);
+        BackKey.Add(back.Find("back")!);
         Widgets.EdgeSparkles(menu);
         Widgets.Fit(menu).Add(shape => ArrangeCards(grid, shape));
     }

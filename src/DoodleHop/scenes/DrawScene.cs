@@ -47,6 +47,7 @@ public static partial class DrawScene
         CreateStickerPanel(front, draw);
         CreateScreenshotPanel(front, draw);
         CreateRestartPanel(front, draw);
+        BackKey.Add(left.Find("back")!, front.Find("sticker_mask/body/close")!, front.Find("shot_screen_mask/body/close")!, front.Find("restart_mask/body/cancel")!);
     }
 
     /// <summary>The camera of screenshots: where the main camera is, drawing only the page; switched off, it renders only when asked.</summary>

@@ -37,6 +37,7 @@ public static class MagicLineScene
         var loader = game.CreateObject("sceneLoader").AddComponent<LoadScene>();
         var (left, _) = Widgets.SideGroups(canvas);
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.ChooseGameMode), new Vector2(0f, 1f));
+        BackKey.Add(left.Find("back")!);
         Widgets.EdgeSparkles(canvas);
     }
 

@@ -55,6 +55,7 @@ public static class PagedChooser
         panel.pointerEnabled = Art.Ui(game, "page_mark_on");
         panel.pointerDisabled = Art.Ui(game, "page_mark_off");
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(backScene), TopLeft);
+        BackKey.Add(left.Find("back")!);
         Widgets.EdgeSparkles(canvas);
         Widgets.Fit(canvas).Add(shape => ArrangeSlots(content, grid, shape));
 

@@ -48,6 +48,7 @@ public static class PixelArtScene
         board.btnBase = Palette(canvas, board.ChangeColor);
 
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
+        BackKey.Add(left.Find("back")!);
         Widgets.IconButton(right, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
         Widgets.EdgeSparkles(canvas);
         (board.success, board.title) = SuccessBanner(canvas);

@@ -236,6 +236,52 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_click_the_button_there_over_two_frames()
+    {
+        var target = _ui.Element("target", 200, 0, 100, 100);
+        target.AddImage(Color.White);
+        UiScene.Record(target, _events);
+        var (x, y) = _ui.Pixel(200, 0);
+        var held = new List<bool>();
+
+        _ui.Platform.PointerDown(x, y);
+        _ui.Platform.PointerUp();
+        _ui.Platform.PointerMove(0, 0);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _ui.Headless.Step();
+            held.Add(Game.Input.PointerHeld);
+        }
+
+        Assert.Equal([true, false, false], held);
+        Assert.Equal(["target PointerEnter", "target PointerDown", "target PointerUp", "target PointerClick", "target PointerExit"], _events);
+    }
+
+    [Fact]
+    public void A_pointer_that_moves_in_the_frame_of_its_press_or_its_release_is_seen_where_it_went_down_and_where_it_lifted()
+    {
+        var seen = new List<(bool Held, float X)>();
+
+        _ui.Platform.PointerDown(100, 500);
+        _ui.Platform.PointerMove(300, 500);
+        Step();
+        _ui.Platform.PointerMove(600, 500);
+        _ui.Platform.PointerUp();
+        _ui.Platform.PointerMove(900, 500);
+        Step();
+        Step();
+        Step();
+
+        Assert.Equal([(true, 100f), (true, 600f), (false, 600f), (false, 900f)], seen);
+
+        void Step()
+        {
+            _ui.Headless.Step();
+            seen.Add((Game.Input.PointerHeld, Game.Input.PointerPosition.X));
+        }
+    }
+
+    [Fact]
     public void A_release_away_from_the_pressed_button_does_not_click_it_or_the_one_beneath()
     {
         _ui.ButtonElement("a", -200, 0, 100, 100, _clicks);

@@ -29,6 +29,26 @@ public sealed class StrokeTests : CanvasTest
         Assert.Equal(ParticleColor.Constant(new Color(0f, 1f, 0f)), stars.GetComponent<ParticleEffect>()!.StartColor);
     }
 
+    [Fact]
+    public void A_stroke_starts_where_the_finger_went_down_and_ends_where_it_lifted_though_it_moved_in_those_frames()
+    {
+        var (x, y) = Middle;
+
+        Platform.PointerDown(x, y);
+        Platform.PointerMove(x + 60, y);
+        Headless.Step();
+        Platform.PointerMove(x + 150, y + 40);
+        Platform.PointerUp();
+        Platform.PointerMove(x + 400, y);
+        Headless.Step(3);
+
+        var stroke = Strokes.Single();
+        var pixel = Vector3.Distance(WorldAt(0, 0), WorldAt(1, 0));
+        Assert.Equal(WorldAt(x, y) with { Z = 90f }, stroke.GetPosition(0));
+        Assert.True(Vector3.Distance(WorldAt(x + 150, y + 40) with { Z = 90f }, stroke.GetPosition(stroke.PositionCount - 1)) <= pixel);
+        Assert.Null(Draw.nowline);
+    }
+
     [Theory]
     [InlineData(new[] { 1f }, new[] { 0 })]
     [InlineData(new[] { 1.5f }, new[] { 2 })]

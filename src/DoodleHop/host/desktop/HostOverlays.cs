@@ -6,7 +6,7 @@ namespace DoodleHop;
 /// <summary>
 /// The host's views above every scene: the splash, the privacy page and the exit confirmation. While one is
 /// shown it takes the pointer and the keys from the scenes. Leaving needs the leave button held for 2 s, so
-/// a child cannot close the app by a stray tap; Escape, or the big stay button, closes the confirmation.
+/// a child cannot close the app by a stray tap; the back key, or the big stay button, closes the confirmation.
 /// </summary>
 public sealed class HostOverlays : Behaviour
 {
@@ -85,8 +85,8 @@ public sealed class HostOverlays : Behaviour
     /// <summary>Runs after the scenes' steps, so a key the scenes could not see is handled here once.</summary>
     protected override void OnLateStep()
     {
-        // The Escape that opened a view in this frame must not close it again.
-        if (Game.Input.GetRawKeyDown(Key.Escape) && _openedInFrame != Time.FrameCount)
+        // The back key that opened a view in this frame must not close it again.
+        if (BackKey.RawWentDown(Game.Input) && _openedInFrame != Time.FrameCount)
         {
             if (exitConfirmation.ActiveSelf)
             {
