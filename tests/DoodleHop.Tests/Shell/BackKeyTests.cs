@@ -1,23 +1,11 @@
 using DoodleHop.Engine;
-using DoodleHop.Scenes;
 using DoodleHop.Tests.Support;
 
 namespace DoodleHop.Tests.Shell;
 
 /// <summary>Escape and the mouse's back button go back one scene, as each scene's back button does, under the desktop host.</summary>
-public sealed class BackKeyTests : AppTest
+public sealed class BackKeyTests : HostedAppTest
 {
-    private readonly DesktopHost _host;
-
-    public BackKeyTests()
-    {
-        _host = DesktopHost.Attach(Game, adOpen: false);
-        SceneRegistry.Register(Game);
-        LoadingScene.CreateKeptAlive(Game);
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        Game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
-    }
-
     private void Open(string scene)
     {
         Game.Scenes.LoadScene(scene);
@@ -52,7 +40,7 @@ public sealed class BackKeyTests : AppTest
         }
 
         Assert.Equal([expected, expected], reached);
-        Assert.False(_host.Overlays.IsShowing);
+        Assert.False(Overlays.IsShowing);
     }
 
     [Fact]
@@ -69,7 +57,7 @@ public sealed class BackKeyTests : AppTest
         Back();
 
         Assert.Equal([SceneNames.ColoringBook, SceneNames.ChooseGameMode, SceneNames.Main], reached);
-        Assert.True(_host.Overlays.exitConfirmation.ActiveSelf);
+        Assert.True(Overlays.exitConfirmation.ActiveSelf);
     }
 
     [Theory]
@@ -100,8 +88,8 @@ public sealed class BackKeyTests : AppTest
 
         Back(Key.Back);
 
-        Assert.False(_host.Overlays.privacy.ActiveSelf);
-        Assert.False(_host.Overlays.exitConfirmation.ActiveSelf);
+        Assert.False(Overlays.privacy.ActiveSelf);
+        Assert.False(Overlays.exitConfirmation.ActiveSelf);
         Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
     }
 }

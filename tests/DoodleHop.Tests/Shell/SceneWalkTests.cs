@@ -1,5 +1,4 @@
 using DoodleHop.Engine;
-using DoodleHop.Scenes;
 using DoodleHop.Tests.Support;
 
 namespace DoodleHop.Tests.Shell;
@@ -8,19 +7,8 @@ namespace DoodleHop.Tests.Shell;
 /// Every scene and panel as the child finds it, under the desktop host: each button on show and interactable is
 /// tapped at the centre of its visible part in a freshly opened copy of its view, and its own listeners must run.
 /// </summary>
-public sealed class SceneWalkTests : AppTest
+public sealed class SceneWalkTests : HostedAppTest
 {
-    private readonly DesktopHost _host;
-
-    public SceneWalkTests()
-    {
-        _host = DesktopHost.Attach(Game, adOpen: false);
-        SceneRegistry.Register(Game);
-        LoadingScene.CreateKeptAlive(Game);
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        Game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
-    }
-
     public static TheoryData<string> Views =>
     [
         "Main", "Main, privacy page", "Main, exit confirmation", "ChooseGameMode",
@@ -65,15 +53,15 @@ public sealed class SceneWalkTests : AppTest
     private IEnumerable<SceneObject> Open(string view)
     {
         var parts = view.Split(", ");
-        _host.Overlays.Stay();
-        _host.Overlays.ClosePrivacy();
+        Overlays.Stay();
+        Overlays.ClosePrivacy();
         Game.Scenes.LoadScene(parts[0]);
         // Long enough for the splash to go and the game modes to pop in.
         Headless.StepSeconds(3.5f);
         var panel = parts.ElementAtOrDefault(1) switch
         {
-            "privacy page" => OpenWith(Game.Find("Canvas/menu/leftUI/privacy")!, _host.Overlays.privacy),
-            "exit confirmation" => OpenWith(Key.Escape, _host.Overlays.exitConfirmation),
+            "privacy page" => OpenWith(Game.Find("Canvas/menu/leftUI/privacy")!, Overlays.privacy),
+            "exit confirmation" => OpenWith(Key.Escape, Overlays.exitConfirmation),
             "second page" => OpenWith(Key.Right, null),
             "sticker panel" => OpenWith(Game.Find("Canvas/rightUI/sticker")!, Game.Find("Canvas/sticker_mask")!),
             "screenshot panel" => OpenWith(Game.Find("Canvas/rightUI/camera")!, Game.Find("Canvas/shot_screen_mask")!),
