@@ -4,41 +4,44 @@ using SkiaSharp;
 namespace ContentGen;
 
 /// <summary>
-/// One overview picture of every image just written, each on a checkerboard so transparency shows,
-/// with its path beneath. For reviewing the art; it is not part of the content.
+/// One overview picture of many images, each on a checkerboard so transparency shows, with its name beneath.
+/// For reviewing the art; it is not part of the content.
 /// </summary>
 internal static class ContactSheet
 {
-    private const int Columns = 12;
-    private const int Cell = 240;
     private const int Label = 28;
     private const int Pad = 10;
 
-    public static void Write(ContentOutput output, FontAssets fonts, string path)
+    /// <summary>Writes the sheet; each image is made only when its cell is drawn.</summary>
+    public static void Write(string path, FontAssets fonts, IReadOnlyList<(string Name, Func<SKBitmap> Image)> images, int columns, int cell)
     {
-        var images = output.Images;
-        var rows = (images.Count + Columns - 1) / Columns;
+        var rows = (images.Count + columns - 1) / columns;
         using var typeface = fonts.Typeface();
-        using var font = new SKFont(typeface, 11);
+        using var font = new SKFont(typeface, 11 * cell / 240f);
         using var text = new SKPaint { Color = SKColors.Black, IsAntialias = true };
-        using var sheet = Raster.Draw(Columns * Cell, rows * (Cell + Label), canvas =>
+        using var sheet = Raster.Draw(columns * cell, rows * (cell + Label), canvas =>
         {
             canvas.Clear(SKColors.White);
             for (var i = 0; i < images.Count; i++)
             {
-                var cell = SKRect.Create(i % Columns * Cell, i / Columns * (Cell + Label), Cell, Cell);
-                DrawThumbnail(canvas, output.FullPath(images[i]), cell);
-                var name = Path.GetFileNameWithoutExtension(images[i]);
-                canvas.DrawText(name, cell.MidX, cell.Bottom + 16, SKTextAlign.Center, font, text);
+                var box = SKRect.Create(i % columns * cell, i / columns * (cell + Label), cell, cell);
+                using var image = images[i].Image();
+                DrawThumbnail(canvas, image, box);
+                canvas.DrawText(images[i].Name, box.MidX, box.Bottom + 16, SKTextAlign.Center, font, text);
             }
         });
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, Png.Encode(sheet));
     }
 
-    private static void DrawThumbnail(SKCanvas canvas, string file, SKRect cell)
+    /// <summary>Every image written to content/, by file name.</summary>
+    public static void WriteAll(ContentOutput output, FontAssets fonts, string path) =>
+        Write(path, fonts, [.. output.Images.Select(image => (
+            Path.GetFileNameWithoutExtension(image),
+            (Func<SKBitmap>)(() => SKBitmap.Decode(File.ReadAllBytes(output.FullPath(image))))))], columns: 12, cell: 240);
+
+    private static void DrawThumbnail(SKCanvas canvas, SKBitmap image, SKRect cell)
     {
-        using var image = SKBitmap.Decode(File.ReadAllBytes(file));
         var inner = SKRect.Create(cell.Left + Pad, cell.Top + Pad, cell.Width - (2 * Pad), cell.Height - (2 * Pad));
         var scale = Math.Min(1f, Math.Min(inner.Width / image.Width, inner.Height / image.Height));
         var size = new SKSize(image.Width * scale, image.Height * scale);

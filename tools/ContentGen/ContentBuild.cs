@@ -13,19 +13,23 @@ namespace ContentGen;
 internal static class ContentBuild
 {
     private const string ContactSheetFlag = "--contact-sheet";
+    private const string PageSheetFlag = "--page-sheet";
 
     public static int Run(string[] args)
     {
         string? contactSheet = null;
+        string? pageSheet = null;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == ContactSheetFlag && i + 1 < args.Length)
+            if (args[i] is ContactSheetFlag or PageSheetFlag && i + 1 < args.Length)
             {
-                contactSheet = Path.GetFullPath(args[++i]);
+                var sheet = Path.GetFullPath(args[i + 1]);
+                (contactSheet, pageSheet) = args[i] == ContactSheetFlag ? (sheet, pageSheet) : (contactSheet, sheet);
+                i++;
             }
             else
             {
-                Console.Error.WriteLine($"usage: ContentGen [{ContactSheetFlag} <sheet.png>]");
+                Console.Error.WriteLine($"usage: ContentGen [{ContactSheetFlag} <sheet.png>] [{PageSheetFlag} <pages.png>]");
                 return 2;
             }
         }
@@ -49,8 +53,13 @@ internal static class ContentBuild
         Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
         if (contactSheet is not null)
         {
-            ContactSheet.Write(output, fonts, contactSheet);
+            ContactSheet.WriteAll(output, fonts, contactSheet);
             Console.WriteLine($"Contact sheet: {contactSheet}");
+        }
+        if (pageSheet is not null)
+        {
+            ColouringBooks.WritePageSheet(output, fonts, pageSheet);
+            Console.WriteLine($"Page sheet: {pageSheet}");
         }
 
         return 0;

@@ -19,12 +19,16 @@ internal static class Credits
             - Source: the npm package `openmoji@{OpenMojiPackage.Version}`, {OpenMojiPackage.Homepage}
             - Licence: Creative Commons Attribution-ShareAlike 4.0 International,
               https://creativecommons.org/licenses/by-sa/4.0/
-            - Used in: the colouring pages (`Sprite/colecciones`, from the black line art), the stickers
-              (`Sprite/sellos_color`), the firework figures (`Sprite/images/firework`), the sticker kind buttons
-              (`Sprite/ui/sticker_kind_0` … `4`) and the book covers (`Sprite/ui/book_*`), from the colour art.
-            - Changes: rasterised and rescaled; on colouring pages the outlines are thickened, small gaps in a
-              figure's outside edge joined, the art turned to pure black ink and several drawings composed on one
-              page; stickers get a white border and shadow; figures get a glow, rays and sparkles.
+            - Used in: the colouring pages (`Sprite/colecciones`, from the black line art and the parts of the colour
+              art), the stickers (`Sprite/sellos_color`), the firework figures (`Sprite/images/firework`), the sticker
+              kind buttons (`Sprite/ui/sticker_kind_0` … `4`) and the book covers (`Sprite/ui/book_*`), from the colour
+              art.
+            - Changes: rasterised and rescaled; on colouring pages the outlines are redrawn in one pen, the edges of
+              the coloured parts of the colour art drawn in where the line art leaves a part open, the art turned to
+              pure black ink and several drawings composed on one page; stickers get a white border and shadow;
+              figures get a glow, rays and sparkles.
+            - `Config/colouring_parts.txt`, a point inside each part of each colouring page, is measured from these
+              pages.
             - These derived images are shared under the same licence, {OpenMojiPackage.License}.
 
             ## {FontAssets.Family} font

@@ -32,7 +32,7 @@ internal static class BookCatalog
     private static ColouringPage[] Cloth =>
     [
         ColouringPage.Single("01_tshirt", "1F455"),
-        ColouringPage.Single("02_dress", "1F457"),
+        ColouringPage.Single("02_blouse", "1F45A"),
         ColouringPage.Single("03_crown", "1F451"),
         ColouringPage.Single("04_tophat", "1F3A9"),
         ColouringPage.Single("05_sunhat", "1F452"),
@@ -53,32 +53,33 @@ internal static class BookCatalog
         ]),
     ];
 
-    /// <summary>Pages of many small things.</summary>
+    /// <summary>Pages of a few things that belong together.</summary>
     private static ColouringPage[] Scatter =>
     [
-        ScatterLayout.Arrange("01_sea", "1F41F", "1F420", "1FABC", "1F41A", "1F422", "1F42C", "2693", "1F6DF", "26F5", "2B50", "1F41F"),
-        ScatterLayout.Arrange("02_sky", "2600", "2601", "2B50", "1F319", "1F308", "2708", "1F388", "1FA81", "1F426", "1F681", "2601"),
-        ScatterLayout.Arrange("03_garden", "1F33C", "1F33B", "1F338", "1F41E", "1F344", "1F40C", "1F98B", "1F41B", "1FAB4", "1F340", "1F353"),
-        ScatterLayout.Arrange("04_toys", "1F9F8", "1F3B2", "1F9E9", "1F682", "1F697", "1F916", "1FA86", "1FA80", "1F3C0", "1F388", "1FA81"),
-        ScatterLayout.Arrange("05_fruit", "1F34E", "1F353", "1F34C", "1F347", "1F352", "1F350", "1F34A", "1F349", "1F34D", "1F951", "1F955"),
-        ScatterLayout.Arrange("06_sweets", "1F366", "1F369", "1F36C", "1F36A", "1F382", "1F370", "1F36D", "1F9C1", "1F36E"),
-        ScatterLayout.Arrange("07_space", "1F680", "1FA90", "2B50", "1F319", "1F6F8", "1F320", "1F31E", "1F6F0", "2B50", "1F47D"),
-        ScatterLayout.Arrange("08_farm", "1F42E", "1F437", "1F414", "1F424", "1F986", "1F3E0", "1F333", "1F33B", "1F69C", "1F430", "1F95A"),
-        ScatterLayout.Arrange("09_party", "1F388", "1F381", "1F380", "1F382", "1F389", "1F3B5", "1F514", "2B50", "1F388"),
+        ScatterLayout.Arrange("01_sea", "1F420", "1FABC", "1F41A", "1F422", "1F42C", "26F5"),
+        ScatterLayout.Arrange("02_sky", "2600", "2601", "1F319", "1F308", "2708", "1FA81"),
+        ScatterLayout.Arrange("03_garden", "1F33B", "1F41E", "1F344", "1F40C", "1F98B", "1F41B"),
+        ScatterLayout.Arrange("04_toys", "1F9F8", "1F3B2", "1F9E9", "1F916", "1FA86", "1FA80"),
+        ScatterLayout.Arrange("05_fruit", "1F34E", "1F353", "1F34C", "1F347", "1F350", "1F349"),
+        ScatterLayout.Arrange("06_sweets", "1F366", "1F369", "1F36C", "1F382", "1F36D", "1F9C1"),
+        ScatterLayout.Arrange("07_space", "1F680", "1FA90", "2B50", "1F6F8", "1F6F0", "1F47D"),
+        ScatterLayout.Arrange("08_farm", "1F42E", "1F414", "1F424", "1F3E0", "1F69C", "1F430"),
+        ScatterLayout.Arrange("09_party", "1F388", "1F381", "1F380", "1F389", "1F3B5", "1F514"),
+        ScatterLayout.Arrange("10_vehicles", "1F68C", "1F6B2", "1F682", "1F681", "1F6A2", "1F692"),
     ];
 
     /// <summary>Faces to paint.</summary>
     private static ColouringPage[] Makeup =>
     [
-        ColouringPage.Single("01_child", "1F9D2"),
+        ColouringPage.Single("01_bear", "1F43B"),
         ColouringPage.Single("02_clown", "1F921"),
         ColouringPage.Single("03_cat", "1F63A"),
         ColouringPage.Single("04_tiger", "1F42F"),
         ColouringPage.Single("05_princess", "1F478"),
         ColouringPage.Single("06_girl", "1F467"),
-        ColouringPage.Single("07_boy", "1F466"),
+        ColouringPage.Single("07_pig", "1F437"),
         ColouringPage.Single("08_dog", "1F436"),
-        ColouringPage.Single("09_smiley", "1F60A"),
+        ColouringPage.Single("09_monkey", "1F435"),
         ColouringPage.Single("10_rabbit", "1F430"),
         ColouringPage.Single("11_mouse", "1F42D"),
         ColouringPage.Single("12_hamster", "1F439"),

@@ -7,12 +7,6 @@ namespace ContentGen.Books;
 /// </summary>
 internal sealed record Motif(string Hexcode, float X, float Y, float Width, float Height, float Rotation = 0)
 {
-    private const float BigStroke = 17f;
-    private const float SmallStroke = 12f;
-
-    /// <summary>Outline thickness in pixels: bold for the main subject, a little finer for small things.</summary>
-    public float StrokePx => Height >= 0.5f ? BigStroke : SmallStroke;
-
     public SKRect BoxIn(SKRect area)
     {
         var centre = new SKPoint(area.Left + (X * area.Width), area.Top + (Y * area.Height));

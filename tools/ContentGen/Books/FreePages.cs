@@ -7,7 +7,7 @@ namespace ContentGen.Books;
 internal static class FreePages
 {
     public const string Book = "free";
-    private const float Stroke = 12f;
+    private const float Stroke = PageFormat.StrokePx;
     // Round line ends reach half a stroke past their end points, and smoothing a pixel more: keep them inside the margin.
     private const float Left = PageFormat.Margin + Stroke;
     private const float Right = PageFormat.Width - PageFormat.Margin - Stroke;
@@ -19,6 +19,7 @@ internal static class FreePages
         ("03_frame", Frame),
         ("04_landscape", Landscape),
         ("05_seaside", Seaside),
+        ("06_night", Night),
     ];
 
     public static SKBitmap Render(Action<SKCanvas, SKPaint> draw) =>
@@ -88,6 +89,26 @@ internal static class FreePages
         Sun(canvas, ink, new SKPoint(1150, 230), 75);
         Bird(canvas, ink, new SKPoint(380, 260));
         Bird(canvas, ink, new SKPoint(520, 200));
+    }
+
+    private static void Night(SKCanvas canvas, SKPaint ink)
+    {
+        using var hills = Paths.Build(b =>
+        {
+            b.MoveTo(Left, 820);
+            b.CubicTo(260, 700, 480, 700, 640, 800);
+            b.CubicTo(800, 900, 1050, 690, Right, 760);
+        });
+        canvas.DrawPath(hills, ink);
+        using var moon = Paths.Circle(300, 250, 120);
+        using var bite = Paths.Circle(360, 215, 105);
+        using var crescent = moon.Op(bite, SKPathOp.Difference);
+        canvas.DrawPath(crescent, ink);
+        foreach (var (x, y, size) in new[] { (700f, 200f, 60f), (980f, 320f, 48f), (1180f, 160f, 56f), (560f, 470f, 40f), (1080f, 560f, 36f) })
+        {
+            using var star = Shapes.Star(new SKPoint(x, y), 5, size, size * 0.48f);
+            canvas.DrawPath(star, ink);
+        }
     }
 
     private static void Sun(SKCanvas canvas, SKPaint ink, SKPoint centre, float radius)

@@ -3,25 +3,34 @@ using ContentGen.Core;
 namespace ContentGen.Books;
 
 /// <summary>
-/// Spreads many small drawings over a page in three staggered rows, each nudged, sized and tilted a little at random.
+/// Spreads a handful of drawings over a page in staggered rows (two rows up to eight, three for nine), each nudged,
+/// sized and tilted a little at random.
 /// </summary>
 internal static class ScatterLayout
 {
-    private const int Rows = 3;
+    public const int MinItems = 6;
+    public const int MaxItems = 9;
 
     public static ColouringPage Arrange(string suffix, params string[] hexcodes)
     {
+        if (hexcodes.Length is < MinItems or > MaxItems)
+        {
+            throw new ArgumentException($"A scatter page holds {MinItems} to {MaxItems} drawings, not {hexcodes.Length}.", nameof(hexcodes));
+        }
+
         var rng = Rng.For("scatter/" + suffix);
+        var rows = hexcodes.Length > 8 ? 3 : 2;
+        var cellHeight = 1f / rows;
         var motifs = new List<Motif>();
         var next = 0;
-        for (var row = 0; row < Rows; row++)
+        for (var row = 0; row < rows; row++)
         {
-            var count = RowLength(hexcodes.Length, row);
+            // The first rows take the larger share, so a page of seven has four above and three below.
+            var count = (hexcodes.Length - next + (rows - row - 1)) / (rows - row);
             var cellWidth = 1f / count;
-            const float cellHeight = 1f / Rows;
             for (var column = 0; column < count; column++)
             {
-                var size = rng.Range(0.76f, 0.88f);
+                var size = rng.Range(0.86f, 0.94f);
                 var slackX = (1 - size) * cellWidth / 2;
                 var slackY = (1 - size) * cellHeight / 2;
                 motifs.Add(new Motif(
@@ -30,23 +39,10 @@ internal static class ScatterLayout
                     ((row + 0.5f) * cellHeight) + rng.Range(-slackY, slackY),
                     size * cellWidth,
                     size * cellHeight,
-                    rng.Range(-12f, 12f)));
+                    rng.Range(-10f, 10f)));
             }
         }
 
         return new ColouringPage(suffix, motifs);
-    }
-
-    /// <summary>How many drawings go in a row: an equal share, with the rest going to the middle row or the outer two.</summary>
-    private static int RowLength(int total, int row)
-    {
-        var (share, rest) = Math.DivRem(total, Rows);
-        var getsExtra = rest switch
-        {
-            1 => row == 1,
-            2 => row != 1,
-            _ => false,
-        };
-        return share + (getsExtra ? 1 : 0);
     }
 }

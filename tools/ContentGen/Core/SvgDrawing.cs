@@ -43,7 +43,7 @@ internal sealed class SvgDrawing : IDisposable
     }
 
     /// <summary>The transform from SVG units that centres the drawing in the box at its fitted scale and turn.</summary>
-    private SKMatrix FitMatrix(SKRect box, float rotationDegrees = 0)
+    public SKMatrix FitMatrix(SKRect box, float rotationDegrees = 0)
     {
         var scale = FitScale(box.Size, rotationDegrees);
         return SKMatrix.CreateTranslation(-Bounds.MidX, -Bounds.MidY)

@@ -1,0 +1,76 @@
+using ContentGen.Core;
+using ContentGen.PageCheck;
+using SkiaSharp;
+
+namespace ContentGen.Books;
+
+/// <summary>A colouring page as drawn, with a point inside each of its parts.</summary>
+internal sealed record ComposedPage(SKBitmap Bitmap, IReadOnlyList<(int X, int Y)> Seeds);
+
+/// <summary>
+/// Draws a colouring page from its OpenMoji motifs and checks every part with the fill rule: a part whose fill
+/// would still reach the page's background gets its whole edge drawn, and the page is drawn again.
+/// </summary>
+internal static class PageComposer
+{
+    private const int MaxRounds = 3;
+
+    public static ComposedPage Render(ColouringPage page, OpenMojiPackage moji)
+    {
+        var motifs = page.Motifs.Select(m => new MotifArt(moji, m)).ToList();
+        try
+        {
+            for (var round = 1; ; round++)
+            {
+                var bitmap = Draw(motifs);
+                var rule = new FillRule(InkMask.FromBitmap(bitmap));
+                var areas = new PageAreas(rule);
+                var seeds = new Dictionary<int, (int X, int Y)>();
+                var leaked = false;
+                foreach (var motif in motifs)
+                {
+                    for (var part = 0; part < motif.Parts.Count; part++)
+                    {
+                        using var placed = new SKPath(motif.Parts[part]);
+                        placed.Transform(motif.PageMatrix);
+                        foreach (var seed in PartSeeds.Find(placed, rule))
+                        {
+                            var area = areas.All[areas.Labels[seed] - 1];
+                            if (area.TouchesEdge && round < MaxRounds)
+                            {
+                                motif.DrawWholeEdge(part);
+                                leaked = true;
+                            }
+
+                            seeds.TryAdd(area.Label, (seed % rule.Page.Width, seed / rule.Page.Width));
+                        }
+                    }
+                }
+
+                if (!leaked)
+                {
+                    return new ComposedPage(bitmap, [.. seeds.Values]);
+                }
+
+                bitmap.Dispose();
+            }
+        }
+        finally
+        {
+            motifs.ForEach(m => m.Dispose());
+        }
+    }
+
+    private static SKBitmap Draw(List<MotifArt> motifs)
+    {
+        var bitmap = Raster.Draw(PageFormat.Width, PageFormat.Height, canvas =>
+        {
+            foreach (var motif in motifs)
+            {
+                motif.Draw(canvas, PageFormat.DrawableArea, PageFormat.StrokePx);
+            }
+        });
+        BlackInk.Apply(bitmap);
+        return bitmap;
+    }
+}
