@@ -4,13 +4,17 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Bench;
 
-/// <summary>Cost of re-simulating a particle effect from zero, and of encoding a screenshot as PNG.</summary>
+/// <summary>
+/// Cost of re-simulating a particle effect from zero, of encoding a screenshot as PNG, and of decoding the
+/// music loop from Ogg Vorbis.
+/// </summary>
 [MemoryDiagnoser]
 public class MediaBenchmarks
 {
     private HeadlessGame _game = null!;
     private ParticleEffect _effect = null!;
     private Texture _screenshot = null!;
+    private byte[] _music = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,6 +33,7 @@ public class MediaBenchmarks
             ColorOverLifetime = new Gradient(),
         });
         _screenshot = Drawing(960, 540);
+        _music = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "AudioClip", "bgm.ogg"));
     }
 
     [Benchmark(Description = "simulate 2 s from zero, 300 particles")]
@@ -40,6 +45,9 @@ public class MediaBenchmarks
 
     [Benchmark(Description = "PNG encode, 960 x 540 RGB")]
     public byte[] EncodeScreenshot() => _screenshot.EncodeToPng();
+
+    [Benchmark(Description = "Ogg Vorbis decode, the 21 s music loop")]
+    public AudioClip? DecodeMusic() => OggVorbisDecoder.TryDecode("bgm", _music, out var clip, out _) ? clip : null;
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();

@@ -2,14 +2,14 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// Loads content by path strings relative to the content root, with "/" separators. Images are PNG files and
-/// clips WAV files; their extension may be left out. What is loaded is kept and shared: one texture, sprite
+/// clips Ogg Vorbis files; their extension may be left out. What is loaded is kept and shared: one texture, sprite
 /// or clip per file. Missing, refused or damaged content gives null (or leaves a folder's list without it)
 /// and one log line.
 /// </summary>
 public sealed class ContentLoader
 {
     public const string ImageExtension = ".png";
-    public const string ClipExtension = ".wav";
+    public const string ClipExtension = ".ogg";
 
     private readonly EngineLog _log;
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
@@ -146,7 +146,7 @@ public sealed class ContentLoader
         {
             return null;
         }
-        if (!WavDecoder.TryDecode(Path.GetFileNameWithoutExtension(file), bytes, out var clip, out var error))
+        if (!OggVorbisDecoder.TryDecode(Path.GetFileNameWithoutExtension(file), bytes, out var clip, out var error))
         {
             _log.Error($"Content damaged: {path}: {error}");
             return null;

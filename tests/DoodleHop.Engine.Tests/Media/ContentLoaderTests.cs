@@ -125,10 +125,10 @@ public sealed class ContentLoaderTests : IDisposable
     [Fact]
     public void A_folder_gives_its_clips_in_name_order()
     {
-        var wav = MediaFiles.Wav(1, 8000, 16, MediaFiles.Pcm16(1, 2, 3));
-        _folder.Write("AudioClip/water.wav", wav);
-        _folder.Write("AudioClip/boom.WAV", wav);
-        _folder.Write("AudioClip/bgm.wav", wav);
+        var ogg = MediaFiles.Ogg("mono");
+        _folder.Write("AudioClip/water.ogg", ogg);
+        _folder.Write("AudioClip/boom.OGG", ogg);
+        _folder.Write("AudioClip/bgm.ogg", ogg);
 
         var clips = _folder.Content.LoadAllClips("AudioClip");
 
@@ -152,7 +152,7 @@ public sealed class ContentLoaderTests : IDisposable
     public void A_damaged_file_is_null_with_one_log_line()
     {
         _folder.Write("Sprite/broken.png", ContentFolder.Picture(4, 4)[..30]);
-        _folder.Write("AudioClip/broken.wav", [.. "RIFF"u8, 0, 0, 0, 0]);
+        _folder.Write("AudioClip/broken.ogg", MediaFiles.Ogg("mono")[..200]);
 
         Assert.Null(_folder.Content.LoadTexture("Sprite/broken"));
         Assert.Null(_folder.Content.LoadClip("AudioClip/broken"));

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace DoodleHop.Engine.Tests.Media;
 
-/// <summary>Builds small PNG and WAV files byte by byte, for inputs that no encoder would write.</summary>
+/// <summary>Small PNG files built byte by byte, for inputs that no encoder would write, and sound files for the decoder.</summary>
 internal static class MediaFiles
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
@@ -20,46 +20,15 @@ internal static class MediaFiles
         return [.. PngSignature, .. PngChunk("IHDR", header), .. PngChunk("IDAT", emptyZlibStream), .. PngChunk("IEND", [])];
     }
 
-    /// <summary>A RIFF/WAVE file; <paramref name="extraChunks"/> go between the format and the data.</summary>
-    public static byte[] Wav(int channels, int sampleRate, int bits, byte[] data, ushort format = 1, int? blockAlign = null, params (string Id, byte[] Body)[] extraChunks)
-    {
-        var fmt = new byte[16];
-        BinaryPrimitives.WriteUInt16LittleEndian(fmt, format);
-        BinaryPrimitives.WriteUInt16LittleEndian(fmt.AsSpan(2), (ushort)channels);
-        BinaryPrimitives.WriteUInt32LittleEndian(fmt.AsSpan(4), (uint)sampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(fmt.AsSpan(8), (uint)(sampleRate * channels * bits / 8));
-        BinaryPrimitives.WriteUInt16LittleEndian(fmt.AsSpan(12), (ushort)(blockAlign ?? channels * bits / 8));
-        BinaryPrimitives.WriteUInt16LittleEndian(fmt.AsSpan(14), (ushort)bits);
-        var body = new List<byte>(Encoding.ASCII.GetBytes("WAVE"));
-        body.AddRange(RiffChunk("fmt ", fmt));
-        foreach (var (id, chunk) in extraChunks)
-        {
-            body.AddRange(RiffChunk(id, chunk));
-        }
-        body.AddRange(RiffChunk("data", data));
-        return [.. RiffChunk("RIFF", [.. body])];
-    }
-
-    public static byte[] Pcm16(params short[] samples)
-    {
-        var bytes = new byte[samples.Length * 2];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), samples[i]);
-        }
-        return bytes;
-    }
+    /// <summary>
+    /// One of the small Ogg Vorbis files beside the tests, made with oggenc from generated tones: "stereo" (1 s
+    /// at 44.1 kHz, 440 Hz at half scale on the left, 660 Hz at quarter scale on the right), "mono" (0.1 s at
+    /// 22.05 kHz, 330 Hz at half scale), "three" (three channels) and "long" (601 s of silence at 8 kHz).
+    /// </summary>
+    public static byte[] Ogg(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Media", "Sounds", name + ".ogg"));
 
     /// <summary>A silent clip of <paramref name="seconds"/> at 100 frames a second.</summary>
     public static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * 100)], 1, 100);
-
-    private static byte[] RiffChunk(string id, byte[] body)
-    {
-        var size = new byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(size, (uint)body.Length);
-        byte[] pad = body.Length % 2 == 1 ? [0] : [];
-        return [.. Encoding.ASCII.GetBytes(id), .. size, .. body, .. pad];
-    }
 
     private static byte[] PngChunk(string type, byte[] data)
     {

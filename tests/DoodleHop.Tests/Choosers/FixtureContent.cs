@@ -60,7 +60,7 @@ public static class FixtureContent
         }
         Write(root, "Sprite/pixel_art/tiny.png", tiny);
         Directory.CreateDirectory(Path.Combine(root, "AudioClip"));
-        File.Copy(Path.Combine(TestContent.Root, "AudioClip", "clic_bling.wav"), Path.Combine(root, "AudioClip", "clic_bling.wav"));
+        File.Copy(Path.Combine(TestContent.Root, "AudioClip", "clic_bling.ogg"), Path.Combine(root, "AudioClip", "clic_bling.ogg"));
         Directory.CreateDirectory(Path.Combine(root, "Config"));
         File.WriteAllText(Path.Combine(root, "Config", "pixel_colors.txt"), "FF0000\n0000FF\n");
         return root;

@@ -1,6 +1,6 @@
 namespace ContentGen.Audio;
 
-/// <summary>Writes the music and sound effects under AudioClip.</summary>
+/// <summary>Writes the music and sound effects under AudioClip, as Ogg Vorbis.</summary>
 internal static class SoundBank
 {
     public static void Write(Core.ContentOutput output)
@@ -17,7 +17,7 @@ internal static class SoundBank
         ];
         foreach (var (name, render) in sounds)
         {
-            output.WriteBytes($"AudioClip/{name}.wav", WavFile.Encode(render().Samples));
+            output.WriteBytes($"AudioClip/{name}.ogg", OggEncoder.Encode(WavFile.Encode(render().Samples)));
         }
     }
 }

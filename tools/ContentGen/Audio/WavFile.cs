@@ -1,6 +1,6 @@
 namespace ContentGen.Audio;
 
-/// <summary>Writes 16-bit PCM mono WAV files at 44.1 kHz.</summary>
+/// <summary>Writes 16-bit PCM mono WAV files at 44.1 kHz, the encoder's input.</summary>
 internal static class WavFile
 {
     public const int SampleRate = 44100;
