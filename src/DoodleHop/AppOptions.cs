@@ -3,7 +3,7 @@ using DoodleHop.Desktop;
 
 namespace DoodleHop;
 
-/// <summary>The command line: window mode, the persistent data directory, help and version.</summary>
+/// <summary>The command line: window mode, the persistent data directory, the copies of saved pages, help and version.</summary>
 public sealed record AppOptions
 {
     private const int MinWindowSize = 200;
@@ -15,6 +15,7 @@ public sealed record AppOptions
         ("--fullscreen", "", "start in full screen"),
         ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, each side {MinWindowSize} to {MaxWindowSize})"),
         ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
+        ("--no-export", "", "keep no copies of saved pictures in the Pictures folder"),
         ("--ads-open", "", "the host answers that advertising is open (the desktop never shows any)"),
         ("--version", "", "print the version and exit"),
         ("--help", "", "print this help and exit (also -h)"),
@@ -36,6 +37,9 @@ public sealed record AppOptions
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>Whether copies of saved pages are kept out of the user's Pictures folder.</summary>
+    public bool NoExport { get; init; }
 
     /// <summary>Whether the host answers that advertising is open (the menu then asks for the banner; none is shown).</summary>
     public bool AdOpen { get; init; }
@@ -67,6 +71,9 @@ public sealed record AppOptions
                 case "--data-dir":
                     error = "--data-dir needs a folder path";
                     return null;
+                case "--no-export":
+                    options = options with { NoExport = true };
+                    break;
                 case "--ads-open":
                     options = options with { AdOpen = true };
                     break;

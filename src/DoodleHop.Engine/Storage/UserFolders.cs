@@ -31,6 +31,48 @@ public static class UserFolders
         return Path.Combine(FromEnvironment("XDG_DATA_HOME") ?? Path.Combine(Home, ".local", "share"), appFolder);
     }
 
+    /// <summary>
+    /// The user's pictures folder. Linux: $XDG_PICTURES_DIR, else the XDG_PICTURES_DIR line of
+    /// user-dirs.dirs in the config folder, else ~/Pictures; elsewhere the system's own pictures folder.
+    /// </summary>
+    public static string PicturesHome()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            return pictures.Length > 0 ? pictures : Path.Combine(Home, "Pictures");
+        }
+        return FromEnvironment("XDG_PICTURES_DIR") ?? FromUserDirs("XDG_PICTURES_DIR") ?? Path.Combine(Home, "Pictures");
+    }
+
+    /// <summary>A folder named in user-dirs.dirs, lines such as XDG_PICTURES_DIR="$HOME/Pictures"; null when absent or not a usable path.</summary>
+    private static string? FromUserDirs(string name)
+    {
+        var file = Path.Combine(FromEnvironment("XDG_CONFIG_HOME") ?? Path.Combine(Home, ".config"), "user-dirs.dirs");
+        string[] lines;
+        try
+        {
+            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        foreach (var line in lines)
+        {
+            var text = line.Trim();
+            if (!text.StartsWith(name + "=", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var value = text[(name.Length + 1)..].Trim('"');
+            var path = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(Home, value["$HOME/".Length..]) : value;
+            // "$HOME/" alone means the home folder itself, which user-dirs uses to switch a folder off.
+            return Path.IsPathRooted(path) && !value.Contains("..", StringComparison.Ordinal) && Path.TrimEndingDirectorySeparator(path) != Home ? path : null;
+        }
+        return null;
+    }
+
     private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     private static string? FromEnvironment(string name) =>

@@ -5,34 +5,24 @@ using DoodleHop.Engine;
 namespace DoodleHop;
 
 /// <summary>
-/// The page's saved picture: shown under the strokes when the page opens, taken and stored from the screenshot
-/// panel, and deleted when the child starts the page again from the restart panel.
+/// The page's saved picture: a shot of the page at its own proportions, shown in the screenshot panel and
+/// stored by its save button, shown under the page when the page has no document, and deleted with the
+/// document when the child starts the page again from the restart panel.
 /// </summary>
 public sealed partial class Draw
 {
-    // The shot covers the design area, 960 × 540 units, one pixel a unit, at every window shape.
-    private const int ShotWidth = 960;
-    private const int ShotHeight = 540;
+    /// <summary>Shots are this many pixels high, the pictures' own height: a page is kept at full resolution.</summary>
+    private const int ShotHeight = 1080;
 
-    // Counts the restarts of the page, so that a saved picture still being read when the page restarts is not shown.
+    // Counts the restarts of the page, so that a page still being read when it restarts is not shown.
     private int _restarts;
 
     private string PictureName => Game.Preferences.GetString(PrefKeys.NowBaseImageName);
 
-    /// <summary>Shows the saved picture of this page in <see cref="lastImg"/>, if there is one, once read off the frame loop.</summary>
+    /// <summary>Opens the page as it was left, once read off the frame loop: from its document, or with its saved picture under the page.</summary>
     public IEnumerator ChangeLastImg()
     {
-        if (SavedPictures.FileOf(Game, PictureName) is { } file)
-        {
-            var (files, width, height, restarts) = (Game.Files, Game.Screen.Width, Game.Screen.Height, _restarts);
-            Game.Background.Run("Reading the saved picture", () => SavedPictures.Read(files, file, width, height, cover: false), saved =>
-            {
-                if (restarts == _restarts && SceneObject.Exists(SceneObject))
-                {
-                    ShowSavedPicture(saved);
-                }
-            });
-        }
+        OpenPage();
         yield break;
     }
 
@@ -40,7 +30,7 @@ public sealed partial class Draw
 
     public void HideRestartMask() => PanelAnimation.Close(restart_mask);
 
-    /// <summary>Starts the page again: every stroke and sticker goes, and so does the saved picture.</summary>
+    /// <summary>Starts the page again: every stroke and sticker goes, and so do the page's saved picture and document.</summary>
     public void DeleteSave()
     {
         _restarts++;
@@ -50,19 +40,8 @@ public sealed partial class Draw
             Destroy(entry);
         }
         lines.Clear();
-        if (SavedPictures.FileOf(Game, PictureName) is { } file
-            && Game.Files.DirectoryExists(SavedPictures.Folder(Game))
-            && Game.Files.FileExists(file))
-        {
-            try
-            {
-                Game.Files.DeleteFile(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not delete the saved picture {file}: {e.Message}");
-            }
-        }
+        UndoButton.Interactable = false;
+        ForgetPage();
         HideRestartMask();
     }
 
@@ -70,30 +49,30 @@ public sealed partial class Draw
     {
         AdManager.instance?.gamePause(Settings.GAME_PASS, "showShot");
         SetSaveButtonReady(true);
-        var rect = new RectF(0f, 0f, ShotWidth, ShotHeight);
-        var shot = shot_screen_mask.GetComponent<PrintScreen>()!.CaptureCamera(_camera, rect);
+        var shot = CapturePage();
         tex?.Dispose();
         tex = shot;
-        var sprite = new Sprite(shot, rect, Vector2.Zero, shot.Name);
         PanelAnimation.Open(shot_screen_mask);
-        showImage.GetChild(0).GetComponent<Image>()!.Sprite = sprite;
+        showImage.GetChild(0).GetComponent<Image>()!.Sprite = shot is null ? null : new Sprite(shot, new RectF(0f, 0f, shot.Width, shot.Height), Vector2.Zero, shot.Name);
     }
 
+    /// <summary>Keeps the page now, document and picture, and ticks the save button once that is done.</summary>
     public void SaveShotScreen()
     {
         if (tex is null)
         {
             return;
         }
-        if (baseImg.GetComponent<Image>()?.Sprite is not { } picture)
+        SetSaveButtonReady(false);
+        KeepPage("the save button", file =>
         {
-            Log.Warning("No picture on the canvas: the screenshot is not saved");
-            return;
-        }
-        if (shot_screen_mask.GetComponent<PrintScreen>()!.SaveTexture2D(tex, picture.Name))
-        {
-            SetSaveButtonReady(false);
-        }
+            if (file is null)
+            {
+                SetSaveButtonReady(true);
+                return;
+            }
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "截屏了一张照片: {0}", file));
+        });
     }
 
     public void HideShotScreenMask() => PanelAnimation.Close(shot_screen_mask);
@@ -101,11 +80,36 @@ public sealed partial class Draw
     /// <summary>Ready: the save button takes a click and its tick is hidden; saved: the other way round.</summary>
     private void SetSaveButtonReady(bool ready)
     {
+        if (!SceneObject.Exists(saveBtn))
+        {
+            return;
+        }
         saveBtn.GetComponent<Button>()!.Interactable = ready;
         saveBtn.GetChild(0).GetComponent<Image>()!.Enabled = !ready;
     }
 
-    private void ShowSavedPicture(SavedDrawing saved)
+    /// <summary>
+    /// A shot of the page through its picture's own rectangle, wherever the layout puts it, at full
+    /// resolution; null when the canvas shows no picture.
+    /// </summary>
+    private Texture? CapturePage()
+    {
+        if (baseImg.GetComponent<Image>()?.Sprite is not { } picture || baseImg.Rect is not { } rect)
+        {
+            return null;
+        }
+        var (lowerLeft, _, upperRight, _) = rect.WorldCorners();
+        var size = upperRight - lowerLeft;
+        var width = Math.Max(1, (int)MathF.Round(ShotHeight * size.X / size.Y));
+        _camera.Transform.Position = new Vector3((lowerLeft + upperRight) * 0.5f, _camera.Transform.Position.Z);
+        _camera.FitArea = size;
+        var shot = shot_screen_mask.GetComponent<PrintScreen>()!.CaptureCamera(_camera, new RectF(0f, 0f, width, ShotHeight));
+        shot.Name = picture.Name;
+        return shot;
+    }
+
+    /// <summary>Shows a flat picture read from the store under the strokes; one that could not be read is a log line.</summary>
+    private bool ShowSavedPicture(SavedDrawing saved)
     {
         if (saved.Failure is { } failure)
         {
@@ -114,7 +118,9 @@ public sealed partial class Draw
         else if (saved.ToTexture(PictureName) is { } picture)
         {
             ShowLastImg(picture);
+            return true;
         }
+        return false;
     }
 
     /// <summary>

@@ -10,6 +10,8 @@ namespace DoodleHop;
 public sealed partial class Draw
 {
     private const int StickerKinds = 5;
+
+    private int _nowStickerKind;
     public const string StickerFolder = "Sprite/sellos_color/col_";
 
     public int stickerType
@@ -72,15 +74,20 @@ public sealed partial class Draw
             SetChildrenX(brush, UnmarkedX);
         }
         nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite;
+        _nowStickerKind = stickerType;
         HideStickerMask();
     }
 
-    private void PlaceSticker()
+    private void PlaceSticker() => AddSticker(nowSticker!, _nowStickerKind, WorldAtCanvas(Game.Input.PointerPosition), 1f);
+
+    /// <summary>A sticker on the picture at a world point, added to the undo order.</summary>
+    private void AddSticker(Sprite sprite, int kind, Vector3 world, float scale)
     {
-        var sprite = nowSticker!;
         var sticker = Instantiate(stickerTemplate, baseImg);
         sticker.GetComponent<Image>()!.Sprite = sprite;
-        sticker.Transform.Position = WorldAtCanvas(Game.Input.PointerPosition);
+        sticker.GetComponent<StickerControl>()!.kind = kind;
+        sticker.Transform.Position = world;
+        sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
         sticker.Rect!.Size = sprite.Rect.Size;
         lines.Add(sticker);
     }

@@ -66,6 +66,7 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnStep()
     {
+        KeepPageWhenDue();
         if (!Game.Input.PointerHeld)
         {
             return;
@@ -91,35 +92,25 @@ public sealed partial class Draw : Behaviour
 
     public void OnPointDown()
     {
+        if (_opening)
+        {
+            return;
+        }
         AudioManager.instance?.PlayShortClip("water");
         UndoButton.Interactable = true;
+        MarkChanged();
         if (nowSticker is not null)
         {
             PlaceSticker();
             return;
         }
         oldMousePos = Game.Input.PointerPosition;
-        var stroke = Instantiate(line, SceneObject);
-        nowline = stroke;
-        lines.Add(stroke);
-        var renderer = stroke.GetComponent<LineRenderer>()!;
-        renderer.SortingOrder = count;
-        count++;
         var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
+        var renderer = StartStroke(CurrentBrush, lineColor, linewidth);
         renderer.PositionCount = 2;
         renderer.SetPosition(0, point);
         renderer.SetPosition(1, point);
-        renderer.StartWidth = linewidth;
-        renderer.EndWidth = linewidth;
-        if (isColoringLine)
-        {
-            StartRoutine(nameof(ColoringLine), stroke);
-        }
-        else
-        {
-            renderer.StartColor = lineColor;
-            renderer.EndColor = lineColor;
-        }
+        nowline = renderer.SceneObject;
     }
 
     public void OnPointStay()
@@ -149,6 +140,7 @@ public sealed partial class Draw : Behaviour
             renderer.AddPosition(new Vector3(a.X + (b.X - a.X) * k / d, a.Y + (b.Y - a.Y) * k / d, StrokeZ));
         }
         oldMousePos = pointer;
+        MarkChanged();
     }
 
     public void OnPointExit()
@@ -171,6 +163,7 @@ public sealed partial class Draw : Behaviour
         {
             Destroy(lines[^1]);
             lines.RemoveAt(lines.Count - 1);
+            MarkChanged();
         }
         if (lines.Count == 0 && baseImg.ChildCount == 0)
         {
@@ -189,6 +182,33 @@ public sealed partial class Draw : Behaviour
             renderer.EndColor = color;
             yield return Wait.Seconds(RainbowSeconds);
         }
+    }
+
+    private BrushKind CurrentBrush => isColoringLine ? BrushKind.Rainbow
+        : ColorMatch.Matches(lineColor, Color.White) ? BrushKind.Eraser
+        : BrushKind.Colour;
+
+    /// <summary>A new stroke in front of every earlier one, added to the undo order; the rainbow brush keeps recolouring it.</summary>
+    private LineRenderer StartStroke(BrushKind brush, Color color, float width)
+    {
+        var stroke = Instantiate(line, SceneObject);
+        stroke.AddComponent(new StrokeBrush { kind = brush });
+        lines.Add(stroke);
+        var renderer = stroke.GetComponent<LineRenderer>()!;
+        renderer.SortingOrder = count;
+        count++;
+        renderer.StartWidth = width;
+        renderer.EndWidth = width;
+        if (brush == BrushKind.Rainbow)
+        {
+            StartRoutine(nameof(ColoringLine), stroke);
+        }
+        else
+        {
+            renderer.StartColor = color;
+            renderer.EndColor = color;
+        }
+        return renderer;
     }
 
     private Camera MainCamera => Game.MainCamera!;

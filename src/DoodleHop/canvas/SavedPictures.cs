@@ -5,6 +5,8 @@ namespace DoodleHop;
 /// <summary>
 /// The saved-picture store: one PNG per colouring page, named after the picture with ".png" appended, in the
 /// folder "Screenshot" of the persistent data directory. The colouring-book chooser reads the same files.
+/// Beside a page's picture lie its document (".page"), and for a page that had only a flat picture before it
+/// had a document, that first picture (".under.png"), shown under the document's strokes.
 /// </summary>
 public static class SavedPictures
 {
@@ -16,8 +18,13 @@ public static class SavedPictures
     public static string Folder(Game game) => game.Files.Path + "/" + FolderName;
 
     /// <summary>The file of a picture; null for a name that is not a plain content name, so that no path can come from it.</summary>
-    public static string? FileOf(Game game, string pictureName) =>
-        ContentNames.IsPlainName(pictureName) ? Folder(game) + "/" + pictureName + ".png" : null;
+    public static string? FileOf(Game game, string pictureName) => FileWithSuffix(game, pictureName, ".png");
+
+    /// <summary>The page document of a picture, on the same terms as <see cref="FileOf"/>.</summary>
+    public static string? DocumentOf(Game game, string pictureName) => FileWithSuffix(game, pictureName, ".page");
+
+    /// <summary>The flat picture kept under a page's strokes, on the same terms as <see cref="FileOf"/>.</summary>
+    public static string? UnderPictureOf(Game game, string pictureName) => FileWithSuffix(game, pictureName, ".under.png");
 
     /// <summary>The log line for a picture name that was refused.</summary>
     public static string Refusal(string pictureName) =>
@@ -46,6 +53,9 @@ public static class SavedPictures
             ? new SavedDrawing(file, image, null)
             : new SavedDrawing(file, null, error);
     }
+
+    private static string? FileWithSuffix(Game game, string pictureName, string suffix) =>
+        ContentNames.IsPlainName(pictureName) ? Folder(game) + "/" + pictureName + suffix : null;
 }
 
 /// <summary>A saved picture as read: its pixels, or why it could not be read, or neither when there is none.</summary>

@@ -12,6 +12,11 @@ public sealed class StickerControl : Behaviour
     public SceneObject? draw;
     public bool isDrag;
 
+    /// <summary>The kind of sticker, the folder its sprite comes from.</summary>
+    public int kind;
+
+    private Draw? Canvas => draw?.GetComponent<Draw>();
+
     protected override void OnStart() => draw = Game.Find("Canvas/draw");
 
     public void OnDrag()
@@ -21,6 +26,7 @@ public sealed class StickerControl : Behaviour
         {
             Transform.Position = camera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 100f });
         }
+        Canvas?.MarkChanged();
     }
 
     /// <summary>Steps the size 1, 1.5, 2, 0.75 and round again; the click that ends a drag leaves it alone.</summary>
@@ -39,16 +45,18 @@ public sealed class StickerControl : Behaviour
             _ => 0.75f,
         };
         Transform.LocalScale = new Vector3(f, f, f);
+        Canvas?.MarkChanged();
     }
 
     /// <summary>Wipes the sticker off when the eraser's sparkle is out, that is while an eraser stroke moves.</summary>
     public void OnPointEnter()
     {
         // A sticker already being wiped is out of the list: it is wiped once.
-        if (draw?.GetComponent<Draw>() is not { } canvas || !canvas.eraserVFX.ActiveSelf || !canvas.lines.Remove(SceneObject))
+        if (Canvas is not { } canvas || !canvas.eraserVFX.ActiveSelf || !canvas.lines.Remove(SceneObject))
         {
             return;
         }
+        canvas.MarkChanged();
         AudioManager.instance?.PlayShortClip("erase_sticker");
         Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);
         Destroy(SceneObject, RemoveAfterSeconds);

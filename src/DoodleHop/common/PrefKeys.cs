@@ -9,4 +9,7 @@ public static class PrefKeys
     public const string ShortClipKey = "shortClipKey";
     public const string LongClipKey = "longClipKey";
     public const string BgmKey = "bgmKey";
+
+    /// <summary>1 turns off the copies of saved pages in the user's Pictures folder.</summary>
+    public const string NoPictureCopies = "noPictureCopies";
 }

@@ -35,6 +35,9 @@ public sealed class AppProcess : IDisposable
 
     public string LogFilePath => Path.Combine(DataDirectory, "doodlehop.log");
 
+    /// <summary>The app's Pictures folder (XDG_PICTURES_DIR), inside the data directory so that a test never writes into the user's own.</summary>
+    public string PicturesDirectory => Path.Combine(DataDirectory, "Pictures");
+
     /// <summary>Everything the app wrote to standard output and standard error so far, line by line.</summary>
     public IReadOnlyList<string> Output
     {
@@ -82,6 +85,7 @@ public sealed class AppProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
         start.Environment["DISPLAY"] = fixture.Display;
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(dataDirectory, "Pictures");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["XDG_RUNTIME_DIR"] = SessionFolder.RuntimeDirectory(dataDirectory);
         if (home is not null)

@@ -20,6 +20,13 @@ public abstract class CanvasTest : AppTest
         LoadingScene.CreateKeptAlive(Game);
     }
 
+    protected override void StartAgain()
+    {
+        base.StartAgain();
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+    }
+
     protected Draw Draw => Game.Find("Canvas/draw")!.GetComponent<Draw>()!;
 
     /// <summary>The centre of the screen: the middle of the picture.</summary>

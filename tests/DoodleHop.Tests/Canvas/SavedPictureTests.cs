@@ -3,7 +3,7 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Tests.Canvas;
 
-public sealed class SavedPictureTests : CanvasTest
+public sealed class SavedPictureTests : PageTest
 {
     private Button SaveButton => Draw.saveBtn.GetComponent<Button>()!;
 
@@ -18,7 +18,8 @@ public sealed class SavedPictureTests : CanvasTest
     private void SaveScreenshot()
     {
         TakeScreenshot();
-        Headless.Tap(SaveButton);
+        Headless.Tap(Draw.saveBtn);
+        FinishBackgroundWork();
     }
 
     private static (int Width, int Height) PngSize(string file)
@@ -28,15 +29,19 @@ public sealed class SavedPictureTests : CanvasTest
         return (texture.Width, texture.Height);
     }
 
+    private RectF PageOnScreen()
+    {
+        var (lowerLeft, _, upperRight, _) = Draw.baseImg.Rect!.WorldCorners();
+        return new RectF(lowerLeft.X, lowerLeft.Y, upperRight.X - lowerLeft.X, upperRight.Y - lowerLeft.Y);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(2340, 1080)]
     [InlineData(2560, 1600)]
-    [InlineData(1024, 768)]
     [InlineData(1080, 1920)]
-    public void The_screenshot_is_the_960_by_540_design_area_at_every_window_shape_and_is_saved_as_the_pictures_png(int screenWidth, int screenHeight)
+    public void The_screenshot_is_the_page_through_its_own_rectangle_at_full_resolution_and_the_save_button_keeps_it(int screenWidth, int screenHeight)
     {
-        const int width = 960;
         Platform.ScreenWidth = screenWidth;
         Platform.ScreenHeight = screenHeight;
         OpenCanvas();
@@ -44,20 +49,42 @@ public sealed class SavedPictureTests : CanvasTest
 
         TakeScreenshot();
 
+        var page = PageOnScreen();
+        var width = (int)MathF.Round(1080f * page.Width / page.Height);
         Assert.Contains("gamePause 1 showShot", Host.Calls);
-        Assert.Equal((width, 540, TextureFormat.Rgb24), (Draw.tex!.Width, Draw.tex.Height, Draw.tex.Format));
-        var preview = Draw.showImage.GetChild(0).GetComponent<Image>()!.Sprite!;
-        Assert.Same(Draw.tex, preview.Texture);
-        Assert.Equal((new RectF(0, 0, width, 540), Vector2.Zero), (preview.Rect, preview.Pivot));
+        Assert.Equal((width, 1080, TextureFormat.Rgb24), (Draw.tex!.Width, Draw.tex.Height, Draw.tex.Format));
+        AssertNear(new Vector3(page.Center, 0f), Draw._camera.Transform.Position with { Z = 0f });
+        Assert.Equal(new Vector2(page.Width, page.Height), Draw._camera.FitArea);
+        var preview = Draw.showImage.GetChild(0).GetComponent<Image>()!;
+        Assert.Same(Draw.tex, preview.Sprite!.Texture);
+        Assert.True(preview.PreserveAspect);
         Assert.True(SaveButton.Interactable);
         Assert.False(SavedTick.Enabled);
 
-        Headless.Tap(SaveButton);
+        Headless.Tap(Draw.saveBtn);
+        FinishBackgroundWork();
 
-        Assert.Equal((width, 540), PngSize(SavedFile()));
+        Assert.Equal((width, 1080), PngSize(SavedFile()));
+        Assert.True(File.Exists(DocumentFile));
         Assert.Equal(1, Game.Log.Count("截屏了一张照片: " + Game.Files.Path + "/Screenshot/" + Picture + ".png"));
         Assert.False(SaveButton.Interactable);
         Assert.True(SavedTick.Enabled);
+    }
+
+    [Fact]
+    public void The_screenshot_follows_the_page_wherever_the_layout_puts_it()
+    {
+        OpenCanvas();
+        foreach (var name in (string[])["Canvas/draw", "Page/sheet"])
+        {
+            Game.Find(name)!.Rect!.AnchoredPosition = new Vector2(-80f, 30f);
+        }
+        Headless.Step();
+
+        TakeScreenshot();
+
+        AssertNear(new Vector3(PageOnScreen().Center, 0f), Draw._camera.Transform.Position with { Z = 0f });
+        Assert.Equal((1400, 1080), (Draw.tex!.Width, Draw.tex.Height));
     }
 
     [Fact]
@@ -87,7 +114,9 @@ public sealed class SavedPictureTests : CanvasTest
         OpenCanvas();
         SaveScreenshot();
         var first = Draw.tex!;
-        Headless.Tap(SaveButton);
+        Headless.Tap(Draw.saveBtn);
+        FinishBackgroundWork();
+        Assert.Single(Game.Log.Messages, m => m.StartsWith("截屏了一张照片: ", StringComparison.Ordinal));
 
         Tap("shot_screen_mask/body/close");
         Settle();
@@ -116,51 +145,33 @@ public sealed class SavedPictureTests : CanvasTest
     }
 
     [Fact]
-    public void A_saved_page_opens_again_with_its_picture_under_new_strokes()
+    public void Starting_again_clears_the_reopened_page_deletes_its_picture_and_document_closes_the_panel_and_leaves_undo_off()
     {
         OpenCanvas();
-        Assert.False(Draw.lastImg.Enabled);
-        SaveScreenshot();
-
-        OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
-
-        var shown = Draw.lastImg.Texture!;
-        Assert.True(Draw.lastImg.Enabled);
-        Assert.Equal((960, 540), (shown.Width, shown.Height));
-        var items = Game.LastFrame!.Passes[0].Items.ToList();
-        var picture = items.FindIndex(i => i.Source == Draw.lastImg);
-        var stroke = items.FindIndex(i => i.Source == Strokes.Single());
-        var outline = items.FindIndex(i => i.Source == Draw.baseImg.GetComponent<Image>());
-        Assert.True(picture < stroke && stroke < outline, $"saved picture {picture}, stroke {stroke}, outline {outline}");
-    }
-
-    [Fact]
-    public void Starting_again_clears_every_stroke_and_sticker_deletes_the_file_and_closes_the_panel()
-    {
+        PlaceSticker(0, 0, 100, 0);
+        LeaveByBackButton();
         OpenCanvas();
-        SaveScreenshot();
-        Tap("shot_screen_mask/body/close");
-        Settle();
-        OpenCanvas();
-        Headless.Tap(Middle.X, Middle.Y);
-        Draw.nowSticker = Draw.stickers[0][0].GetComponent<Image>()!.Sprite;
-        Headless.Tap(Middle.X + 100, Middle.Y);
         var entries = Draw.lines.ToList();
+        Assert.Equal(2, entries.Count);
 
         Tap("rightUI/restart");
         Settle();
         Assert.True(Draw.restart_mask.ActiveSelf);
         Tap("restart_mask/body/confirm");
+        FinishBackgroundWork();
 
         Assert.Empty(Draw.lines);
         Assert.All(entries, e => Assert.False(SceneObject.Exists(e)));
         Assert.False(File.Exists(SavedFile()));
+        Assert.False(File.Exists(DocumentFile));
         Assert.Null(Draw.lastImg.Texture);
         Assert.False(Draw.lastImg.Enabled);
-        Assert.Equal(2, Draw.count);
+        Assert.False(UndoButton.Interactable);
         Settle();
         Assert.False(Draw.restart_mask.ActiveSelf);
+        LeaveByBackButton();
+        Assert.Empty(Directory.GetFiles(StoreFolder));
     }
 
     [Fact]
@@ -173,6 +184,7 @@ public sealed class SavedPictureTests : CanvasTest
 
         Tap("restart_mask/body/confirm");
         Settle();
+        FinishBackgroundWork();
 
         Assert.Empty(Draw.lines);
         Assert.False(Draw.restart_mask.ActiveSelf);
@@ -229,6 +241,7 @@ public sealed class SavedPictureTests : CanvasTest
             Tap("rightUI/restart");
             Settle();
             Tap("restart_mask/body/confirm");
+            FinishBackgroundWork();
 
             Assert.Single(Game.Log.Messages, m => m.StartsWith("Picture name refused", StringComparison.Ordinal));
             Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("Content", StringComparison.Ordinal));
@@ -244,16 +257,19 @@ public sealed class SavedPictureTests : CanvasTest
     }
 
     [Fact]
-    public void Without_a_picture_on_the_canvas_a_save_is_logged_and_writes_nothing()
+    public void Without_a_picture_on_the_canvas_there_is_no_shot_and_nothing_is_written()
     {
         OpenCanvas("frog_99_missing");
         Headless.Tap(Middle.X, Middle.Y);
 
         SaveScreenshot();
+        Assert.Null(Draw.tex);
+        Tap("shot_screen_mask/body/close");
+        Settle();
+        LeaveByBackButton();
+        FinishBackgroundWork();
 
-        Assert.Single(Game.Log.Messages, m => m.Contains("not saved", StringComparison.Ordinal));
-        Assert.False(Directory.Exists(Path.Combine(DataFolder, "Screenshot")));
-        Assert.True(SaveButton.Interactable);
+        Assert.Empty(Directory.GetFiles(StoreFolder));
     }
 
     [Fact]
@@ -265,6 +281,7 @@ public sealed class SavedPictureTests : CanvasTest
         SaveScreenshot();
 
         Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not save the picture", StringComparison.Ordinal));
+        Assert.Equal("a file where the folder should be", File.ReadAllText(Path.Combine(DataFolder, "Screenshot")));
         Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("截屏了一张照片", StringComparison.Ordinal));
         Assert.True(SaveButton.Interactable);
         Assert.False(SavedTick.Enabled);

@@ -12,6 +12,7 @@ public sealed class AppOptionsTests
         { ["--help"], new AppOptions { ShowHelp = true } },
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--version"], new AppOptions { ShowVersion = true } },
+        { ["--no-export", "--fullscreen"], new AppOptions { NoExport = true, FullScreen = true } },
     };
 
     [Theory]

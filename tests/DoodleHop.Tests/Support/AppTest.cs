@@ -14,18 +14,21 @@ public abstract class AppTest : IDisposable
         ResetRun();
         HostPlayer.currentActivity = Host;
         DataFolder = Directory.CreateTempSubdirectory("doodlehop-test-").FullName;
-        Headless = new HeadlessGame(screenWidth, screenHeight, new GameOptions
+        _options = new GameOptions
         {
             RandomSeed = 1,
             DataDirectory = DataFolder,
             PreferencesPath = Path.Combine(DataFolder, "preferences.json"),
             ContentRoot = contentRoot ?? TestContent.Root,
-        });
+        };
+        Headless = new HeadlessGame(screenWidth, screenHeight, _options);
     }
+
+    private readonly GameOptions _options;
 
     protected RecordingHost Host { get; } = new();
 
-    protected HeadlessGame Headless { get; }
+    protected HeadlessGame Headless { get; private set; }
 
     protected Game Game => Headless.Game;
 
@@ -49,6 +52,16 @@ public abstract class AppTest : IDisposable
             manager = obj.AddComponent<AudioManager>();
         });
         return manager!;
+    }
+
+    /// <summary>Ends this run, whatever state it is in, and starts a new one on the same data folder and screen, as the app's next start would.</summary>
+    protected virtual void StartAgain()
+    {
+        var (width, height) = (Platform.ScreenWidth, Platform.ScreenHeight);
+        Headless.Dispose();
+        ResetRun();
+        HostPlayer.currentActivity = Host;
+        Headless = new HeadlessGame(width, height, _options);
     }
 
     public void Dispose()

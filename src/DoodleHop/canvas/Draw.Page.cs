@@ -1,0 +1,259 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// Keeping the page as it was left, with no button pressed: its document and picture are saved when the
+/// canvas is left, when the app quits, and a moment after the last change while the child draws. Saves are
+/// taken from copies on the frame loop and written off it. Reopened, the page is built again from its
+/// document, every stroke and sticker live.
+/// </summary>
+public sealed partial class Draw
+{
+    /// <summary>A save follows this long after the last change...</summary>
+    private const double AutosaveAfterSeconds = 1.5;
+
+    /// <summary>...or this long after the first change not yet kept, for a child who never stops.</summary>
+    private const double LongestUnkeptSeconds = 10;
+
+    /// <summary>How long a save that failed waits before the next try, so a full disk is not tried every frame.</summary>
+    private const double RetryAfterFailureSeconds = 10;
+
+    /// <summary>How long leaving the canvas waits for the page to be written, so the book shows it.</summary>
+    private static readonly TimeSpan LeaveWaitLimit = TimeSpan.FromSeconds(5);
+
+    private int _changes;
+    private int _keptChanges;
+    private double _lastChangeAt;
+    private double _firstUnkeptChangeAt;
+
+    /// <summary>The page opened on a flat saved picture and no document: that picture stays under the strokes from the first save on.</summary>
+    private bool _keepFlatPicture;
+
+    private bool _overSavedPicture;
+
+    /// <summary>True until the page's files have been read: no stroke starts before the page is there to draw on.</summary>
+    private bool _opening;
+
+    /// <summary>This visit's copy for the parent, named at its first save.</summary>
+    private string? _copyFile;
+
+    private bool HasUnkeptChanges => _changes != _keptChanges;
+
+    /// <summary>Notes that the page changed: a save follows a moment later, and when the page is left.</summary>
+    public void MarkChanged()
+    {
+        var now = Time.Now;
+        if (!HasUnkeptChanges)
+        {
+            _firstUnkeptChangeAt = now;
+        }
+        _changes++;
+        _lastChangeAt = now;
+    }
+
+    protected override void OnSceneLeaving()
+    {
+        if (HasUnkeptChanges)
+        {
+            KeepPage("leaving the page");
+        }
+        if (!Game.Background.WaitForAll(LeaveWaitLimit))
+        {
+            Log.Warning($"The page {PictureName} is still being written after {LeaveWaitLimit.TotalSeconds:0} s");
+        }
+    }
+
+    protected override void OnQuitting()
+    {
+        if (HasUnkeptChanges)
+        {
+            KeepPage("quitting");
+        }
+    }
+
+    private void KeepPageWhenDue()
+    {
+        var now = Time.Now;
+        if (HasUnkeptChanges && (now - _lastChangeAt >= AutosaveAfterSeconds || now - _firstUnkeptChangeAt >= LongestUnkeptSeconds))
+        {
+            KeepPage("autosave");
+        }
+    }
+
+    /// <summary>
+    /// Saves the page: its document and a shot of it are taken now, written off the frame loop, and
+    /// <paramref name="done"/> gets the picture's file once written, or null when the save failed. Nothing is
+    /// saved when the canvas shows no picture to save the page as.
+    /// </summary>
+    private void KeepPage(string why, Action<string?>? done = null)
+    {
+        if (PageFiles.Of(Game, PictureName) is not { } files || CapturePage() is not { } shot)
+        {
+            _keptChanges = _changes;
+            return;
+        }
+        var document = DescribePage();
+        if (PictureCopies.AreOn(Game))
+        {
+            _copyFile ??= PictureCopies.NewFile(PictureCopies.Folder!, files.Name, DateTime.Now);
+        }
+        var save = new PageSave(files, document, shot, _keepFlatPicture && !_overSavedPicture, PictureCopies.AreOn(Game) ? _copyFile : null);
+        var data = Game.Files;
+        _keptChanges = _changes;
+        Game.Background.Run($"Saving the page {files.Name}", () => PageStore.Write(data, save), result =>
+        {
+            shot.Dispose();
+            if (result.Problem is { } problem)
+            {
+                Log.Error($"Could not save the picture {files.Picture}: {problem}");
+                DelayRetry();
+                done?.Invoke(null);
+                return;
+            }
+            _overSavedPicture |= save.KeepFlatPictureUnder;
+            Log.Info($"Page {files.Name} kept ({why}): {document.Entries.Count} steps");
+            if (result.CopyProblem is { } copyProblem)
+            {
+                Log.Warning($"Could not write the copy {save.CopyFile}: {copyProblem}");
+            }
+            done?.Invoke(files.Picture);
+        });
+    }
+
+    /// <summary>After a failed save the page counts as not kept again, with the next try a while away.</summary>
+    private void DelayRetry()
+    {
+        if (!HasUnkeptChanges)
+        {
+            _changes++;
+        }
+        _lastChangeAt = _firstUnkeptChangeAt = Time.Now + RetryAfterFailureSeconds;
+    }
+
+    /// <summary>After the restart panel: the page's files go (after any save still being written), and the next save starts a new copy.</summary>
+    private void ForgetPage()
+    {
+        _keptChanges = _changes;
+        _keepFlatPicture = false;
+        _overSavedPicture = false;
+        _opening = false;
+        _copyFile = null;
+        if (PageFiles.Of(Game, PictureName) is not { } files)
+        {
+            return;
+        }
+        var data = Game.Files;
+        Game.Background.Run($"Deleting the page {files.Name}", () => PageStore.Delete(data, files), problem =>
+        {
+            if (problem is not null)
+            {
+                Log.Error($"Could not delete the saved page {files.Name}: {problem}");
+            }
+        });
+    }
+
+    /// <summary>What the page holds now, in page units, oldest first.</summary>
+    private PageDocument DescribePage()
+    {
+        var space = new PageSpace(baseImg.Transform);
+        var entries = new List<PageEntry>(lines.Count);
+        foreach (var entry in lines)
+        {
+            if (entry.GetComponent<LineRenderer>() is { PositionCount: > 0 } stroke)
+            {
+                entries.Add(DescribeStroke(space, stroke));
+            }
+            else if (entry.GetComponent<StickerControl>() is { } sticker && entry.GetComponent<Image>()?.Sprite is { } sprite)
+            {
+                var position = space.ToPage(entry.Transform.Position);
+                entries.Add(new PageSticker(sticker.kind, sprite.Name, position, entry.Transform.LocalScale.X));
+            }
+        }
+        return new PageDocument(entries, _overSavedPicture || _keepFlatPicture);
+    }
+
+    private static PageStroke DescribeStroke(PageSpace space, LineRenderer stroke)
+    {
+        var toWorld = stroke.UseWorldSpace ? Affine.Identity : stroke.Transform.WorldMatrix;
+        var positions = stroke.Positions;
+        var points = new Vector2[positions.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = space.ToPage(toWorld.Apply(positions[i]));
+        }
+        var brush = stroke.GetComponent<StrokeBrush>()?.kind ?? BrushKind.Colour;
+        return new PageStroke(brush, stroke.StartColor, space.WidthToPage(stroke.StartWidth), points);
+    }
+
+    /// <summary>Reads the page's files off the frame loop, then opens the page from its document, or with its saved picture under the page.</summary>
+    private void OpenPage()
+    {
+        if (PageFiles.Of(Game, PictureName) is not { } files)
+        {
+            return;
+        }
+        _opening = true;
+        var (data, known, width, height, restarts) = (Game.Files, StickersByName().Keys.ToHashSet(), Game.Screen.Width, Game.Screen.Height, _restarts);
+        Game.Background.Run($"Opening the page {files.Name}", () => PageStore.Open(data, files, known, width, height), opened =>
+        {
+            if (restarts != _restarts || !SceneObject.Exists(SceneObject))
+            {
+                return;
+            }
+            _opening = false;
+            ShowOpenedPage(files, opened);
+        });
+    }
+
+    private void ShowOpenedPage(PageFiles files, OpenedPage opened)
+    {
+        if (opened.Problem is { } problem)
+        {
+            Log.Warning(problem);
+        }
+        else if (opened is { HasNoDocument: true, Flat.Image: not null })
+        {
+            Log.Info($"Page {files.Name} has no document: its saved picture is shown under the page");
+        }
+        if (opened.Document is { } document)
+        {
+            BuildPage(document);
+            _overSavedPicture = document.OverSavedPicture;
+        }
+        if (opened.Flat is { } flat && ShowSavedPicture(flat))
+        {
+            _keepFlatPicture = opened.Document is null;
+        }
+    }
+
+    /// <summary>The app's stickers by "kind/name", the names a document may use.</summary>
+    private Dictionary<string, Sprite> StickersByName() =>
+        stickers.SelectMany((buttons, kind) => buttons.Select(b => b.GetComponent<Image>()!.Sprite!).Select(sprite => (Key: $"{kind}/{sprite.Name}", Sprite: sprite)))
+            .DistinctBy(s => s.Key)
+            .ToDictionary(s => s.Key, s => s.Sprite);
+
+    /// <summary>Builds every stroke and sticker of the document again, in order, as if just drawn.</summary>
+    private void BuildPage(PageDocument document)
+    {
+        var space = new PageSpace(baseImg.Transform);
+        var sprites = StickersByName();
+        var world = new List<Vector3>();
+        foreach (var entry in document.Entries)
+        {
+            switch (entry)
+            {
+                case PageStroke stroke:
+                    world.Clear();
+                    world.AddRange(stroke.Points.Select(p => space.ToWorld(p, StrokeZ)));
+                    StartStroke(stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width)).SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world));
+                    break;
+                case PageSticker sticker:
+                    AddSticker(sprites[$"{sticker.Kind}/{sticker.Name}"], sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
+                    break;
+            }
+        }
+        UndoButton.Interactable = lines.Count > 0;
+    }
+}

@@ -1,0 +1,9 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>Which brush drew a stroke, kept on the stroke so that the page document can tell.</summary>
+public sealed class StrokeBrush : Behaviour
+{
+    public BrushKind kind;
+}

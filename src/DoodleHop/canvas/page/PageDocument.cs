@@ -1,0 +1,34 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>How a stroke was drawn: with a colour, with the rainbow brush, or with the eraser.</summary>
+public enum BrushKind : byte
+{
+    Colour = 0,
+    Rainbow = 1,
+    Eraser = 2,
+}
+
+/// <summary>One step of the page's undo order: a stroke or a placed sticker.</summary>
+public abstract record PageEntry;
+
+/// <summary>A stroke: its brush, colour, width and points, all in page units.</summary>
+public sealed record PageStroke(BrushKind Brush, Color Colour, float Width, Vector2[] Points) : PageEntry;
+
+/// <summary>A placed sticker: its kind (0 to 4), its sprite's name, its centre in page units and its scale.</summary>
+public sealed record PageSticker(int Kind, string Name, Vector2 Position, float Scale) : PageEntry;
+
+/// <summary>
+/// Everything a child put on a colouring page, oldest first, so that the page can be built again live.
+/// Page units are those of the picture's own rectangle: 540 high, the origin at its centre, y up.
+/// <see cref="OverSavedPicture"/> says the entries lie over a flat picture kept from before the page had a
+/// document; that picture is shown under them.
+/// </summary>
+public sealed record PageDocument(IReadOnlyList<PageEntry> Entries, bool OverSavedPicture = false)
+{
+    public static readonly PageDocument Empty = new([]);
+
+    public int PointCount => Entries.OfType<PageStroke>().Sum(s => s.Points.Length);
+}

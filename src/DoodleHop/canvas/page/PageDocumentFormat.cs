@@ -1,0 +1,306 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.IO.Hashing;
+using System.Numerics;
+using System.Text;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The page document on disk, a small binary format:
+/// <code>
+/// "DHPG"  version (varint)  flags (varint: 1 = over the saved picture)  entry count (varint)
+/// entries, each a tag byte then its fields:
+///   1 stroke   brush (byte)  colour (4 bytes RGBA)  width (varint, hundredths of a unit)
+///              point count (varint)  first x, y  then dx, dy for each further point
+///              (signed varints, twentieths of a unit)
+///   2 sticker  kind (byte)  name (varint length, ASCII)  x, y (signed varints, twentieths)
+///              scale (varint, hundredths)
+/// CRC-32 of every byte before it (4 bytes, little-endian)
+/// </code>
+/// Varints are 7 bits a byte, low bits first; signed ones are zigzag-coded. Points one pixel apart take a
+/// byte a coordinate. A newer format gets a new version number; this reader refuses versions it does not know.
+/// </summary>
+public static class PageDocumentFormat
+{
+    public const int Version = 1;
+
+    /// <summary>The largest document accepted, far above any page a child can draw.</summary>
+    public const int MaxBytes = 32 * 1024 * 1024;
+
+    public const int MaxEntries = 100_000;
+    public const int MaxPoints = 4_000_000;
+
+    private const float PointsPerUnit = 20f;
+    private const float HundredthsPerUnit = 100f;
+    private const int MaxCoordinate = 40_000;
+    private const int MaxWidth = 10_000;
+    private const int MaxScale = 1_000;
+    private const int MaxNameLength = 128;
+    private const int StickerKinds = 5;
+    private const byte StrokeTag = 1;
+    private const byte StickerTag = 2;
+    private const int OverSavedPictureFlag = 1;
+    private const int ChecksumLength = 4;
+    private const int SmallestEntry = 7;
+    private static readonly byte[] Magic = "DHPG"u8.ToArray();
+
+    public static byte[] Encode(PageDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var buffer = new ArrayBufferWriter<byte>(64 + document.PointCount * 2 + document.Entries.Count * 16);
+        buffer.Write(Magic);
+        WriteVarint(buffer, Version);
+        WriteVarint(buffer, document.OverSavedPicture ? OverSavedPictureFlag : 0);
+        WriteVarint(buffer, document.Entries.Count);
+        foreach (var entry in document.Entries)
+        {
+            switch (entry)
+            {
+                case PageStroke stroke:
+                    WriteStroke(buffer, stroke);
+                    break;
+                case PageSticker sticker:
+                    WriteSticker(buffer, sticker);
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown page entry {entry}", nameof(document));
+            }
+        }
+        var checksum = Crc32.HashToUInt32(buffer.WrittenSpan);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer.GetSpan(ChecksumLength), checksum);
+        buffer.Advance(ChecksumLength);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads a document; on anything unexpected gives false and says what in a few words.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out PageDocument? document, out string problem)
+    {
+        document = null;
+        try
+        {
+            document = Decode(bytes);
+            problem = string.Empty;
+            return true;
+        }
+        catch (DamagedDocument e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static PageDocument Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length == 0)
+        {
+            throw new DamagedDocument("the file is empty");
+        }
+        if (bytes.Length > MaxBytes)
+        {
+            throw new DamagedDocument($"the file is too large ({bytes.Length} bytes)");
+        }
+        if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+        {
+            throw new DamagedDocument("not a page document");
+        }
+        var header = new Reader(bytes[Magic.Length..]);
+        var version = header.Varint(int.MaxValue, "version");
+        if (version != Version)
+        {
+            throw new DamagedDocument(version > Version
+                ? $"written by a newer version of the app (format {version})"
+                : $"unknown format {version}");
+        }
+        if (bytes.Length < Magic.Length + ChecksumLength + 1)
+        {
+            throw new DamagedDocument("the file is cut short");
+        }
+        var body = bytes[..^ChecksumLength];
+        if (Crc32.HashToUInt32(body) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[^ChecksumLength..]))
+        {
+            throw new DamagedDocument("the checksum does not match (damaged or cut short)");
+        }
+        var reader = new Reader(body[Magic.Length..]);
+        reader.Varint(int.MaxValue, "version");
+        var flags = reader.Varint(OverSavedPictureFlag, "flags");
+        var count = reader.Varint(MaxEntries, "entry count");
+        if (count > reader.Remaining / SmallestEntry)
+        {
+            throw new DamagedDocument($"{count} entries cannot fit in the file");
+        }
+        var entries = new List<PageEntry>(count);
+        var points = 0;
+        for (var i = 0; i < count; i++)
+        {
+            entries.Add(reader.Byte("entry tag") switch
+            {
+                StrokeTag => ReadStroke(ref reader, ref points),
+                StickerTag => ReadSticker(ref reader),
+                var tag => throw new DamagedDocument($"unknown entry kind {tag}"),
+            });
+        }
+        if (reader.Remaining != 0)
+        {
+            throw new DamagedDocument($"{reader.Remaining} unexpected bytes after the entries");
+        }
+        return new PageDocument(entries, (flags & OverSavedPictureFlag) != 0);
+    }
+
+    private static void WriteStroke(ArrayBufferWriter<byte> buffer, PageStroke stroke)
+    {
+        if (stroke.Points.Length == 0)
+        {
+            throw new ArgumentException("A stroke has at least one point", nameof(stroke));
+        }
+        var (r, g, b, a) = stroke.Colour.ToBytes();
+        buffer.Write([StrokeTag, (byte)stroke.Brush, r, g, b, a]);
+        WriteVarint(buffer, Math.Clamp(Quantise(stroke.Width, HundredthsPerUnit), 1, MaxWidth));
+        WriteVarint(buffer, stroke.Points.Length);
+        int x = 0, y = 0;
+        foreach (var point in stroke.Points)
+        {
+            var px = Math.Clamp(Quantise(point.X, PointsPerUnit), -MaxCoordinate, MaxCoordinate);
+            var py = Math.Clamp(Quantise(point.Y, PointsPerUnit), -MaxCoordinate, MaxCoordinate);
+            WriteSigned(buffer, px - x);
+            WriteSigned(buffer, py - y);
+            (x, y) = (px, py);
+        }
+    }
+
+    private static void WriteSticker(ArrayBufferWriter<byte> buffer, PageSticker sticker)
+    {
+        if (!ContentNames.IsPlainName(sticker.Name) || sticker.Kind is < 0 or >= StickerKinds)
+        {
+            throw new ArgumentException($"Sticker {sticker.Kind}/{sticker.Name} is not one of the app's", nameof(sticker));
+        }
+        buffer.Write([StickerTag, (byte)sticker.Kind]);
+        WriteVarint(buffer, sticker.Name.Length);
+        buffer.Write(Encoding.ASCII.GetBytes(sticker.Name));
+        WriteSigned(buffer, Math.Clamp(Quantise(sticker.Position.X, PointsPerUnit), -MaxCoordinate, MaxCoordinate));
+        WriteSigned(buffer, Math.Clamp(Quantise(sticker.Position.Y, PointsPerUnit), -MaxCoordinate, MaxCoordinate));
+        WriteVarint(buffer, Math.Clamp(Quantise(sticker.Scale, HundredthsPerUnit), 1, MaxScale));
+    }
+
+    private static PageStroke ReadStroke(ref Reader reader, ref int totalPoints)
+    {
+        var brush = reader.Byte("brush");
+        if (!Enum.IsDefined((BrushKind)brush))
+        {
+            throw new DamagedDocument($"unknown brush {brush}");
+        }
+        var colour = Color.FromBytes(reader.Byte("colour"), reader.Byte("colour"), reader.Byte("colour"), reader.Byte("colour"));
+        var width = reader.Varint(MaxWidth, "width");
+        var count = reader.Varint(MaxPoints, "point count");
+        if (width == 0 || count == 0 || count > reader.Remaining / 2 || (totalPoints += count) > MaxPoints)
+        {
+            throw new DamagedDocument($"a stroke of {count} points and width {width} cannot be right");
+        }
+        var points = new Vector2[count];
+        int x = 0, y = 0;
+        for (var i = 0; i < count; i++)
+        {
+            x = Coordinate((long)x + reader.Signed("point"));
+            y = Coordinate((long)y + reader.Signed("point"));
+            points[i] = new Vector2(x / PointsPerUnit, y / PointsPerUnit);
+        }
+        return new PageStroke((BrushKind)brush, colour, width / HundredthsPerUnit, points);
+    }
+
+    private static PageSticker ReadSticker(ref Reader reader)
+    {
+        var kind = reader.Byte("sticker kind");
+        var length = reader.Varint(MaxNameLength, "sticker name length");
+        var name = Encoding.ASCII.GetString(reader.Bytes(length, "sticker name"));
+        if (kind >= StickerKinds || !ContentNames.IsPlainName(name))
+        {
+            throw new DamagedDocument("a sticker that is not one of the app's");
+        }
+        var x = Coordinate(reader.Signed("sticker position"));
+        var y = Coordinate(reader.Signed("sticker position"));
+        var scale = reader.Varint(MaxScale, "sticker scale");
+        if (scale == 0)
+        {
+            throw new DamagedDocument("a sticker of no size");
+        }
+        return new PageSticker(kind, name, new Vector2(x / PointsPerUnit, y / PointsPerUnit), scale / HundredthsPerUnit);
+    }
+
+    private static int Coordinate(long value) =>
+        value is >= -MaxCoordinate and <= MaxCoordinate ? (int)value : throw new DamagedDocument("a point far outside the page");
+
+    private static int Quantise(float value, float perUnit) =>
+        float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value * perUnit), int.MinValue / 2, int.MaxValue / 2) : 0;
+
+    private static void WriteSigned(ArrayBufferWriter<byte> buffer, int value) => WriteVarint(buffer, (uint)((value << 1) ^ (value >> 31)));
+
+    private static void WriteVarint(ArrayBufferWriter<byte> buffer, int value) => WriteVarint(buffer, (uint)value);
+
+    private static void WriteVarint(ArrayBufferWriter<byte> buffer, uint value)
+    {
+        var span = buffer.GetSpan(5);
+        var n = 0;
+        while (value >= 0x80)
+        {
+            span[n++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        span[n++] = (byte)value;
+        buffer.Advance(n);
+    }
+
+    /// <summary>Reads the fields in order; anything that runs past the end or out of range is a damaged document.</summary>
+    private ref struct Reader(ReadOnlySpan<byte> bytes)
+    {
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
+        private int _at;
+
+        public readonly int Remaining => _bytes.Length - _at;
+
+        public byte Byte(string what) => _at < _bytes.Length ? _bytes[_at++] : throw Short(what);
+
+        public ReadOnlySpan<byte> Bytes(int count, string what)
+        {
+            if (count > Remaining)
+            {
+                throw Short(what);
+            }
+            var slice = _bytes.Slice(_at, count);
+            _at += count;
+            return slice;
+        }
+
+        public int Varint(int max, string what)
+        {
+            var value = Unsigned(what);
+            return value <= (uint)max ? (int)value : throw new DamagedDocument($"{what} {value} is out of range");
+        }
+
+        public int Signed(string what)
+        {
+            var value = Unsigned(what);
+            return (int)(value >> 1) ^ -(int)(value & 1);
+        }
+
+        private uint Unsigned(string what)
+        {
+            uint value = 0;
+            for (var shift = 0; shift < 35; shift += 7)
+            {
+                var b = Byte(what);
+                value |= (uint)(b & 0x7F) << shift;
+                if (b < 0x80)
+                {
+                    return value;
+                }
+            }
+            throw new DamagedDocument($"{what} is not a number");
+        }
+
+        private static DamagedDocument Short(string what) => new($"the file ends inside the {what}");
+    }
+
+    private sealed class DamagedDocument(string message) : Exception(message);
+}

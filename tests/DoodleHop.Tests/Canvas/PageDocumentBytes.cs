@@ -1,0 +1,36 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>Page documents made by hand, byte by byte, with a right checksum: well formed, or hostile in one chosen way.</summary>
+public static class PageDocumentBytes
+{
+    public static byte[] Document(IEnumerable<byte[]> entries, int version = PageDocumentFormat.Version, int? entryCount = null)
+    {
+        var list = entries.ToList();
+        byte[] body = [.. "DHPG"u8, .. Varint((uint)version), 0, .. Varint((uint)(entryCount ?? list.Count)), .. list.SelectMany(e => e)];
+        var checksum = new byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(checksum, Crc32.HashToUInt32(body));
+        return [.. body, .. checksum];
+    }
+
+    public static byte[] Stroke(int[] points, byte brush = 0, uint width = 100, uint? pointCount = null) =>
+        [1, brush, 255, 0, 0, 255, .. Varint(width), .. Varint(pointCount ?? (uint)(points.Length / 2)), .. points.SelectMany(Signed)];
+
+    public static byte[] Sticker(byte kind = 0, string name = "animal_01_cat", uint scale = 100) =>
+        [2, kind, .. Varint((uint)name.Length), .. System.Text.Encoding.ASCII.GetBytes(name), .. Signed(0), .. Signed(0), .. Varint(scale)];
+
+    public static byte[] Signed(int value) => Varint((uint)((value << 1) ^ (value >> 31)));
+
+    public static byte[] Varint(uint value)
+    {
+        var bytes = new List<byte>();
+        for (; value >= 0x80; value >>= 7)
+        {
+            bytes.Add((byte)(value | 0x80));
+        }
+        bytes.Add((byte)value);
+        return [.. bytes];
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+using static DoodleHop.Tests.Canvas.PageDocumentBytes;
+
+namespace DoodleHop.Tests.Canvas;
+
+public sealed class PageDocumentFormatTests
+{
+    private static readonly PageDocument Sample = new(
+    [
+        new PageStroke(BrushKind.Colour, Draw.HexToColor(0x0000FF), 1f, [new(-349.5f, 269.95f), new(-348.25f, 268f), new(-200f, -100f)]),
+        new PageSticker(3, "animal_04_panda", new Vector2(120.5f, -33.25f), 1.5f),
+        new PageStroke(BrushKind.Rainbow, Draw.HexToColor(0x11D312), 3f, [new(0f, 0f)]),
+        new PageStroke(BrushKind.Eraser, Color.White, 6f, [new(10f, 10f), new(10.05f, 9.95f)]),
+        new PageSticker(0, "animal_01_cat", Vector2.Zero, 0.75f),
+    ], OverSavedPicture: true);
+
+    [Fact]
+    public void A_page_reads_back_as_it_was_written_in_order_to_a_fortieth_of_a_unit()
+    {
+        var bytes = PageDocumentFormat.Encode(Sample);
+
+        Assert.True(PageDocumentFormat.TryDecode(bytes, out var read, out var problem), problem);
+        Assert.True(read.OverSavedPicture);
+        Assert.Equal(Sample.Entries.Count, read.Entries.Count);
+        foreach (var (written, back) in Sample.Entries.Zip(read.Entries))
+        {
+            switch (written, back)
+            {
+                case (PageStroke a, PageStroke b):
+                    Assert.Equal((a.Brush, a.Colour, a.Width, a.Points.Length), (b.Brush, b.Colour, b.Width, b.Points.Length));
+                    Assert.All(a.Points.Zip(b.Points), p => Assert.True(Vector2.Distance(p.First, p.Second) <= 0.025f * 1.5f, $"{p.First} read as {p.Second}"));
+                    break;
+                case (PageSticker a, PageSticker b):
+                    Assert.Equal((a.Kind, a.Name, a.Scale), (b.Kind, b.Name, b.Scale));
+                    Assert.True(Vector2.Distance(a.Position, b.Position) <= 0.04f);
+                    break;
+                default:
+                    Assert.Fail($"{written} read back as {back}");
+                    break;
+            }
+        }
+        Assert.True(PageDocumentFormat.TryDecode(PageDocumentFormat.Encode(PageDocument.Empty), out var empty, out _));
+        Assert.Empty(empty.Entries);
+    }
+
+    [Fact]
+    public void Points_a_pixel_apart_take_about_a_byte_a_coordinate()
+    {
+        var points = Enumerable.Range(0, 10_000).Select(i => new Vector2(-300f + i * 0.05f, MathF.Sin(i * 0.01f) * 200f)).ToArray();
+
+        var bytes = PageDocumentFormat.Encode(new PageDocument([new PageStroke(BrushKind.Colour, Color.Black, 3f, points)]));
+
+        Assert.InRange(bytes.Length, 2 * points.Length, 3 * points.Length);
+    }
+
+    [Fact]
+    public void Any_cut_or_any_flipped_bit_is_refused()
+    {
+        var bytes = PageDocumentFormat.Encode(Sample);
+        for (var length = 0; length < bytes.Length; length++)
+        {
+            Assert.False(PageDocumentFormat.TryDecode(bytes.AsSpan(0, length), out _, out _), $"cut at {length}");
+        }
+        for (var bit = 0; bit < bytes.Length * 8; bit++)
+        {
+            var damaged = bytes.ToArray();
+            damaged[bit / 8] ^= (byte)(1 << (bit % 8));
+            Assert.False(PageDocumentFormat.TryDecode(damaged, out _, out _), $"bit {bit} flipped");
+        }
+    }
+
+    public static TheoryData<string, byte[], string> Refused => new()
+    {
+        { "empty", [], "empty" },
+        { "not a document", "\x89PNG\r\n\x1a\n"u8.ToArray(), "not a page document" },
+        { "a newer version", Document(version: 2, entries: []), "newer version" },
+        { "a billion entries", Document(entryCount: 1_000_000_000, entries: []), "out of range" },
+        { "more entries than bytes", Document(entryCount: 50_000, entries: []), "cannot fit" },
+        { "a stroke of a billion points", Document(entries: [Stroke(pointCount: 1_000_000_000, points: [0, 0])]), "out of range" },
+        { "a stroke of more points than bytes", Document(entries: [Stroke(pointCount: 3_000_000, points: [0, 0])]), "cannot be right" },
+        { "a stroke of no points", Document(entries: [Stroke(pointCount: 0, points: [])]), "cannot be right" },
+        { "a stroke of no width", Document(entries: [Stroke(width: 0, points: [0, 0])]), "cannot be right" },
+        { "a point far off the page", Document(entries: [Stroke(points: [0, 0, 2_000_000_000, 0])]), "outside the page" },
+        { "an unknown brush", Document(entries: [Stroke(brush: 9, points: [0, 0])]), "unknown brush" },
+        { "an unknown entry kind", Document(entries: [[7, 0, 0, 0, 0, 0, 0, 0]]), "unknown entry kind" },
+        { "an unknown sticker kind", Document(entries: [Sticker(kind: 5, name: "animal_01_cat")]), "not one of the app's" },
+        { "a sticker named by a path", Document(entries: [Sticker(name: "../../etc/passwd")]), "not one of the app's" },
+        { "a sticker named with a separator", Document(entries: [Sticker(name: "col_0/animal_01_cat")]), "not one of the app's" },
+        { "a sticker of no size", Document(entries: [Sticker(scale: 0)]), "no size" },
+        { "bytes after the entries", Document(entryCount: 1, entries: [Sticker(), [0]]), "unexpected bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_hostile_or_foreign_document_is_refused_with_its_reason(string what, byte[] bytes, string reason)
+    {
+        Assert.False(PageDocumentFormat.TryDecode(bytes, out var document, out var problem), what);
+        Assert.Null(document);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_hand_made_documents_of_the_table_are_well_formed_when_sound()
+    {
+        var sound = Document(entries: [Stroke(points: [20, -40, 1, 1]), Sticker()]);
+
+        Assert.True(PageDocumentFormat.TryDecode(sound, out var document, out var problem), problem);
+        Assert.Equal(new Vector2(1.05f, -1.95f), ((PageStroke)document.Entries[0]).Points[1]);
+        Assert.Equal("animal_01_cat", ((PageSticker)document.Entries[1]).Name);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>The page kept as it was left, with no button pressed, and built again live from its document.</summary>
+public sealed class PageKeepingTests : PageTest
+{
+    /// <summary>Two strokes of different brushes, a panda sticker made bigger, and a last stroke.</summary>
+    private (Sprite Panda, Vector3 PandaAt) DrawAPage()
+    {
+        DrawStroke(-300, 100, -100, 150);
+        TapBrush(1);
+        Tap("rightUI/size");
+        DrawStroke(-250, -100, 50, -180);
+        var panda = PlaceSticker(0, 3, 150, 50);
+        var sticker = Draw.lines[^1];
+        Headless.Tap(sticker);
+        var pandaAt = sticker.Transform.Position;
+        TapBrush(25);
+        DrawStroke(-300, -400, 300, -350);
+        return (panda, pandaAt);
+    }
+
+    private List<(string Kind, float Width, Color Colour, Vector3[] Points)> Entries() =>
+    [
+        .. Draw.lines.Select(l => l.GetComponent<LineRenderer>() is { } line
+            ? ("stroke", line.StartWidth, line.StartColor, line.Positions.ToArray())
+            : ("sticker " + l.GetComponent<Image>()!.Sprite!.Name, l.Transform.LocalScale.X, Color.Clear, [l.Transform.Position])),
+    ];
+
+    [Fact]
+    public void A_page_left_by_its_back_button_opens_again_live_and_undo_takes_it_apart_newest_first()
+    {
+        OpenCanvas();
+        var (panda, pandaAt) = DrawAPage();
+        var drawn = Entries();
+        var rainbow = Draw.lines[^1];
+
+        LeaveByBackButton();
+        Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
+        Assert.True(File.Exists(DocumentFile));
+        Assert.True(File.Exists(SavedFile()));
+        OpenCanvas();
+
+        var opened = Entries();
+        Assert.Equal(drawn.Select(e => (e.Kind, e.Width)), opened.Select(e => (e.Kind, e.Width)));
+        foreach (var (was, now) in drawn.Zip(opened))
+        {
+            Assert.Equal(was.Points.Length, now.Points.Length);
+            Assert.All(was.Points.Zip(now.Points), p => Assert.True(Vector3.Distance(p.First, p.Second) < 0.01f, $"{p.First} came back at {p.Second}"));
+        }
+        Assert.Equal(drawn[0].Colour, opened[0].Colour);
+        Assert.Equal(drawn[1].Colour, opened[1].Colour);
+        Assert.Equal(BrushKind.Rainbow, Draw.lines[^1].GetComponent<StrokeBrush>()!.kind);
+        Assert.Same(panda, Draw.lines[2].GetComponent<Image>()!.Sprite);
+        AssertNear(pandaAt, Draw.lines[2].Transform.Position);
+        Assert.False(Draw.lastImg.Enabled);
+        Assert.False(rainbow.IsDestroyed && SceneObject.Exists(rainbow));
+
+        Headless.Step();
+        var items = Game.LastFrame!.Passes[0].Items.ToList();
+        var outline = items.FindIndex(i => i.Source == Draw.baseImg.GetComponent<Image>());
+        var sticker = items.FindIndex(i => i.Source == Draw.lines[2].GetComponent<Image>());
+        Assert.True(outline < sticker, $"outline drawn at {outline}, sticker at {sticker}");
+
+        var left = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(UndoButton.Interactable);
+            Tap("rightUI/backOneStepBtn");
+            left.Add(Draw.lines.Count);
+            Headless.StepSeconds(0.1f);
+        }
+        Assert.Equal([3, 2, 1, 0], left);
+        Assert.False(UndoButton.Interactable);
+    }
+
+    [Fact]
+    public void A_drawing_is_saved_a_moment_after_the_last_change_and_not_again_while_nothing_changes()
+    {
+        OpenCanvas();
+        DrawStroke(-200, 0, 200, 0);
+        Headless.StepSeconds(1.2f);
+        FinishBackgroundWork();
+        Assert.False(File.Exists(DocumentFile));
+
+        Headless.StepSeconds(0.4f);
+        FinishBackgroundWork();
+
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _));
+        Assert.IsType<PageStroke>(Assert.Single(document.Entries));
+        Headless.StepSeconds(5f);
+        FinishBackgroundWork();
+        Assert.Single(Game.Log.Messages, m => m.StartsWith($"Page {Picture} kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_child_who_never_stops_drawing_still_has_the_page_saved_every_few_seconds()
+    {
+        OpenCanvas();
+        Platform.PointerDown(Middle.X - 400, Middle.Y);
+        Headless.Step();
+        for (var frame = 0; frame < 12 * 60; frame++)
+        {
+            Platform.PointerMove(Middle.X - 400 + frame % 200 * 4, Middle.Y + frame % 50);
+            Headless.Step();
+        }
+        FinishBackgroundWork();
+
+        Assert.True(File.Exists(DocumentFile));
+        Assert.Single(Game.Log.Messages, m => m.StartsWith($"Page {Picture} kept (autosave)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_page_opened_and_left_without_a_change_writes_nothing()
+    {
+        OpenCanvas();
+        Headless.StepSeconds(3f);
+
+        LeaveByBackButton();
+
+        Assert.False(Directory.Exists(StoreFolder) && Directory.EnumerateFiles(StoreFolder).Any());
+        Assert.Empty(Copies);
+    }
+
+    public enum WayOut
+    {
+        BackButton,
+        ExitConfirmation,
+        WindowClose,
+    }
+
+    /// <summary>The two-second hold of the exit confirmation outlasts the autosave, which keeps the page first.</summary>
+    [Theory]
+    [InlineData(WayOut.BackButton, "leaving the page")]
+    [InlineData(WayOut.ExitConfirmation, "autosave")]
+    [InlineData(WayOut.WindowClose, "quitting")]
+    public void Every_way_out_keeps_the_page_for_the_next_start(WayOut way, string keptBy)
+    {
+        var host = DesktopHost.Attach(Game, adOpen: false);
+        host.removeSplashView();
+        OpenCanvas();
+        Headless.StepSeconds(0.5f);
+        DrawStroke(-200, 0, 200, 0);
+        DrawStroke(-200, 100, 200, 100);
+
+        switch (way)
+        {
+            case WayOut.BackButton:
+                LeaveByBackButton();
+                break;
+            case WayOut.ExitConfirmation:
+                host.esc();
+                Headless.Step();
+                var (x, y) = Headless.TapPoint(host.Overlays.exitConfirmation.GetChild(0).Find("leave")!);
+                Platform.PointerDown(x, y);
+                Headless.StepSeconds(HostOverlays.LeaveHoldSeconds + 0.1f);
+                Assert.True(Game.HasQuit);
+                break;
+            case WayOut.WindowClose:
+                Platform.RequestQuit();
+                Headless.Step();
+                Assert.True(Game.HasQuit);
+                break;
+        }
+        Assert.Single(Game.Log.Messages, m => m.StartsWith($"Page {Picture} kept", StringComparison.Ordinal));
+        Assert.Contains($"Page {Picture} kept ({keptBy}): 2 steps", Game.Log.Messages);
+        StartAgain();
+        OpenCanvas();
+
+        Assert.Equal(2, Strokes.Count());
+        Tap("rightUI/backOneStepBtn");
+        Assert.Single(Strokes);
+    }
+}
