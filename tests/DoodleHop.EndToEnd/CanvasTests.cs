@@ -18,13 +18,16 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
 
+    /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
+    private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
+
     // Across the frog's face, clear of its outlines.
     private const int StrokeY = 330;
     private const int StrokeLeft = 450;
     private const int StrokeRight = 825;
 
     [SkippableFact]
-    public void A_stroke_drawn_with_the_mouse_shows_under_its_path_and_is_saved_in_a_960_by_540_picture()
+    public void A_stroke_drawn_with_the_mouse_shows_under_its_path_and_is_saved_in_a_full_size_picture_of_the_page()
     {
         using var app = AppProcess.Start(fixture);
         OpenFrogPage(app);
@@ -41,9 +44,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
         app.WaitForOutput("截屏了一张照片: " + file);
         using var saved = new Texture(0, 0);
         Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
-        Assert.Equal((960, 540), (saved.Width, saved.Height));
-        // The picture is the view at 3/4 scale, with row 0 at the bottom.
-        var middle = saved.GetPixel((StrokeLeft + StrokeRight) / 2 * 3 / 4, 540 - 1 - StrokeY * 3 / 4);
+        Assert.Equal((1400, 1080), (saved.Width, saved.Height));
+        // The picture is the page alone, at 3/2 of its size in the window, with row 0 at the bottom.
+        var middle = saved.GetPixel((int)(((StrokeLeft + StrokeRight) / 2 - PageLeft) * 1.5f), 1080 - 1 - (int)(StrokeY * 1.5f));
         Assert.True(middle.G > 0.7f && middle.R < 0.4f && middle.B < 0.4f, $"saved stroke pixel {middle}");
         Assert.Equal(0, app.CloseAndWait());
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));

@@ -45,19 +45,27 @@ public static class UserFolders
         return FromEnvironment("XDG_PICTURES_DIR") ?? FromUserDirs("XDG_PICTURES_DIR") ?? Path.Combine(Home, "Pictures");
     }
 
-    /// <summary>A folder named in user-dirs.dirs, lines such as XDG_PICTURES_DIR="$HOME/Pictures"; null when absent or not a usable path.</summary>
     private static string? FromUserDirs(string name)
     {
         var file = Path.Combine(FromEnvironment("XDG_CONFIG_HOME") ?? Path.Combine(Home, ".config"), "user-dirs.dirs");
-        string[] lines;
         try
         {
-            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+            return File.Exists(file) ? FolderInUserDirs(File.ReadAllLines(file), name, Home) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The folder that the lines of a user-dirs.dirs file give <paramref name="name"/>, in lines such as
+    /// XDG_PICTURES_DIR="$HOME/Pictures"; null when absent, not an absolute path, or the home folder itself,
+    /// which the file uses to switch a folder off.
+    /// </summary>
+    public static string? FolderInUserDirs(IEnumerable<string> lines, string name, string home)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
         foreach (var line in lines)
         {
             var text = line.Trim();
@@ -66,9 +74,9 @@ public static class UserFolders
                 continue;
             }
             var value = text[(name.Length + 1)..].Trim('"');
-            var path = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(Home, value["$HOME/".Length..]) : value;
-            // "$HOME/" alone means the home folder itself, which user-dirs uses to switch a folder off.
-            return Path.IsPathRooted(path) && !value.Contains("..", StringComparison.Ordinal) && Path.TrimEndingDirectorySeparator(path) != Home ? path : null;
+            var path = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, value["$HOME/".Length..]) : value;
+            var usable = Path.IsPathRooted(path) && !value.Contains("..", StringComparison.Ordinal) && Path.TrimEndingDirectorySeparator(path) != home;
+            return usable ? Path.TrimEndingDirectorySeparator(path) : null;
         }
         return null;
     }
