@@ -241,8 +241,10 @@ public sealed class Game : IDisposable
         }
     }
 
+    /// <summary>Lets background work finish first, so that nothing is still writing once the game is gone.</summary>
     public void Dispose()
     {
+        Background.WaitForAll(QuitWaitLimit);
         Preferences.Flush();
         Log.Dispose();
     }

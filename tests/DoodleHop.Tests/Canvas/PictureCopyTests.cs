@@ -9,7 +9,7 @@ public sealed class PictureCopyTests : PageTest
     {
         DrawStroke(dx - 100, 0, dx + 100, 0);
         Headless.StepSeconds(2f);
-        FinishWrites();
+        FinishBackgroundWork();
     }
 
     [Fact]
@@ -20,7 +20,7 @@ public sealed class PictureCopyTests : PageTest
         AutosaveAfter(0);
         Tap("rightUI/camera");
         Settle();
-        Tap(Draw.saveBtn);
+        Headless.Tap(Draw.saveBtn);
         Tap("shot_screen_mask/body/close");
         Settle();
         DrawStroke(100, 100, 300, 100);

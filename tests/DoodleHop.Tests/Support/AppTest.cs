@@ -92,5 +92,6 @@ public abstract class AppTest : IDisposable
         AudioManager.isHaveAudio = false;
         AdControl.instance = null;
         HostPlayer.currentActivity = null;
+        PictureCopies.Folder = null;
     }
 }
