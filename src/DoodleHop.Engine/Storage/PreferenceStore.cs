@@ -135,12 +135,7 @@ public sealed class PreferenceStore
     }
     private static string? SetAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
+        var aside = AsideName.For(path, File.Exists);
         try
         {
             File.Move(path, aside);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
@@ -107,12 +106,7 @@ public static class PageStore
     /// <summary>Moves an unusable document out of the way, keeping its bytes; returns the line that says so.</summary>
     private static string SetAside(DataDirectory files, PageFiles page, byte[] bytes, string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{page.Document}.damaged-{stamp}";
-        for (var n = 2; files.FileExists(aside); n++)
-        {
-            aside = $"{page.Document}.damaged-{stamp}-{n}";
-        }
+        var aside = AsideName.For(page.Document, files.FileExists);
         try
         {
             files.WriteAllBytes(aside, bytes);
