@@ -33,7 +33,7 @@ public sealed partial class Draw
 
     private bool _overSavedPicture;
 
-    /// <summary>True until the page's files have been read: no stroke starts before the page is there to draw on.</summary>
+    /// <summary>True until the page's files have been read and the page built from them: until then it is not saved.</summary>
     private bool _opening;
 
     /// <summary>This visit's copy for the parent, named at its first save.</summary>
@@ -73,10 +73,19 @@ public sealed partial class Draw
         }
     }
 
+    /// <summary>A page saved while still being read is built first, so that what it held is saved with what was drawn meanwhile.</summary>
+    private void FinishOpening()
+    {
+        if (_opening && !Game.Background.WaitForAll(LeaveWaitLimit))
+        {
+            Log.Warning($"The page {PictureName} was still being read after {LeaveWaitLimit.TotalSeconds:0} s");
+        }
+    }
+
     private void KeepPageWhenDue()
     {
         var now = Time.Now;
-        if (HasUnkeptChanges && (now - _lastChangeAt >= AutosaveAfterSeconds || now - _firstUnkeptChangeAt >= LongestUnkeptSeconds))
+        if (!_opening && HasUnkeptChanges && (now - _lastChangeAt >= AutosaveAfterSeconds || now - _firstUnkeptChangeAt >= LongestUnkeptSeconds))
         {
             KeepPage("autosave");
         }
@@ -89,6 +98,7 @@ public sealed partial class Draw
     /// </summary>
     private void KeepPage(string why, Action<string?>? done = null)
     {
+        FinishOpening();
         if (PageFiles.Of(Game, PictureName) is not { } files || CapturePage() is not { } shot)
         {
             _keptChanges = _changes;
@@ -234,11 +244,16 @@ public sealed partial class Draw
             .DistinctBy(s => s.Key)
             .ToDictionary(s => s.Key, s => s.Sprite);
 
-    /// <summary>Builds every stroke and sticker of the document again, in order, as if just drawn.</summary>
+    /// <summary>
+    /// Builds every stroke and sticker of the document again, in order, as if just drawn. What the child drew
+    /// while the page was being read stays on top, and after it in the undo order.
+    /// </summary>
     private void BuildPage(PageDocument document)
     {
         var space = new PageSpace(baseImg.Transform);
         var sprites = StickersByName();
+        var drawnMeanwhile = lines.ToList();
+        lines.Clear();
         var world = new List<Vector3>();
         foreach (var entry in document.Entries)
         {
@@ -253,6 +268,18 @@ public sealed partial class Draw
                     AddSticker(sprites[$"{sticker.Kind}/{sticker.Name}"], sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
                     break;
             }
+        }
+        foreach (var entry in drawnMeanwhile)
+        {
+            if (entry.GetComponent<LineRenderer>() is { } stroke)
+            {
+                stroke.SortingOrder = count++;
+            }
+            else
+            {
+                entry.SetAsLastSibling();
+            }
+            lines.Add(entry);
         }
         UndoButton.Interactable = lines.Count > 0;
     }

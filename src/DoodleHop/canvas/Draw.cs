@@ -92,10 +92,6 @@ public sealed partial class Draw : Behaviour
 
     public void OnPointDown()
     {
-        if (_opening)
-        {
-            return;
-        }
         AudioManager.instance?.PlayShortClip("water");
         UndoButton.Interactable = true;
         MarkChanged();

@@ -77,6 +77,38 @@ public sealed class PageKeepingTests : PageTest
     }
 
     [Fact]
+    public void Strokes_drawn_while_the_page_is_still_being_read_stay_on_top_of_it_and_after_it_in_the_undo_order()
+    {
+        OpenCanvas();
+        DrawStroke(-200, 0, 200, 0);
+        LeaveByBackButton();
+        using var reader = new ManualResetEventSlim();
+        Game.Background.Run("a slow disk", () => reader.Wait(TimeSpan.FromSeconds(30)), _ => { });
+
+        Game.Preferences.SetString(PrefKeys.NowBaseImageName, Picture);
+        Game.Scenes.LoadScene(SceneNames.Draw);
+        Headless.Step();
+        DrawStroke(-200, 200, 200, 200);
+        Headless.StepSeconds(3f);
+        Assert.Single(Strokes);
+        reader.Set();
+        FinishBackgroundWork();
+        Headless.Step();
+
+        var strokes = Strokes.ToList();
+        Assert.Equal(2, strokes.Count);
+        Assert.True(strokes[0].GetPosition(0).Y < strokes[1].GetPosition(0).Y, "the stroke from the document comes first");
+        Assert.True(strokes[0].SortingOrder < strokes[1].SortingOrder);
+        Assert.Equal(1, Game.Log.Messages.Count(m => m.StartsWith($"Page {Picture} kept", StringComparison.Ordinal)));
+        LeaveByBackButton();
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _));
+        Assert.Equal(2, document.Entries.Count);
+        OpenCanvas();
+        Tap("rightUI/backOneStepBtn");
+        Assert.Equal(strokes[0].GetPosition(0), Strokes.Single().GetPosition(0));
+    }
+
+    [Fact]
     public void A_drawing_is_saved_a_moment_after_the_last_change_and_not_again_while_nothing_changes()
     {
         OpenCanvas();
