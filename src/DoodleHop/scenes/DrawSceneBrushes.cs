@@ -50,6 +50,8 @@ public static partial class DrawScene
     {
         var eraser = canvas.CreateChild("eraser");
         eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, StripBottom * 0.45f), new Vector2(StripWidth, RowHeight));
+        // Like the strip's crayons, the eraser is cut at the window's edge, so only what shows takes touches.
+        eraser.AddComponent<RectMask>();
         ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);
         return eraser;
     }

@@ -12,8 +12,9 @@ public static partial class DrawScene
     private static readonly Vector2 CloseButtonAt = new(400f, 222f);
     private static readonly Vector2 StickerCell = new(100f, 100f);
     private static readonly Vector2 StickerSpacing = new(12f, 14f);
-    private static readonly Vector2 StickerWindowAt = new(50f, -8f);
-    private static readonly Vector2 StickerWindowSize = new(690f, 420f);
+    // The window's top stops under the close button in the panel's corner.
+    private static readonly Vector2 StickerWindowAt = new(50f, -18f);
+    private static readonly Vector2 StickerWindowSize = new(690f, 400f);
 
     /// <summary>
     /// The sticker panel: the five kinds down the left, the stickers of the kind on show in a grid that scrolls,
