@@ -139,6 +139,9 @@ public sealed partial class Draw : Behaviour
         MarkChanged();
     }
 
+    /// <summary>After a change of window shape, the stroke in progress goes on from its own last point.</summary>
+    public void FollowWindow() => oldMousePos = StrokeSpace.LastScreenPoint(MainCamera, nowline?.GetComponent<LineRenderer>(), oldMousePos);
+
     public void OnPointExit()
     {
         if (nowSticker is not null || nowline is null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoodleHop.Engine;
 
 namespace DoodleHop;
 
@@ -16,4 +17,12 @@ public static class StrokeSpace
 
     public static Vector3 EffectPoint(Vector3 strokePoint) =>
         new(strokePoint.X * EffectScale, strokePoint.Y * EffectScale + EffectOffsetY, 0f);
+
+    /// <summary>
+    /// The screen pixel where <paramref name="camera"/> shows the last point of <paramref name="stroke"/>, or
+    /// <paramref name="otherwise"/> for a stroke without points. After the window changes shape the finger's last
+    /// pixel shows another place; a stroke in progress goes on from this pixel, its own end.
+    /// </summary>
+    public static Vector3 LastScreenPoint(Camera camera, LineRenderer? stroke, Vector3 otherwise) =>
+        stroke is { PositionCount: > 0 } ? camera.WorldToScreenPoint(stroke.GetPosition(stroke.PositionCount - 1)) with { Z = 0f } : otherwise;
 }

@@ -78,6 +78,10 @@ public sealed partial class MagicLine : Behaviour
         oldMousePos = pointer;
     }
 
+    /// <summary>After a change of window shape, the line in progress goes on from its own last point.</summary>
+    public void FollowWindow() =>
+        oldMousePos = StrokeSpace.LastScreenPoint(Game.MainCamera!, SceneObject.Exists(nowline) ? NowLineRenderer : null, oldMousePos);
+
     public void OnPointUp()
     {
         if (!SceneObject.Exists(nowline) || positions.Count == 0)

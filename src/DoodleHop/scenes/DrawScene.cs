@@ -41,6 +41,7 @@ public static partial class DrawScene
         draw.starts = StrokeEndTemplate;
         draw.eraserVFX = CreateEraserSparkle(game);
         BindDrawingArea(drawArea, draw);
+        Widgets.Fit(front).Add(_ => draw.FollowWindow());
         var (left, right) = Widgets.SideGroups(front);
         CreateBrushStrip(left, draw);
         CreateToolButtons(left, right, draw);

@@ -39,6 +39,7 @@ public static class MagicLineScene
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.ChooseGameMode), new Vector2(0f, 1f));
         BackKey.Add(left.Find("back")!);
         Widgets.EdgeSparkles(canvas);
+        Widgets.Fit(canvas).Add(_ => magic.FollowWindow());
     }
 
     private static SceneObject CreatePool(Game game, string name, ObjectTemplate effect)
