@@ -13,6 +13,7 @@ public sealed partial class Draw
 {
     /// <summary>Shots are this many pixels high, the pictures' own height: a page is kept at full resolution.</summary>
     private const int ShotHeight = 1080;
+    private const string SaveFailedClip = "save_failed";
 
     // Counts the restarts of the page, so that a page still being read when it restarts is not shown.
     private int _restarts;
@@ -68,7 +69,10 @@ public sealed partial class Draw
         {
             if (file is null)
             {
+                // The child gets a gentle sign that the picture was not kept; the button is ready for another try.
                 SetSaveButtonReady(true);
+                saveBtn.GetComponent<ShakeAni>()?.Shake();
+                AudioManager.instance?.PlayShortClip(SaveFailedClip);
                 return;
             }
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "截屏了一张照片: {0}", file));

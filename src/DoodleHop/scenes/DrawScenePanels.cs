@@ -115,6 +115,7 @@ public static partial class DrawScene
         photoImage.PreserveAspect = true;
         photoImage.RaycastTarget = false;
         var save = Widgets.IconButton(body, "saveBtn", "btn_save", new Vector2(320f, 0f), 130f, draw.SaveShotScreen);
+        save.SceneObject.AddComponent<ShakeAni>();
         var tick = save.SceneObject.CreateUiChild("saved", new Vector2(44f, -44f), new Vector2(64f, 64f));
         var tickImage = tick.AddImage(Color.White, Art.Ui(game, "saved_tick"));
         tickImage.RaycastTarget = false;

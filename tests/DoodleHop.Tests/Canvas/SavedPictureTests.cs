@@ -22,6 +22,18 @@ public sealed class SavedPictureTests : PageTest
         FinishBackgroundWork();
     }
 
+    /// <summary>A save that did not happen: the button wiggles back to upright with a sad tone, and stays ready for another try.</summary>
+    private void AssertGentleFailureSign()
+    {
+        Assert.Contains("save_failed", Audio.PlayedClips);
+        Headless.Step(2);
+        Assert.NotEqual(0f, Draw.saveBtn.Transform.Rotation);
+        Settle();
+        Assert.Equal(0f, Draw.saveBtn.Transform.Rotation);
+        Assert.True(SaveButton.Interactable);
+        Assert.False(SavedTick.Enabled);
+    }
+
     private static (int Width, int Height) PngSize(string file)
     {
         var texture = new Texture(0, 0);
@@ -273,7 +285,7 @@ public sealed class SavedPictureTests : PageTest
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_is_logged_once_and_the_button_stays_ready()
+    public void A_save_that_cannot_be_written_is_logged_once_and_the_child_sees_the_button_wiggle()
     {
         File.WriteAllText(Path.Combine(DataFolder, "Screenshot"), "a file where the folder should be");
         OpenCanvas();
@@ -283,8 +295,7 @@ public sealed class SavedPictureTests : PageTest
         Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not save the picture", StringComparison.Ordinal));
         Assert.Equal("a file where the folder should be", File.ReadAllText(Path.Combine(DataFolder, "Screenshot")));
         Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("截屏了一张照片", StringComparison.Ordinal));
-        Assert.True(SaveButton.Interactable);
-        Assert.False(SavedTick.Enabled);
+        AssertGentleFailureSign();
     }
 
     [Fact]

@@ -14,6 +14,7 @@ internal static class SoundBank
             ("success", SoundEffects.Success),
             ("linefire", SoundEffects.LineFire),
             ("boom", SoundEffects.Boom),
+            ("save_failed", SoundEffects.SaveFailed),
         ];
         foreach (var (name, render) in sounds)
         {

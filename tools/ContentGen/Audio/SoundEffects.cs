@@ -67,6 +67,20 @@ internal static class SoundEffects
         return track.Fade(0.002, 0.15).Normalize(Peak);
     }
 
+    /// <summary>A soft "oh-oh": two falling marimba notes that sag a little, gentle rather than scolding.</summary>
+    public static Track SaveFailed()
+    {
+        var track = new Track(0.7);
+        foreach (var (start, note) in new[] { (0.0, 67), (0.22, 63) })
+        {
+            var from = Synth.Midi(note);
+            track.Add(start, 0.48, t => 0.6 * Synth.Strike(t, 0.004, 0.16) * Math.Sin(Synth.SweepPhase(t, from, from * 0.94, 0.4)));
+            track.Add(start, 0.48, t => 0.25 * Instruments.Marimba(from)(t));
+        }
+
+        return track.Fade(0.002, 0.12).Normalize(Peak);
+    }
+
     /// <summary>The fizz of a burning fuse: bright noise that flutters, with tiny crackles.</summary>
     public static Track LineFire()
     {
