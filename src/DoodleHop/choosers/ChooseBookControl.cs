@@ -19,8 +19,8 @@ public sealed class ChooseBookControl : Behaviour
     public ObjectTemplate onePage = null!;
     public SceneObject content = null!;
 
-    // Saved drawings are decoded at thumbnail size, so a full book takes a few megabytes; this bounds the worst case.
-    private const long SavedDrawingBudget = 48L << 20;
+    /// <summary>Bytes of pixels the book's saved drawings may take; decoded at thumbnail size a full book takes a few megabytes.</summary>
+    public long savedDrawingBudget = 48L << 20;
 
     private readonly List<Texture> _savedDrawings = [];
     private long _savedDrawingBytes;
@@ -84,9 +84,9 @@ public sealed class ChooseBookControl : Behaviour
         {
             return;
         }
-        if (_savedDrawingBytes + image.Rgba.Length > SavedDrawingBudget)
+        if (_savedDrawingBytes + image.Rgba.Length > savedDrawingBudget)
         {
-            Log.Warning($"Saved drawing {saved.File} not shown: the book's {SavedDrawingBudget >> 20} MB for saved drawings are used up");
+            Log.Warning($"Saved drawing {saved.File} not shown: the book's {savedDrawingBudget} bytes for saved drawings are used up");
             return;
         }
         _savedDrawingBytes += image.Rgba.Length;

@@ -145,6 +145,100 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
     }
 
+    /// <summary>Each entry is made under the saved-picture name of frog page 1, beside a good drawing for page 2.</summary>
+    public static TheoryData<string, string?> StoreEntries => new()
+    {
+        { "link to a drawing in the store", null },
+        { "link to a drawing outside the store", "a link that leads out of its folder or nowhere" },
+        { "link to /dev/zero", "a link that leads out of its folder or nowhere" },
+        { "FIFO", "not a regular file but a FIFO" },
+        { "folder", "not a regular file but a folder" },
+        { "file over 16 MB", "16777217 bytes, over the limit of 16777216" },
+        { "image of 16385 x 1", "image size 16385 x 1 is out of range" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreEntries))]
+    public void Only_regular_drawings_in_the_store_are_shown_and_anything_else_is_one_Load_Error_line(string entry, string? reason)
+    {
+        SaveDrawing(FixtureContent.FrogName(2), new Texture(40, 30).EncodeToPng());
+        var file = SavedFile(FixtureContent.FrogName(1));
+        var outside = Path.Combine(DataFolder, "outside.png");
+        File.WriteAllBytes(outside, new Texture(40, 30).EncodeToPng());
+        MakeEntry(entry, file, outside);
+
+        LoadBook();
+
+        Assert.Equal(reason is null, Drawing(Slot(0, 1)).ActiveSelf);
+        Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
+        Assert.True(Drawing(Slot(0, 2)).ActiveSelf);
+        var errors = Game.Log.Messages.Where(m => m.StartsWith("Load Error", StringComparison.Ordinal));
+        Assert.Equal(reason is null ? [] : [$"Load Error: {file}: {reason}"], errors);
+        Headless.Tap(Slot(0, 1));
+        Assert.Equal(FixtureContent.FrogName(1), Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+    }
+
+    [Fact]
+    public void Huge_drawings_are_decoded_at_the_size_of_their_slot_and_the_book_keeps_to_its_budget()
+    {
+        var huge = HugePng(5792, 5792);
+        for (var i = 0; i < FixtureContent.FrogPictures; i++)
+        {
+            SaveDrawing(FixtureContent.FrogName(i), huge);
+        }
+        LoadBook(runFirstFrame: false);
+        var chooser = Game.Find("Canvas/Chooser")!.GetComponent<ChooseBookControl>()!;
+        // Room for six drawings of the slot's size.
+        chooser.savedDrawingBudget = 6 * 480 * 480 * 4;
+
+        Headless.Step();
+        FinishBackgroundWork();
+
+        var shown = Content.Children.SelectMany(p => p.GetChild(0).Children).Select(Drawing).Where(d => d.ActiveSelf).ToList();
+        Assert.Equal(6, shown.Count);
+        Assert.All(shown, d => Assert.Equal((480, 480), (d.GetComponent<RawImage>()!.Texture!.Width, d.GetComponent<RawImage>()!.Texture!.Height)));
+        Assert.Equal(4, Game.Log.Messages.Count(m => m.EndsWith($"not shown: the book's {chooser.savedDrawingBudget} bytes for saved drawings are used up", StringComparison.Ordinal)));
+    }
+
+    private static byte[] HugePng(int width, int height)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        bitmap.Erase(new SkiaSharp.SKColor(200, 80, 40));
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    private void MakeEntry(string entry, string file, string outside)
+    {
+        switch (entry)
+        {
+            case "link to a drawing in the store":
+                File.CreateSymbolicLink(file, Path.GetFileName(SavedFile(FixtureContent.FrogName(2))));
+                break;
+            case "link to a drawing outside the store":
+                File.CreateSymbolicLink(file, outside);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "file over 16 MB":
+                File.WriteAllBytes(file, new byte[SavedPictures.MaxFileBytes + 1]);
+                break;
+            case "image of 16385 x 1":
+                File.WriteAllBytes(file, HugePng(16385, 1));
+                break;
+        }
+    }
+
     [Fact]
     public void The_saved_drawings_are_released_with_the_scene()
     {
