@@ -37,7 +37,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
         var shot = app.WaitForScreenshot(s => GreenShare(s, StrokeY) > 0.9, "the green stroke under the path");
         Assert.True(GreenShare(shot, StrokeY - 20) < 0.1, "the stroke is no wider than a thin brush");
         app.Tap(CameraButton.X, CameraButton.Y);
-        WaitUntilStill(app, SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
+        app.WaitUntilStill(SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
         app.Tap(SaveButton.X, SaveButton.Y);
 
         var file = Path.Combine(app.DataDirectory, "Screenshot", "frog_01_frog.png");
@@ -57,41 +57,11 @@ public sealed class CanvasTests(DesktopFixture fixture)
         app.WaitForWindow();
         var menu = app.WaitForScreenshot(s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
         app.Tap(Play.X, Play.Y);
-        WaitUntilStill(app, FrogBook, s => !s[FrogBook.X, FrogBook.Y].IsNear(menu[FrogBook.X, FrogBook.Y], 12), "the frog book's card at rest");
+        app.WaitUntilStill(FrogBook, s => !s[FrogBook.X, FrogBook.Y].IsNear(menu[FrogBook.X, FrogBook.Y], 12), "the frog book's card at rest");
         app.Tap(FrogBook.X, FrogBook.Y);
-        WaitUntilStill(app, FrogPage, s => IsDark(s[FrogPageEye.X, FrogPageEye.Y]), "the frog book's first page at rest");
+        app.WaitUntilStill(FrogPage, s => IsDark(s[FrogPageEye.X, FrogPageEye.Y]), "the frog book's first page at rest");
         app.Tap(FrogPage.X, FrogPage.Y);
         app.WaitForScreenshot(s => IsTeal(s[SizeButton.X, SizeButton.Y]), "the canvas's size button");
-    }
-
-    /// <summary>
-    /// Waits for a screenshot that satisfies <paramref name="check"/> and shows the 80-pixel square round
-    /// <paramref name="target"/> as the one before did: whatever pops in there has come to rest and can be tapped.
-    /// </summary>
-    private static void WaitUntilStill(AppProcess app, (int X, int Y) target, Func<Screenshot, bool> check, string what)
-    {
-        Screenshot? previous = null;
-        app.WaitForScreenshot(shot =>
-        {
-            var still = previous is not null && check(shot) && SameAround(shot, previous, target);
-            previous = shot;
-            return still;
-        }, what);
-    }
-
-    private static bool SameAround(Screenshot a, Screenshot b, (int X, int Y) centre)
-    {
-        for (var y = centre.Y - 40; y < centre.Y + 40; y++)
-        {
-            for (var x = centre.X - 40; x < centre.X + 40; x++)
-            {
-                if (!a[x, y].IsNear(b[x, y]))
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
     }
 
     /// <summary>The share of pixels along a row of the picture's middle that are the canvas's first colour, pure green.</summary>

@@ -134,6 +134,28 @@ public sealed class AppProcess : IDisposable
         Xdotool([.. arguments]);
     }
 
+    /// <summary>Moves the window to the screen's top-left corner and gives it a new size, as a user dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        var window = WaitForWindow();
+        Xdotool("windowmove", window, "0", "0", "windowsize", window, Number(width), Number(height));
+    }
+
+    /// <summary>
+    /// Waits for a screenshot that satisfies <paramref name="check"/> and shows the 80-pixel square round
+    /// <paramref name="target"/> as the one before did: whatever pops in there has come to rest and can be tapped.
+    /// </summary>
+    public Screenshot WaitUntilStill((int X, int Y) target, Func<Screenshot, bool> check, string what, TimeSpan? timeout = null)
+    {
+        Screenshot? previous = null;
+        return WaitForScreenshot(shot =>
+        {
+            var still = previous is not null && check(shot) && SameAround(shot, previous, target);
+            previous = shot;
+            return still;
+        }, what, timeout);
+    }
+
     /// <summary>Presses a key by its X name: Escape, Left, Right, Up, Down, Return, space, BackSpace, F11.</summary>
     public void PressKey(string key) => Xdotool("key", "--window", WaitForWindow(), key);
 
@@ -209,6 +231,25 @@ public sealed class AppProcess : IDisposable
         {
             return null;
         }
+    }
+
+    private static bool SameAround(Screenshot a, Screenshot b, (int X, int Y) centre)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+        {
+            return false;
+        }
+        for (var y = Math.Max(0, centre.Y - 40); y < Math.Min(a.Height, centre.Y + 40); y++)
+        {
+            for (var x = Math.Max(0, centre.X - 40); x < Math.Min(a.Width, centre.X + 40); x++)
+            {
+                if (!a[x, y].IsNear(b[x, y]))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     private void Xdotool(params string[] arguments) => Tool.Run("xdotool", Display, arguments);

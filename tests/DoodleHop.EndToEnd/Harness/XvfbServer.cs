@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace DoodleHop.EndToEnd;
 
-/// <summary>A virtual X server of our own, on a display number it picks itself (-displayfd), 1280 x 720 x 24.</summary>
+/// <summary>
+/// A virtual X server of our own, on a display number it picks itself (-displayfd), 2560 x 2048 x 24: room for
+/// the widest and the tallest windows the tests open.
+/// </summary>
 public sealed class XvfbServer : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
@@ -25,7 +28,7 @@ public sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
