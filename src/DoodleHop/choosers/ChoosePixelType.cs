@@ -2,10 +2,16 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>The pixel-art chooser: pages of crisp thumbnails; a tap remembers the picture and opens it on the board.</summary>
+/// <summary>
+/// The pixel-art chooser: pages of crisp thumbnails, a star on each one finished; a tap remembers the picture and
+/// opens it on the board.
+/// </summary>
 public sealed class ChoosePixelType : Behaviour
 {
     public const string PicturesFolder = "Sprite/pixel_art";
+
+    /// <summary>The name of a slot's child shown once its picture is finished.</summary>
+    public const string FinishedMark = "finished";
 
     public ObjectTemplate onePage = null!;
     public SceneObject content = null!;
@@ -15,10 +21,11 @@ public sealed class ChoosePixelType : Behaviour
     public void CreatePage() =>
         PageBuilder.CreatePages(Game, onePage, content, Game.Content.LoadAllSprites(PicturesFolder), ShowPicture, StartDraw);
 
-    private static void ShowPicture(SceneObject slot, Sprite picture)
+    private void ShowPicture(SceneObject slot, Sprite picture)
     {
         picture.Texture.Filter = FilterMode.Point;
         slot.GetComponent<Image>()!.Sprite = picture;
+        slot.Find(FinishedMark)?.SetActive(Game.Preferences.GetInt(PrefKeys.PixelArtFinished(picture.Name)) == 1);
     }
 
     private void StartDraw()

@@ -9,7 +9,8 @@ namespace DoodleHop;
 /// whatever children "Viewport/Content" has at start, each named by its index. A fling passes one page; a slow
 /// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter, page marks and a named
 /// call on every page change go with it. Every page is as big as the panel; when the panel changes size (the
-/// window was resized) the pages follow and the row keeps its place, mid-glide too.
+/// window was resized) the pages follow and the row keeps its place, mid-glide too. With a page key the panel
+/// keeps the page on show in the preference store and opens on it again.
 /// </summary>
 public sealed class ScrollPanel : Behaviour, ILayoutController
 {
@@ -31,6 +32,9 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
 
     /// <summary>One mark per page, each with an image; the scene fills it, the panel only swaps their sprites.</summary>
     public SceneObject[] pointers = [];
+
+    /// <summary>The preference key that keeps the page on show; none when empty.</summary>
+    public string pageKey = "";
 
     public SceneObject? callBackHolder;
     public string changeGroupCallBack = "OnChangeGroup";
@@ -56,10 +60,15 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
         {
             Log.Warning("No groups found");
         }
+        else if (pageKey.Length > 0)
+        {
+            // A page beyond the last (the book has fewer pages now) opens the last.
+            currentGroupIndex = Math.Clamp(Game.Preferences.GetInt(pageKey), 0, groups.Length - 1);
+        }
         SnapToGroup();
+        DisablePreviousButton();
         GoToCurrentGroup();
         WriteCounter();
-        DisablePreviousButton();
         tempLerpSpeed = FirstGlideSpeed;
     }
 
@@ -177,6 +186,10 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
         tempAnchoredPostion = new Vector3(position.X, position.Y, 0f);
         EnableCurrentPointer();
         isLerping = true;
+        if (pageKey.Length > 0)
+        {
+            Game.Preferences.SetInt(pageKey, currentGroupIndex);
+        }
         if (callBackHolder is not null && !string.IsNullOrEmpty(changeGroupCallBack))
         {
             SendMessage(callBackHolder, changeGroupCallBack, currentGroupIndex);

@@ -12,4 +12,13 @@ public static class PrefKeys
 
     /// <summary>1 turns off the copies of saved pages in the user's Pictures folder.</summary>
     public const string NoPictureCopies = "noPictureCopies";
+
+    /// <summary>The page of the chosen book that its chooser last showed; it opens there again.</summary>
+    public const string ColoringBookPage = "coloringBookPage";
+
+    /// <summary>The page of the pixel-art chooser last shown; it opens there again, after a finished picture too.</summary>
+    public const string PixelArtPage = "pixelArtPage";
+
+    /// <summary>1 once the pixel-art picture of that name has been finished; the chooser marks it with a star.</summary>
+    public static string PixelArtFinished(string picture) => "pixelArtFinished_" + picture;
 }

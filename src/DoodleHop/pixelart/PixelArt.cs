@@ -28,13 +28,18 @@ public sealed class PixelArt : Behaviour
     public SceneObject success = null!;
     public UiRect title = null!;
 
+    /// <summary>The paint colours with their shapes; a hint of a colour in the list shows that colour's shape.</summary>
+    public IReadOnlyList<(Color Color, Sprite? Symbol)> paintSymbols = [];
+
     private readonly Image[] _cells = new Image[widthcount * heightcount];
     private Sequence? _successSequence;
+    private string _pictureName = string.Empty;
 
     protected override void OnStart()
     {
         AdManager.instance?.setBannerVisibility(false);
-        show.Texture = LoadPicture(Game.Preferences.GetString(PrefKeys.NowPixelImageName));
+        _pictureName = Game.Preferences.GetString(PrefKeys.NowPixelImageName);
+        show.Texture = LoadPicture(_pictureName);
         CreatePixelArr();
     }
 
@@ -89,10 +94,20 @@ public sealed class PixelArt : Behaviour
                 var x = w / (2 * widthcount) + c * (w / widthcount);
                 var color = picture.GetPixel(x, y);
                 var index = widthcount * (heightcount - 1 - t) + c;
-                _cells[index].SceneObject.GetChild(0).GetComponent<Image>()!.Color = color;
+                ShowHint(_cells[index].SceneObject.GetChild(0), color);
                 imgColors[index] = color;
             }
         }
+    }
+
+    /// <summary>Tints a cell's hint with its target colour and puts that colour's shape on it, if it has one.</summary>
+    private void ShowHint(SceneObject hint, Color color)
+    {
+        hint.GetComponent<Image>()!.Color = color;
+        var symbol = paintSymbols.FirstOrDefault(p => ColorMatch.Matches(p.Color, color)).Symbol;
+        var shape = hint.GetChild(0);
+        shape.GetComponent<Image>()!.Sprite = symbol;
+        shape.SetActive(symbol is not null);
     }
 
     /// <summary>Makes the colour button just clicked the paint colour and moves the marker onto it.</summary>
@@ -128,6 +143,10 @@ public sealed class PixelArt : Behaviour
     {
         AudioManager.instance?.PlayShortClip("success");
         isSuccess = true;
+        if (_pictureName.Length > 0)
+        {
+            Game.Preferences.SetInt(PrefKeys.PixelArtFinished(_pictureName), 1);
+        }
         success.SetActive(true);
         var titleMove = title.Transform;
         titleMove.LocalPosition = new Vector3(0f, title.Size.Y * 0.5f + TitleTravel, 0f);

@@ -11,7 +11,7 @@ public static class ColoringBookScene
 
     public static void Build(Game game)
     {
-        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode, Slots);
+        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode, Slots, PrefKeys.ColoringBookPage);
         var chooser = parts.Chooser.AddComponent<ChooseBookControl>();
         chooser.onePage = new ObjectTemplate("BookPage", BuildPage);
         chooser.content = parts.Content;

@@ -22,7 +22,8 @@ public sealed record SlotGrid(int Columns, int Rows, int TallColumns, int TallRo
 /// <summary>
 /// The scene both picture choosers share: a sideways paged scroll view filling the screen, round next and
 /// previous buttons at its sides, a page counter at the top, page marks at the bottom and a back button. On a
-/// tall window the slots of every page go into the tall grid, as large as fits between those controls.
+/// tall window the slots of every page go into the tall grid, as large as fits between those controls. The page
+/// on show is kept under the chooser's page key, so the chooser opens on it again.
 /// </summary>
 public static class PagedChooser
 {
@@ -39,11 +40,12 @@ public static class PagedChooser
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
     private static readonly Color CounterInk = Color.FromBytes(0x1E, 0x5A, 0xA8);
 
-    public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene, SlotGrid grid)
+    public static PagedChooserParts Build(Game game, string backgroundSprite, string backScene, SlotGrid grid, string pageKey = "")
     {
         var (canvas, _) = Widgets.MenuCanvas(game, backgroundSprite);
         // The scroll view's catch area fills the screen, so it comes first: the controls drawn after it lie over it.
         var (panel, content) = PagedScrollView(canvas);
+        panel.pageKey = pageKey;
         var (left, right) = Widgets.SideGroups(canvas);
 
         var chooser = canvas.CreateChild("Chooser");

@@ -7,7 +7,8 @@ namespace DoodleHop.Scenes;
 /// <summary>
 /// The pixel-art board: the chosen picture on a card at the left, the 10 × 10 board at the right, a row of paint
 /// colours along the bottom (those of the colour list, then white to undo a mistake), help and back buttons,
-/// and the success title that slides through at the end. On a tall window the picture goes above the board and
+/// and the success title that slides through at the end. Each paint colour carries a shape of its own, on its
+/// swatch and on the hints of that colour, so colours that look alike still match. On a tall window the picture goes above the board and
 /// both grow to fill the room between the top buttons and the paint colours.
 /// </summary>
 public static class PixelArtScene
@@ -15,7 +16,9 @@ public static class PixelArtScene
     private const float CellSize = 34f;
     private const float CellSpacing = 3f;
     private const float BoardPadding = 4f;
-    private const float HintSize = 16f;
+    private const float HintSize = 26f;
+    private const float HintSymbolSize = 20f;
+    private const float SwatchSymbolSize = 34f;
     private const float SwatchSize = 60f;
     private const float SwatchGap = 14f;
     private const float PictureSide = 210f;
@@ -45,7 +48,9 @@ public static class PixelArtScene
         var boardCard = board.pixels.Parent!;
         Widgets.Fit(canvas).Add(shape => ArrangeCards(pictureCard.Rect!, boardCard.Rect!, shape));
         board.pixel = new ObjectTemplate("pixel", BuildCell);
-        board.btnBase = Palette(canvas, board.ChangeColor);
+        var colors = ButtonColors.Load(game);
+        board.paintSymbols = [.. colors.Select((color, i) => (color, Symbol(game, i)))];
+        board.btnBase = Palette(canvas, colors, board.ChangeColor, board.pixelColor);
 
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
         BackKey.Add(left.Find("back")!);
@@ -99,7 +104,10 @@ public static class PixelArtScene
         return pixels;
     }
 
-    /// <summary>A cell: its own tint is the paint, its collider finds it under the pointer, child 0 is the hidden hint of its colour.</summary>
+    /// <summary>
+    /// A cell: its own tint is the paint, its collider finds it under the pointer, child 0 is the hidden hint of its
+    /// colour, with the colour's shape (child 0 of the hint) on it.
+    /// </summary>
     private static SceneObject BuildCell(Game game, SceneObject? parent)
     {
         var cell = game.CreateObject("pixel", parent);
@@ -109,15 +117,23 @@ public static class PixelArtScene
         cell.AddComponent<BoxCollider2D>().FitToRect = true;
         var hint = cell.CreateUiChild("hint", Vector2.Zero, new Vector2(HintSize, HintSize));
         hint.AddImage(Color.Clear).RaycastTarget = false;
+        var symbol = hint.CreateUiChild("symbol", Vector2.Zero, new Vector2(HintSymbolSize, HintSymbolSize));
+        symbol.AddImage(Color.White).RaycastTarget = false;
+        symbol.SetActive(false);
         hint.SetActive(false);
         return cell;
     }
 
-    /// <summary>One swatch per paint colour, white last as the eraser; returns the ring that marks the chosen one, hidden until a choice.</summary>
-    private static SceneObject Palette(SceneObject canvas, Action changeColor)
+    /// <summary>The shape of the paint colour at this place in the colour list.</summary>
+    private static Sprite? Symbol(Game game, int index) => Art.Ui(game, "swatch_symbol_" + index.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// One swatch per paint colour, each with its shape, and white last as the eraser; returns the ring that marks
+    /// the chosen one, on the starting paint's swatch from the first frame.
+    /// </summary>
+    private static SceneObject Palette(SceneObject canvas, IReadOnlyList<Color> colors, Action changeColor, Color startingPaint)
     {
         var game = canvas.Game;
-        var colors = ButtonColors.Load(game);
         var count = colors.Count + 1;
         var pitch = SwatchSize + SwatchGap;
         var palette = canvas.CreateChild("palette");
@@ -128,6 +144,11 @@ public static class PixelArtScene
             var swatch = palette.CreateUiChild(i.ToString(CultureInfo.InvariantCulture), position, new Vector2(SwatchSize, SwatchSize));
             swatch.AddImage(i < colors.Count ? colors[i] : Color.White);
             swatch.AddButton(changeColor);
+            if (i < colors.Count && Symbol(game, i) is { } symbol)
+            {
+                var shape = swatch.CreateUiChild("symbol", Vector2.Zero, new Vector2(SwatchSymbolSize, SwatchSymbolSize));
+                shape.AddImage(Color.White, symbol).RaycastTarget = false;
+            }
             if (i == colors.Count)
             {
                 var eraser = swatch.CreateUiChild("eraser", Vector2.Zero, new Vector2(SwatchSize - 8f, SwatchSize - 8f));
@@ -136,9 +157,14 @@ public static class PixelArtScene
                 icon.RaycastTarget = false;
             }
         }
+        var starting = colors.ToList().FindIndex(color => ColorMatch.Matches(color, startingPaint));
         var marker = palette.CreateUiChild("btnBase", Vector2.Zero, new Vector2(SwatchSize + 26f, SwatchSize + 26f));
         marker.AddImage(Color.White, Art.Ui(game, "sticker_kind_marker")).RaycastTarget = false;
-        marker.SetActive(false);
+        if (starting >= 0)
+        {
+            marker.Rect!.AnchoredPosition = palette.GetChild(starting).Rect!.AnchoredPosition;
+        }
+        marker.SetActive(starting >= 0);
         return marker;
     }
 

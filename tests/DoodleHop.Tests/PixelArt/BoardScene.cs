@@ -30,8 +30,12 @@ public sealed class BoardScene
         }
         game.Scenes.LoadScene(SceneNames.PixelArt);
         headless.Step();
-        return new BoardScene(headless, game.FindByName("PixelArt")!.GetComponent<DoodleHop.PixelArt>()!);
+        return OnShow(headless);
     }
+
+    /// <summary>The board scene already on show.</summary>
+    public static BoardScene OnShow(HeadlessGame headless) =>
+        new(headless, headless.Game.FindByName("PixelArt")!.GetComponent<DoodleHop.PixelArt>()!);
 
     public Image Cell(int index) => Board.pixels.GetChild(index).GetComponent<Image>()!;
 

@@ -20,6 +20,8 @@ internal static class UiArt
             Job("saved_tick", () => RoundButtons.Render(UiColors.Green, Icons.Tick, 96, off: false)),
             .. Enumerable.Range(0, StickerKinds.Count).Select(k => Job($"sticker_kind_{k}", () => StickerKinds.Button(moji, k))),
             Job("sticker_kind_marker", StickerKinds.Marker),
+            .. Enumerable.Range(0, SwatchSymbols.Count).Select(i => Job($"swatch_symbol_{i}", () => SwatchSymbols.Render(i))),
+            Job("finished_star", FinishedStar),
             .. Cards.Covers.Select(c => Job(c.Name, () => Cards.Cover(moji, c.Name, c.Color, c.Art))),
             Job("mode_pixelart", Cards.PixelArtMode),
             Job("mode_magicline", Cards.MagicLineMode),
@@ -36,6 +38,9 @@ internal static class UiArt
             Job("icon", AppIcon.Render),
         ]);
     }
+
+    /// <summary>The star on a pixel-art picture the child has finished.</summary>
+    private static SKBitmap FinishedStar() => Raster.Draw(120, 120, canvas => UiDraw.Star(canvas, new SKPoint(60, 58), 48, -10));
 
     private static (string, Func<SKBitmap>) Job(string name, Func<SKBitmap> render) => (Folder + name + ".png", render);
 }

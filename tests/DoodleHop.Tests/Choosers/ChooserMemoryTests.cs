@@ -1,0 +1,106 @@
+using DoodleHop.Engine;
+using DoodleHop.Tests.PixelArt;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Choosers;
+
+/// <summary>
+/// The choosers open again on the page the child came from, after the canvas and after a finished pixel-art
+/// picture, and the pixel-art chooser stars every picture finished, also after the app starts again.
+/// </summary>
+public sealed class ChooserMemoryTests : HostedAppTest
+{
+    private string PageCounter => Game.FindByName("count")!.GetComponent<Text>()!.Value;
+
+    private float ContentX => Game.Find("Canvas/Scroll/Viewport/Content")!.Rect!.AnchoredPosition.X;
+
+    private SceneObject Slot(int page, int slot) => Game.Find($"Canvas/Scroll/Viewport/Content/{page}/slots/slot{slot}")!;
+
+    [Fact]
+    public void Back_from_the_canvas_opens_the_book_on_the_page_of_the_picture()
+    {
+        OpenOnSecondPage(SceneNames.ColoringBook);
+        Headless.Tap(Slot(1, 2));
+        Headless.StepSeconds(1f);
+        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+
+        Headless.Tap(Game.Find("Canvas/leftUI/back")!);
+        Headless.Step();
+
+        Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
+        Assert.Equal("2/2", PageCounter);
+        Assert.Equal(PanelScene.PageX(Game, 1), ContentX, 0.5f);
+    }
+
+    [Fact]
+    public void Another_book_opens_on_its_first_page_and_the_same_book_where_it_was_left()
+    {
+        Game.Preferences.SetInt(PrefKeys.BookType, 0);
+        Game.Preferences.SetInt(PrefKeys.ColoringBookPage, 1);
+        var books = Game.CreateObject("books").AddComponent<ChooseBookType>();
+
+        books.SetBookType(0);
+        var sameBook = Game.Preferences.GetInt(PrefKeys.ColoringBookPage);
+        books.SetBookType(1);
+
+        Assert.Equal(1, sameBook);
+        Assert.Equal(0, Game.Preferences.GetInt(PrefKeys.ColoringBookPage));
+    }
+
+    [Fact]
+    public void A_finished_picture_returns_to_its_chooser_page_with_a_star_that_stays_after_a_restart()
+    {
+        OpenOnSecondPage(SceneNames.ChoosePixelArt);
+        var picture = Slot(1, 0).GetComponent<Image>()!.Sprite!.Name;
+        Assert.False(Slot(1, 0).Find(ChoosePixelType.FinishedMark)!.ActiveSelf);
+        Headless.Tap(Slot(1, 0));
+        Headless.StepSeconds(1f);
+
+        FinishTheBoard();
+        Headless.StepSeconds(2.6f);
+
+        Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
+        Assert.Equal("2/2", PageCounter);
+        Assert.Equal(PanelScene.PageX(Game, 1), ContentX, 0.5f);
+        Assert.True(Slot(1, 0).Find(ChoosePixelType.FinishedMark)!.ActiveSelf);
+        Assert.Equal(1, StarsOnShow());
+
+        StartAgain();
+        Game.Scenes.LoadScene(SceneNames.ChoosePixelArt);
+        Headless.Step();
+
+        Assert.Equal(picture, Slot(1, 0).GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(Slot(1, 0).Find(ChoosePixelType.FinishedMark)!.ActiveSelf);
+        Assert.Equal(1, StarsOnShow());
+    }
+
+    protected override void StartAgain()
+    {
+        base.StartAgain();
+        Scenes.SceneRegistry.Register(Game);
+        Scenes.LoadingScene.CreateKeptAlive(Game);
+    }
+
+    private int StarsOnShow() =>
+        Game.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).Count(o => o.Name == ChoosePixelType.FinishedMark && o.ActiveInHierarchy);
+
+    private void OpenOnSecondPage(string chooser)
+    {
+        Game.Scenes.LoadScene(chooser);
+        Headless.StepSeconds(0.5f);
+        Headless.Tap(Game.FindByName("next")!);
+        Headless.StepSeconds(1f);
+        Assert.Equal("2/2", PageCounter);
+    }
+
+    /// <summary>Paints every cell but one as the child would have, then the last one with a tap in its colour.</summary>
+    private void FinishTheBoard()
+    {
+        var scene = BoardScene.OnShow(Headless);
+        var board = scene.Board;
+        var last = Enumerable.Range(0, 100).First(i => !ColorMatch.Matches(board.imgColors[i], Color.White));
+        scene.PaintAllBut(last);
+        Headless.Tap(scene.Swatch(board.imgColors[last])!);
+        scene.TapCell(last);
+    }
+}
