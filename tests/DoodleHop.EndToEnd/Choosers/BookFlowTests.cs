@@ -1,6 +1,6 @@
 namespace DoodleHop.EndToEnd;
 
-/// <summary>From the game-mode menu through a colouring book to the canvas and back, in the real window.</summary>
+/// <summary>From the game-mode menu through a colouring book to the canvas and back to the same page, in the real window.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class BookFlowTests(DesktopFixture fixture)
 {
@@ -37,8 +37,7 @@ public sealed class BookFlowTests(DesktopFixture fixture)
         var saved = Path.Combine(app.DataDirectory, "Screenshot", Butterfly + ".png");
         ChooserScreens.TapUntil(app, Save, _ => File.Exists(saved), $"the saved picture {saved}");
         ChooserScreens.TapUntil(app, CloseShot, OnCanvas, "the canvas again");
-        ChooserScreens.TapUntil(app, Back, s => ChooserScreens.ShowsPage(s, ChooserScreens.FirstPageMark), "the book again");
-        ChooserScreens.SwipeToSecondPage(app);
+        ChooserScreens.TapUntil(app, Back, s => ChooserScreens.ShowsPage(s, ChooserScreens.SecondPageMark), "the book again, on the page of the picture");
 
         app.WaitForScreenshot(s => ChooserScreens.Differences(s, plain, FirstSlotInside) > 300, "the saved drawing in the butterfly's slot");
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal) || line.Contains("Load Error", StringComparison.Ordinal));
