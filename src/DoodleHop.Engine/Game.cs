@@ -26,6 +26,7 @@ public sealed class Game : IDisposable
         Random = new GameRandom(Options.RandomSeed);
         Background = new BackgroundWork(Log);
         Screen = new ScreenInfo(platform);
+        Content = new ContentLoader(Log, Options.ContentRoot, () => Scenes!.CurrentTarget.Content);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -33,7 +34,6 @@ public sealed class Game : IDisposable
         Tweens = new TweenManager(this);
         Events = new EventSystem(this);
         Physics = new Physics2DWorld(this);
-        Content = new ContentLoader(this, Options.ContentRoot);
         Cameras = new CameraList(_cameras);
     }
 

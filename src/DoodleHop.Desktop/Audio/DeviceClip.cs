@@ -5,26 +5,48 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// A clip as the sound device holds it: a raylib sound for one-shots (voices are aliases of it, so they can
-/// overlap), and the clip as WAV bytes in native memory for looping voices, which stream it as music.
+/// A clip as the sound device holds it, made the first time each form is needed: a raylib sound for one-shots
+/// (voices are aliases of it, so they can overlap), and the clip as WAV bytes in native memory for looping
+/// voices, which stream it as music. A clip only ever looped (the music) is never decoded into a sound, and a
+/// one-shot never copied as WAV.
 /// </summary>
-internal sealed unsafe class DeviceClip : IDisposable
+internal sealed unsafe class DeviceClip(AudioClip clip) : IDisposable
 {
-    private readonly byte* _wav;
-    private readonly int _wavLength;
+    private Sound? _sound;
+    private byte* _wav;
+    private int _wavLength;
 
-    private DeviceClip(Sound sound, byte* wav, int wavLength)
+    public Sound Sound => _sound ??= LoadSound();
+
+    /// <summary>A new music stream over the clip's WAV bytes; they stay valid until this clip is disposed.</summary>
+    public Music OpenMusic()
     {
-        Sound = sound;
-        _wav = wav;
-        _wavLength = wavLength;
+        if (_wav is null)
+        {
+            var bytes = WavFile.Encode(clip);
+            _wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            _wavLength = bytes.Length;
+            bytes.CopyTo(new Span<byte>(_wav, bytes.Length));
+        }
+        fixed (byte* wavType = ".wav"u8)
+        {
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)wavType, _wav, _wavLength);
+        }
     }
 
-    public Sound Sound { get; }
-
-    public static DeviceClip Load(AudioClip clip)
+    public void Dispose()
     {
-        Sound sound;
+        if (_sound is { } sound)
+        {
+            Raylib.UnloadSound(sound);
+            _sound = null;
+        }
+        NativeMemory.Free(_wav);
+        _wav = null;
+    }
+
+    private Sound LoadSound()
+    {
         fixed (short* samples = clip.Samples)
         {
             var wave = new Wave
@@ -35,26 +57,7 @@ internal sealed unsafe class DeviceClip : IDisposable
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };
-            sound = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
-        var bytes = WavFile.Encode(clip);
-        var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.CopyTo(new Span<byte>(wav, bytes.Length));
-        return new DeviceClip(sound, wav, bytes.Length);
-    }
-
-    /// <summary>A new music stream over the clip's WAV bytes; they stay valid until this clip is disposed.</summary>
-    public Music OpenMusic()
-    {
-        fixed (byte* wavType = ".wav"u8)
-        {
-            return Raylib.LoadMusicStreamFromMemory((sbyte*)wavType, _wav, _wavLength);
-        }
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadSound(Sound);
-        NativeMemory.Free(_wav);
     }
 }

@@ -5,11 +5,12 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// Sound through raylib's miniaudio device. A one-shot voice is an alias of its clip's sound, so the same
-/// clip can overlap itself; a looping voice streams the clip as music, which wraps around without a gap.
+/// clip can overlap itself; a looping voice streams the clip as music, which wraps around without a gap. A
+/// clip disposed stops its voices and frees the device's copy.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly Dictionary<int, (Voice Voice, AudioClip Clip)> _voices = [];
     private readonly List<AudioClip> _clips = [];
     private int _nextVoice = 1;
 
@@ -33,15 +34,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new SilentAudioDevice();
     }
 
+    /// <summary>Starts a voice; a disposed clip plays nothing and gives voice 0.</summary>
     public int Play(AudioClip clip, bool loop, float volume)
     {
+        if (clip.IsDisposed)
+        {
+            return 0;
+        }
         var deviceClip = Load(clip);
         Voice voice = loop ? new MusicVoice(deviceClip.OpenMusic()) : new SoundVoice(Raylib.LoadSoundAlias(deviceClip.Sound));
         voice.SetLoop(loop);
         voice.SetVolume(volume);
         voice.Start();
         var id = _nextVoice++;
-        _voices[id] = voice;
+        _voices[id] = (voice, clip);
         return id;
     }
 
@@ -49,7 +55,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_voices.TryGetValue(voice, out var found))
         {
-            found.Pause();
+            found.Voice.Pause();
         }
     }
 
@@ -57,7 +63,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_voices.TryGetValue(voice, out var found))
         {
-            found.Resume();
+            found.Voice.Resume();
         }
     }
 
@@ -65,17 +71,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_voices.Remove(voice, out var found))
         {
-            found.Dispose();
+            found.Voice.Dispose();
         }
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var found) && found.IsPlaying;
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var found) && found.Voice.IsPlaying;
 
     public void SetLoop(int voice, bool loop)
     {
         if (_voices.TryGetValue(voice, out var found))
         {
-            found.SetLoop(loop);
+            found.Voice.SetLoop(loop);
         }
     }
 
@@ -83,7 +89,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_voices.TryGetValue(voice, out var found))
         {
-            found.SetVolume(volume);
+            found.Voice.SetVolume(volume);
         }
     }
 
@@ -91,7 +97,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update(float deltaSeconds)
     {
         List<int>? finished = null;
-        foreach (var (id, voice) in _voices)
+        foreach (var (id, (voice, _)) in _voices)
         {
             voice.Update();
             if (voice.HasFinished)
@@ -107,17 +113,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        foreach (var (voice, _) in _voices.Values)
         {
             voice.Dispose();
         }
         _voices.Clear();
-        foreach (var clip in _clips)
+        foreach (var clip in _clips.ToArray())
         {
-            (clip.DeviceHandle as DeviceClip)?.Dispose();
-            clip.DeviceHandle = null;
+            Release(clip);
+            clip.ReleaseDevice = null;
         }
-        _clips.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -127,9 +132,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return loaded;
         }
-        var deviceClip = DeviceClip.Load(clip);
+        var deviceClip = new DeviceClip(clip);
         clip.DeviceHandle = deviceClip;
+        clip.ReleaseDevice = Release;
         _clips.Add(clip);
         return deviceClip;
+    }
+
+    private void Release(AudioClip clip)
+    {
+        foreach (var (id, _) in _voices.Where(v => v.Value.Clip == clip).ToList())
+        {
+            Stop(id);
+        }
+        (clip.DeviceHandle as DeviceClip)?.Dispose();
+        clip.DeviceHandle = null;
+        _clips.Remove(clip);
     }
 }

@@ -2,110 +2,110 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// Loads content by path strings relative to the content root, with "/" separators. Images are PNG files and
-/// clips Ogg Vorbis files; their extension may be left out. What is loaded is kept and shared: one texture, sprite
-/// or clip per file. Missing, refused or damaged content gives null (or leaves a folder's list without it)
-/// and one log line.
+/// clips Ogg Vorbis files; their extension may be left out. What is loaded is held by a <see cref="ContentScope"/>:
+/// <see cref="App"/> for the whole run, or the scope of a scene, released when the scene ends. The load
+/// methods here load into the scene being built, or else the active one. Missing, refused or damaged content
+/// gives null (or leaves a folder's list without it) and one log line.
 /// </summary>
+/// <remarks>
+/// A file is held by one scope at a time. A scene that loads what the previous scene held takes it over
+/// instead of decoding it again, because the previous scene's scope is released only after the next is built.
+/// Objects kept alive across scenes load through <see cref="App"/>.
+/// </remarks>
 public sealed class ContentLoader
 {
     public const string ImageExtension = ".png";
     public const string ClipExtension = ".ogg";
 
-    private readonly EngineLog _log;
-    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string File, int Width, int Height), Sprite> _thumbnails = [];
+    private readonly List<ContentScope> _scopes = [];
+    private readonly Func<ContentScope> _current;
 
-    internal ContentLoader(Game game, string root)
+    internal ContentLoader(EngineLog log, string root, Func<ContentScope> current)
     {
-        _log = game.Log;
+        Log = log;
+        _current = current;
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        App = CreateScope("app");
     }
 
     public string Root { get; }
 
-    public Texture? LoadTexture(string path) =>
-        FindFile(path, ImageExtension) is { } file ? TextureAt(file, path) : null;
+    /// <summary>The scope of the whole run: the font, the UI art, the sounds kept by long-lived objects.</summary>
+    public ContentScope App { get; }
 
-    /// <summary>The whole texture as a sprite, pivot at the centre, named after the file.</summary>
-    public Sprite? LoadSprite(string path) =>
-        FindFile(path, ImageExtension) is { } file ? SpriteAt(file, path) : null;
+    /// <summary>The scope of the scene being built, or else of the active scene.</summary>
+    public ContentScope Current => _current();
 
-    /// <summary>The sprites of every PNG file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
-    public IReadOnlyList<Sprite> LoadAllSprites(string folder) =>
-        [.. FilesIn(folder, ImageExtension).Select(file => SpriteAt(file, RelativeToRoot(file))).OfType<Sprite>()];
+    internal EngineLog Log { get; }
 
-    /// <summary>
-    /// Small copies of the sprites of <paramref name="folder"/>, each fitting within the size given and named like
-    /// its picture. Only the copies are kept: a picture that is not already loaded in full is not kept in full.
-    /// </summary>
+    public Texture? LoadTexture(string path) => Current.LoadTexture(path);
+
+    public Sprite? LoadSprite(string path) => Current.LoadSprite(path);
+
+    public IReadOnlyList<Sprite> LoadAllSprites(string folder) => Current.LoadAllSprites(folder);
+
     public IReadOnlyList<Sprite> LoadAllThumbnails(string folder, int maxWidth, int maxHeight) =>
-        [.. FilesIn(folder, ImageExtension).Select(file => ThumbnailAt(file, maxWidth, maxHeight)).OfType<Sprite>()];
+        Current.LoadAllThumbnails(folder, maxWidth, maxHeight);
 
-    public AudioClip? LoadClip(string path) =>
-        FindFile(path, ClipExtension) is { } file ? ClipAt(file, path) : null;
+    public AudioClip? LoadClip(string path) => Current.LoadClip(path);
 
-    /// <summary>The clips of every WAV file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
-    public IReadOnlyList<AudioClip> LoadAllClips(string folder) =>
-        [.. FilesIn(folder, ClipExtension).Select(file => ClipAt(file, RelativeToRoot(file))).OfType<AudioClip>()];
+    public IReadOnlyList<AudioClip> LoadAllClips(string folder) => Current.LoadAllClips(folder);
 
-    /// <summary>The whole text of a file, read as UTF-8; the path is taken as it is, extension included.</summary>
+    /// <summary>The whole text of a file, read as UTF-8 and not kept; the path is taken as it is, extension included.</summary>
     public string? LoadText(string path) =>
         FindFile(path, null) is { } file ? Read(file, path, File.ReadAllText) : null;
-
-    /// <summary>
-    /// Forgets a picture loaded by <see cref="LoadTexture"/> or <see cref="LoadSprite"/> and frees its pixels, for
-    /// large pictures that one scene shows; the next load reads the file again.
-    /// </summary>
-    public void Unload(string path)
-    {
-        if (ContentPath.Resolve(Root, path, ImageExtension, out _) is not { } file)
-        {
-            return;
-        }
-        _sprites.Remove(file);
-        if (_textures.Remove(file, out var texture))
-        {
-            texture.Dispose();
-        }
-    }
 
     /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
     public string? ResolvePath(string path) => FindFile(path, null);
 
-    private Sprite? ThumbnailAt(string file, int maxWidth, int maxHeight)
+    internal ContentScope CreateScope(string name)
     {
-        var key = (file, maxWidth, maxHeight);
-        if (_thumbnails.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-        var full = _textures.GetValueOrDefault(file) ?? DecodeTexture(file, RelativeToRoot(file));
-        if (full is null)
-        {
-            return null;
-        }
-        var thumbnail = Sprite.FromTexture(full.Downscaled(maxWidth, maxHeight));
-        _thumbnails[key] = thumbnail;
-        return thumbnail;
+        var scope = new ContentScope(this, name);
+        _scopes.Add(scope);
+        return scope;
     }
 
-    private Texture? TextureAt(string file, string path)
+    internal void Forget(ContentScope scope) => _scopes.Remove(scope);
+
+    /// <summary>
+    /// The scope that holds <paramref name="file"/> for a load through <paramref name="scope"/>: the app scope
+    /// when it has it, else <paramref name="scope"/>, after taking it over from any other scope that has it;
+    /// null when no scope holds it yet.
+    /// </summary>
+    internal ContentScope? Claim(ContentScope scope, string file)
     {
-        if (_textures.TryGetValue(file, out var cached))
+        if (scope != App && App.Holds(file))
         {
-            return cached;
+            return App;
         }
-        if (DecodeTexture(file, path) is not { } texture)
+        if (scope.Holds(file))
         {
-            return null;
+            return scope;
         }
-        _textures[file] = texture;
-        return texture;
+        foreach (var other in _scopes)
+        {
+            if (other != scope && other.MoveTo(scope, file))
+            {
+                return scope;
+            }
+        }
+        return null;
     }
 
-    private Texture? DecodeTexture(string file, string path)
+    /// <summary>A texture some scope holds for <paramref name="file"/>, without taking it over.</summary>
+    internal Texture? HeldTexture(string file)
+    {
+        foreach (var scope in _scopes)
+        {
+            if (scope.HeldTexture(file) is { } texture)
+            {
+                return texture;
+            }
+        }
+        return null;
+    }
+
+    internal Texture? DecodeTexture(string file, string path)
     {
         if (Read(file, path, File.ReadAllBytes) is not { } bytes)
         {
@@ -113,7 +113,7 @@ public sealed class ContentLoader
         }
         if (!PngCodec.TryDecode(bytes, out var image, out var error))
         {
-            _log.Error($"Content damaged: {path}: {error}");
+            Log.Error($"Content damaged: {path}: {error}");
             return null;
         }
         var texture = new Texture(0, 0) { Name = Path.GetFileNameWithoutExtension(file) };
@@ -121,42 +121,22 @@ public sealed class ContentLoader
         return texture;
     }
 
-    private Sprite? SpriteAt(string file, string path)
+    internal AudioClip? DecodeClip(string file, string path)
     {
-        if (_sprites.TryGetValue(file, out var cached))
-        {
-            return cached;
-        }
-        if (TextureAt(file, path) is not { } texture)
-        {
-            return null;
-        }
-        var sprite = Sprite.FromTexture(texture);
-        _sprites[file] = sprite;
-        return sprite;
-    }
-
-    private AudioClip? ClipAt(string file, string path)
-    {
-        if (_clips.TryGetValue(file, out var cached))
-        {
-            return cached;
-        }
         if (Read(file, path, File.ReadAllBytes) is not { } bytes)
         {
             return null;
         }
         if (!OggVorbisDecoder.TryDecode(Path.GetFileNameWithoutExtension(file), bytes, out var clip, out var error))
         {
-            _log.Error($"Content damaged: {path}: {error}");
+            Log.Error($"Content damaged: {path}: {error}");
             return null;
         }
-        _clips[file] = clip;
         return clip;
     }
 
     /// <summary>The full path of an existing file, with <paramref name="extension"/> added when the path lacks it.</summary>
-    private string? FindFile(string path, string? extension)
+    internal string? FindFile(string path, string? extension)
     {
         if (Resolve(path, extension) is not { } file)
         {
@@ -164,13 +144,13 @@ public sealed class ContentLoader
         }
         if (!File.Exists(file))
         {
-            _log.Warning($"Content not found: {RelativeToRoot(file)}");
+            Log.Warning($"Content not found: {RelativeToRoot(file)}");
             return null;
         }
         return file;
     }
 
-    private IEnumerable<string> FilesIn(string folder, string extension)
+    internal IEnumerable<string> FilesIn(string folder, string extension)
     {
         if (Resolve(folder, null) is not { } directory)
         {
@@ -178,7 +158,7 @@ public sealed class ContentLoader
         }
         if (!Directory.Exists(directory))
         {
-            _log.Warning($"Content folder not found: {folder}");
+            Log.Warning($"Content folder not found: {folder}");
             return [];
         }
         var options = new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, IgnoreInaccessible = true };
@@ -186,7 +166,7 @@ public sealed class ContentLoader
             .OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal);
     }
 
-    private string RelativeToRoot(string file) => Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
+    internal string RelativeToRoot(string file) => Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
 
     private string? Resolve(string path, string? extension)
     {
@@ -194,7 +174,7 @@ public sealed class ContentLoader
         if (full is null)
         {
             var printable = string.Concat(path.Select(c => char.IsControl(c) ? '?' : c));
-            _log.Warning($"Content path refused: \"{printable}\": {reason}");
+            Log.Warning($"Content path refused: \"{printable}\": {reason}");
         }
         return full;
     }
@@ -207,7 +187,7 @@ public sealed class ContentLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Content unreadable: {path}: {e.Message}");
+            Log.Error($"Content unreadable: {path}: {e.Message}");
             return null;
         }
     }

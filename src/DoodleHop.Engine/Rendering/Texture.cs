@@ -104,6 +104,14 @@ public sealed class Texture : IDisposable
         Apply();
     }
 
+    /// <summary>A new texture with the same pixels, name, filter and readability.</summary>
+    public Texture Copy()
+    {
+        var copy = new Texture(0, 0, Format) { Name = Name, Filter = Filter, IsReadable = IsReadable };
+        copy.Replace(Width, Height, (byte[])_rgba.Clone());
+        return copy;
+    }
+
     /// <summary>Copies a block of pixels from <paramref name="source"/> into this texture at (destX, destY).</summary>
     public void CopyFrom(Texture source, int sourceX, int sourceY, int width, int height, int destX, int destY)
     {

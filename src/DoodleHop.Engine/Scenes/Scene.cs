@@ -1,14 +1,18 @@
 namespace DoodleHop.Engine;
 
-/// <summary>A loaded scene: its name and the root objects that it owns.</summary>
+/// <summary>A loaded scene: its name, the root objects that it owns and the content it loaded.</summary>
 public sealed class Scene
 {
-    internal Scene(string name)
+    internal Scene(string name, ContentScope content)
     {
         Name = name;
+        Content = content;
     }
 
     public string Name { get; }
+
+    /// <summary>What the scene loaded; released once the scene has ended and the next one is built.</summary>
+    public ContentScope Content { get; }
 
     internal List<SceneObject> Roots { get; } = [];
 

@@ -11,12 +11,13 @@ public sealed class SceneManager
     private readonly List<SceneObject> _keptAlive = [];
     private readonly Queue<SceneLoad> _pending = new();
     private string? _immediate;
-    private Scene _active = new(string.Empty);
+    private Scene _active;
     private Scene? _building;
 
     internal SceneManager(Game game)
     {
         _game = game;
+        _active = new Scene(string.Empty, game.Content.CreateScope("(before the first scene)"));
     }
 
     public string ActiveSceneName => _active.Name;
@@ -122,17 +123,19 @@ public sealed class SceneManager
 
     /// <summary>
     /// Replaces the active scene. Background loads still waiting are dropped: they were prepared from the scene
-    /// being left, whose routines will never let them in, and would otherwise hold up every later load.
+    /// being left, whose routines will never let them in, and would otherwise hold up every later load. The
+    /// content of the scene left is released after the new scene is built, so what both use is not read twice.
     /// </summary>
     private void Activate(string name)
     {
         _pending.Clear();
-        _game.Lifecycle.AnnounceSceneLeaving(_active.Roots.ToArray());
-        foreach (var root in _active.Roots.ToArray())
+        var left = _active;
+        _game.Lifecycle.AnnounceSceneLeaving(left.Roots.ToArray());
+        foreach (var root in left.Roots.ToArray())
         {
             _game.Destroy(root);
         }
-        var scene = new Scene(name);
+        var scene = new Scene(name, _game.Content.CreateScope(name));
         _building = scene;
         _game.Lifecycle.BeginBuild();
         try
@@ -148,6 +151,7 @@ public sealed class SceneManager
             _active = scene;
             _building = null;
             _game.Lifecycle.EndBuild();
+            left.Content.Release();
         }
         SceneActivated?.Invoke(name);
     }

@@ -126,7 +126,7 @@ public sealed class AudioManager : Behaviour
 
     public void LoadClip()
     {
-        foreach (var clip in Game.Content.LoadAllClips(ClipFolder))
+        foreach (var clip in Game.Content.App.LoadAllClips(ClipFolder))
         {
             _soundDictionary.TryAdd(clip.Name, clip);
         }

@@ -49,8 +49,6 @@ public sealed partial class Draw : Behaviour
     public SceneObject saveBtn = null!;
     public Texture? tex;
 
-    private string? _picturePath;
-
     private Button UndoButton => backOneStepBtn.GetComponent<Button>()!;
 
     protected override void OnStart()
@@ -80,11 +78,6 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnDestroyed()
     {
-        // A page is large (1400 × 1080); only this scene shows it, so it leaves memory with the scene.
-        if (_picturePath is not null)
-        {
-            Game.Content.Unload(_picturePath);
-        }
         ShowLastImg(null);
         tex?.Dispose();
         tex = null;
@@ -225,7 +218,6 @@ public sealed partial class Draw : Behaviour
         }
         var separator = name.IndexOf('_', StringComparison.Ordinal);
         var book = separator < 0 ? name : name[..separator];
-        _picturePath = PicturesFolder + book + "/" + name;
-        baseImg.GetComponent<Image>()!.Sprite = Game.Content.LoadSprite(_picturePath);
+        baseImg.GetComponent<Image>()!.Sprite = Game.Content.LoadSprite(PicturesFolder + book + "/" + name);
     }
 }

@@ -77,21 +77,6 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void An_unloaded_picture_is_freed_and_read_again_at_the_next_load()
-    {
-        _folder.Write("Sprite/book/page.png", ContentFolder.Picture(4, 4));
-        var first = _folder.Content.LoadSprite("Sprite/book/page")!;
-
-        _folder.Content.Unload("Sprite/book/page");
-        _folder.Content.Unload("Sprite/book/never_loaded");
-
-        Assert.True(first.Texture.IsDisposed);
-        var again = _folder.Content.LoadSprite("Sprite/book/page")!;
-        Assert.NotSame(first, again);
-        Assert.False(again.Texture.IsDisposed);
-    }
-
-    [Fact]
     public void A_picture_loads_with_or_without_its_extension_as_one_shared_texture()
     {
         _folder.Write("Sprite/pixel_art/cat.png", ContentFolder.Picture(10, 20));
