@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using DoodleHop.Engine;
 using Raylib_cs;
@@ -14,6 +15,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 {
     private const float MaxFrameTime = 0.1f;
 
+    /// <summary>The longest a still app sleeps without a look round, whatever it was told to wait for.</summary>
+    private static readonly TimeSpan MaxRest = TimeSpan.FromSeconds(1);
+
     // Below this the controls would be too small for a child's finger; the window refuses to shrink further.
     private const int MinWidth = 640;
     private const int MinHeight = 360;
@@ -21,8 +25,12 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly WindowOptions _options;
     private readonly DesktopInput _input = new();
     private readonly FramePacer _pacer;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
+    private FrameTimeLog? _frameTimes;
+    private TimeSpan _lastStep;
+    private bool _rested;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _quitRequested;
     private volatile string? _signalReceived;
@@ -82,7 +90,13 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         }
         _renderer = new RaylibRenderer(game.Options.ContentRoot, game.Log);
         _audio = RaylibAudioDevice.Open(game.Log);
+        _pacer.AttachToWindow();
+        _frameTimes = _options.FrameTimesPath is { } path ? FrameTimeLog.Open(path, game.Log) : null;
         game.Log.Info($"Window open: {ScreenWidth} x {ScreenHeight} pixels");
+        if (!_pacer.SleepsUntilEvents)
+        {
+            game.Log.Info("No window event socket to sleep on: a still app looks for input every few milliseconds");
+        }
         ListenForTermination(PosixSignal.SIGTERM, PosixSignal.SIGINT);
     }
 
@@ -95,16 +109,45 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
-    /// <summary>Runs one frame, then waits out the rest of its time at the target frame rate, watching the input meanwhile.</summary>
+    /// <summary>
+    /// Runs one frame, then waits, watching the input meanwhile: while something moves, out the rest of the
+    /// frame's time at the target frame rate; while all is still, until input comes or the game's next timed
+    /// event (a second at most). A frame after a rest is given the whole time rested, so timed waits end on
+    /// time; a frame after a slow one is given at most <see cref="MaxFrameTime"/>, so tweens do not jump.
+    /// </summary>
     public void RunFrame(Game game)
     {
         TakeSignal();
-        game.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
-        _pacer.WaitForNextFrame();
+        var now = _clock.Elapsed;
+        var delta = (now - _lastStep).TotalSeconds;
+        _lastStep = now;
+        _pacer.BeginFrame();
+        var presented = game.FramesPresented;
+        game.Step((float)(_rested ? delta : Math.Min(delta, MaxFrameTime)));
+        if (game.FramesPresented != presented)
+        {
+            _frameTimes?.Presented(_clock.Elapsed);
+        }
+        var rest = TimeSpan.FromSeconds(Math.Min(game.SecondsUntilNextStep, MaxRest.TotalSeconds)) - _pacer.SinceFrameStart;
+        _rested = rest > _pacer.FrameTime;
+        if (_rested)
+        {
+            _frameTimes?.Flush();
+            _pacer.WaitForInput(rest);
+        }
+        else
+        {
+            _pacer.WaitForNextFrame();
+        }
     }
 
+    /// <summary>Ends a rest between frames early; safe from any thread.</summary>
+    public void Wake() => _pacer.Wake();
+
+    /// <summary>Takes in the window's events since the last look, then reads the pointer and keys.</summary>
     public void PollInput(InputFrame frame)
     {
+        Raylib.PollInputEvents();
         _input.Poll(frame);
         if (frame.KeysDown.Contains(Key.F11))
         {
@@ -129,6 +172,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             return;
         }
         (_audio as IDisposable)?.Dispose();
+        _pacer.Dispose();
+        _frameTimes?.Dispose();
+        _frameTimes = null;
         _renderer.Dispose();
         _renderer = null;
         Raylib.CloseWindow();
@@ -148,6 +194,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
                 {
                     context.Cancel = true;
                     _signalReceived = context.Signal.ToString();
+                    Wake();
                 }));
             }
             catch (PlatformNotSupportedException)

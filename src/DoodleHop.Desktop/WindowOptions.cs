@@ -21,4 +21,7 @@ public sealed record WindowOptions
 
     /// <summary>PNG for the window icon, or null.</summary>
     public string? IconPath { get; init; }
+
+    /// <summary>A file that gets the time of every frame presented, in seconds from the start of the run, one a line; or null.</summary>
+    public string? FrameTimesPath { get; init; }
 }

@@ -11,6 +11,8 @@ public sealed class Game : IDisposable
 
     private readonly InputFrame _inputFrame = new();
     private readonly HashSet<Camera> _cameras = [];
+    private readonly FrameSnapshot _shown = new();
+    private readonly FrameDemand _demand;
 
     public Game(IPlatform platform, GameOptions? options = null)
     {
@@ -24,7 +26,8 @@ public sealed class Game : IDisposable
         Files = Options.DataDirectory is { } dataPath ? DataDirectory.OnDisk(dataPath) : DataDirectory.InMemory();
         Preferences = Options.PreferencesPath is { } prefs ? new PreferenceStore(prefs, Log) : new PreferenceStore(Log);
         Random = new GameRandom(Options.RandomSeed);
-        Background = new BackgroundWork(Log);
+        Background = new BackgroundWork(Log) { Finished = platform.Wake };
+        _demand = new FrameDemand(this);
         Screen = new ScreenInfo(platform);
         Content = new ContentLoader(Log, Options.ContentRoot, () => Scenes!.CurrentTarget.Content);
         Lifecycle = new Lifecycle(this);
@@ -93,8 +96,18 @@ public sealed class Game : IDisposable
     /// </summary>
     public bool HasQuit { get; private set; }
 
-    /// <summary>The frame most recently drawn to the screen.</summary>
+    /// <summary>The frame the last step collected; it reached the screen only if it differed from the one shown.</summary>
     public RenderFrame? LastFrame { get; private set; }
+
+    /// <summary>How many frames were drawn to the screen: only frames that show something new are.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>
+    /// Real seconds from the end of the last step until the game needs its next one: 0 while something moves
+    /// (at the display rate), the time to the next routine, delayed call or sound update while all is still,
+    /// infinity when only input can change anything. The platform waits for input until then.
+    /// </summary>
+    public double SecondsUntilNextStep { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -198,7 +211,17 @@ public sealed class Game : IDisposable
         }
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>.</summary>
+    /// <summary>
+    /// Asks for the next step at the display rate even though nothing on screen changed: for a component whose
+    /// work goes on from frame to frame, or, from any thread, to wake a platform waiting for input.
+    /// </summary>
+    public void RequestFrame()
+    {
+        _demand.Request();
+        Platform.Wake();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>; it is drawn only if something on screen changed.</summary>
     public void Step(float deltaSeconds)
     {
         if (HasQuit)
@@ -208,6 +231,7 @@ public sealed class Game : IDisposable
         IsInFrame = true;
         try
         {
+            _demand.BeginFrame();
             Time.Advance(deltaSeconds);
             _inputFrame.KeysDown.Clear();
             _inputFrame.PointerChanges.Clear();
@@ -229,7 +253,14 @@ public sealed class Game : IDisposable
             UpdateLayout();
             var cameras = Cameras.OnScreen().ToList();
             LastFrame = RenderCollector.Collect(this, cameras, Screen.Width, Screen.Height);
-            Platform.Renderer.Render(LastFrame);
+            var presented = !_shown.Matches(LastFrame);
+            if (presented)
+            {
+                Platform.Renderer.Render(LastFrame);
+                _shown.Take(LastFrame);
+                FramesPresented++;
+            }
+            SecondsUntilNextStep = _demand.SecondsUntilNextFrame(presented);
             if (Platform.QuitRequested)
             {
                 Quit();

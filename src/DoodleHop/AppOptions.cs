@@ -17,6 +17,7 @@ public sealed record AppOptions
         ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
         ("--no-export", "", "keep no copies of saved pictures in the Pictures folder"),
         ("--ads-open", "", "the host answers that advertising is open (the desktop never shows any)"),
+        ("--frame-times", "FILE", "write when each frame reached the screen to FILE, one time a line, for measuring"),
         ("--version", "", "print the version and exit"),
         ("--help", "", "print this help and exit (also -h)"),
     ];
@@ -41,6 +42,9 @@ public sealed record AppOptions
     /// <summary>Whether copies of saved pages are kept out of the user's Pictures folder.</summary>
     public bool NoExport { get; init; }
 
+    /// <summary>A file that gets the time of every frame drawn to the screen, one line each, for measuring; or null.</summary>
+    public string? FrameTimesPath { get; init; }
+
     /// <summary>Whether the host answers that advertising is open (the menu then asks for the banner; none is shown).</summary>
     public bool AdOpen { get; init; }
 
@@ -64,7 +68,7 @@ public sealed record AppOptions
                 case "--windowed":
                     error = $"--windowed needs a size such as 1280x720, each side {MinWindowSize} to {MaxWindowSize}";
                     return null;
-                case "--data-dir" when i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                case "--data-dir" when IsPath(args, i + 1):
                     options = options with { DataDirectory = Path.GetFullPath(args[i + 1]) };
                     i++;
                     break;
@@ -74,6 +78,13 @@ public sealed record AppOptions
                 case "--no-export":
                     options = options with { NoExport = true };
                     break;
+                case "--frame-times" when IsPath(args, i + 1):
+                    options = options with { FrameTimesPath = Path.GetFullPath(args[i + 1]) };
+                    i++;
+                    break;
+                case "--frame-times":
+                    error = "--frame-times needs a file path";
+                    return null;
                 case "--ads-open":
                     options = options with { AdOpen = true };
                     break;
@@ -90,6 +101,9 @@ public sealed record AppOptions
         }
         return options;
     }
+
+    private static bool IsPath(IReadOnlyList<string> args, int index) =>
+        index < args.Count && args[index].Length > 0 && !args[index].StartsWith("--", StringComparison.Ordinal);
 
     private static (int Width, int Height)? ParseSize(string text)
     {

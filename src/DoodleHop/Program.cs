@@ -74,6 +74,7 @@ public static class Program
             Height = options.WindowHeight,
             FullScreen = options.FullScreen,
             IconPath = Path.Combine(gameOptions.ContentRoot, "Sprite", "ui", "icon.png"),
+            FrameTimesPath = options.FrameTimesPath,
         };
         using var platform = new DesktopPlatform(window);
         using var game = new Game(platform, gameOptions);

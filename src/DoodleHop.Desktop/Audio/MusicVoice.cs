@@ -9,6 +9,8 @@ internal sealed class MusicVoice(Music music) : Voice
 
     protected override bool IsSounding => Raylib.IsMusicStreamPlaying(_music);
 
+    public override bool NeedsUpdates => !Paused;
+
     public override void Start() => Raylib.PlayMusicStream(_music);
 
     public override void SetLoop(bool loop)

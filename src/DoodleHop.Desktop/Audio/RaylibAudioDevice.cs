@@ -10,6 +10,14 @@ namespace DoodleHop.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>
+    /// Frames in each half of a music stream's buffer: about 0.17 s at 48 kHz, so the frame loop may rest up to
+    /// <see cref="FeedSeconds"/> between updates while music plays.
+    /// </summary>
+    private const int StreamBufferFrames = 8192;
+
+    private const double FeedSeconds = 0.1;
+
     private readonly Dictionary<int, (Voice Voice, AudioClip Clip)> _voices = [];
     private readonly List<AudioClip> _clips = [];
     private int _nextVoice = 1;
@@ -27,6 +35,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             log.Info("Audio device ready");
             return new RaylibAudioDevice();
         }
@@ -92,6 +101,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             found.Voice.SetVolume(volume);
         }
     }
+
+    public double SecondsUntilUpdate => _voices.Values.Any(v => v.Voice.NeedsUpdates) ? FeedSeconds : double.PositiveInfinity;
 
     /// <summary>Feeds the music streams and frees voices that have finished.</summary>
     public void Update(float deltaSeconds)

@@ -7,6 +7,8 @@ internal sealed class SoundVoice(Sound alias) : Voice
 {
     protected override bool IsSounding => Raylib.IsSoundPlaying(alias);
 
+    public override bool NeedsUpdates => Loop && !Paused;
+
     public override void Start() => Raylib.PlaySound(alias);
 
     public override void SetVolume(float volume) => Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));

@@ -17,6 +17,9 @@ internal abstract class Voice : IDisposable
 
     protected abstract bool IsSounding { get; }
 
+    /// <summary>Whether it must be updated regularly to go on sounding right.</summary>
+    public abstract bool NeedsUpdates { get; }
+
     public abstract void Start();
 
     public void Pause()

@@ -7,7 +7,7 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// Reads raylib's mouse, touch and keyboard into the engine's input frame. Raylib keeps only the state left
 /// by each poll of the window's events, so a press and release inside one poll interval would be lost; the
-/// platform samples after every poll, at each frame and while it waits for the next (<see cref="FramePacer"/>),
+/// platform samples after every poll, at each frame and while it waits (<see cref="FramePacer"/>),
 /// and every press and release seen since the last frame reaches the frame, each where it happened.
 /// </summary>
 internal sealed class DesktopInput
@@ -29,20 +29,29 @@ internal sealed class DesktopInput
     private readonly List<PointerChange> _changes = [];
     private readonly HashSet<Key> _keysDown = [];
     private bool _held;
+    private Vector2 _position;
 
     /// <summary>Whether the window manager asked the window to close (raylib reports it only until the next poll).</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Takes what the latest poll of the window's events saw. Call it after every poll, before the next one.</summary>
-    public void Sample()
+    /// <summary>
+    /// Takes what the latest poll of the window's events saw. Call it after every poll, before the next one.
+    /// True when it saw anything new: the pointer moved, went down or up, a key, a close or a resize.
+    /// </summary>
+    public bool Sample()
     {
+        var news = Raylib.WindowShouldClose() || Raylib.IsWindowResized();
         CloseRequested |= Raylib.WindowShouldClose();
         var touches = Raylib.GetTouchPointCount();
         var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = PointerPixels(touches);
+        news |= position != _position;
+        _position = position;
         if (held != _held)
         {
             _held = held;
-            _changes.Add(new PointerChange(held, PointerPixels(touches)));
+            _changes.Add(new PointerChange(held, position));
+            news = true;
         }
         // The queue of presses keeps a key that went down and up again within one poll.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
@@ -50,13 +59,16 @@ internal sealed class DesktopInput
             if (Keys.TryGetValue(pressed, out var key))
             {
                 _keysDown.Add(key);
+                news = true;
             }
         }
         // A mouse's back button is the side button (X11 button 8); some mice report it as raylib's "back".
         if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
         {
             _keysDown.Add(Key.Back);
+            news = true;
         }
+        return news;
     }
 
     /// <summary>Fills <paramref name="frame"/> with everything sampled since the last frame.</summary>

@@ -4,30 +4,101 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// Holds the run to its frame rate. Rather than sleep through the rest of a frame (raylib's own pacing polls
-/// the window's events once a frame), it polls them every couple of milliseconds and hands each poll to the
-/// input, so that a short tap between two frames is still seen.
+/// How the run passes the time between frames: to the next frame at the frame rate while something moves, or
+/// asleep until input comes, <see cref="Wake"/> is called or a deadline passes. Every poll of the window's
+/// events is handed to the input, so a short tap between two frames is still seen. On X11 the waits sleep on
+/// the window's event socket and a wake pipe and poll only when events come, so a still app takes no CPU;
+/// elsewhere they poll every couple of milliseconds.
 /// </summary>
-internal sealed class FramePacer(DesktopInput input)
+internal sealed class FramePacer(DesktopInput input) : IDisposable
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private WindowEvents? _events;
+    private WakePipe? _pipe;
     private TimeSpan _frameStart;
+    private int _sleeping;
+    private int _wakeAsked;
 
-    /// <summary>Frames per second to hold to; zero or less runs frames back to back.</summary>
-    public int FramesPerSecond { get; set; }
+    /// <summary>Frames per second to hold to while something moves; zero or less runs frames back to back.</summary>
+    public int FramesPerSecond { get; set; } = 60;
+
+    /// <summary>Whether the waits sleep until events come (false: they poll every couple of milliseconds).</summary>
+    public bool SleepsUntilEvents => _events is not null && _pipe is not null;
+
+    /// <summary>One frame at <see cref="FramesPerSecond"/>.</summary>
+    public TimeSpan FrameTime => FramesPerSecond > 0 ? TimeSpan.FromSeconds(1.0 / FramesPerSecond) : TimeSpan.Zero;
+
+    /// <summary>Time since the last wait ended: how long the frame run since then has taken so far.</summary>
+    public TimeSpan SinceFrameStart => _clock.Elapsed - _frameStart;
+
+    /// <summary>Finds the window's event socket; call once the window is open, on the thread of its GL context.</summary>
+    public void AttachToWindow()
+    {
+        _events = WindowEvents.OfCurrentContext();
+        _pipe = _events is null ? null : WakePipe.Open();
+    }
+
+    /// <summary>Called as a frame begins: wakes asked for before it are answered by it.</summary>
+    public void BeginFrame() => Interlocked.Exchange(ref _wakeAsked, 0);
 
     /// <summary>Waits until a frame's time has passed since the last wait ended.</summary>
     public void WaitForNextFrame()
     {
         input.Sample();
-        var end = _frameStart + (FramesPerSecond > 0 ? TimeSpan.FromSeconds(1.0 / FramesPerSecond) : TimeSpan.Zero);
+        var end = _frameStart + FrameTime;
         for (var left = end - _clock.Elapsed; left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
-            Thread.Sleep(left < PollInterval ? left : PollInterval);
+            SleepAtMost(left);
             Raylib.PollInputEvents();
             input.Sample();
         }
         _frameStart = _clock.Elapsed;
+    }
+
+    /// <summary>Sleeps until input comes, <see cref="Wake"/> is called or <paramref name="limit"/> has passed.</summary>
+    public void WaitForInput(TimeSpan limit)
+    {
+        var end = _clock.Elapsed + limit;
+        Interlocked.Exchange(ref _sleeping, 1);
+        // A wake asked for while the frame ran, or events Xlib already took off the socket, end the wait at once.
+        var woken = Interlocked.Exchange(ref _wakeAsked, 0) != 0 || _events is { HasQueuedEvents: true };
+        for (var left = end - _clock.Elapsed; !woken && left > TimeSpan.Zero; left = end - _clock.Elapsed)
+        {
+            var eventCame = SleepAtMost(left);
+            Raylib.PollInputEvents();
+            woken = input.Sample() || eventCame || Interlocked.Exchange(ref _wakeAsked, 0) != 0;
+        }
+        Interlocked.Exchange(ref _sleeping, 0);
+        Interlocked.Exchange(ref _wakeAsked, 0);
+        _frameStart = _clock.Elapsed;
+    }
+
+    /// <summary>Ends the current wait for input, or the next one before it begins; safe from any thread.</summary>
+    public void Wake()
+    {
+        Interlocked.Exchange(ref _wakeAsked, 1);
+        if (Volatile.Read(ref _sleeping) != 0)
+        {
+            _pipe?.Wake();
+        }
+    }
+
+    public void Dispose()
+    {
+        _pipe?.Dispose();
+        _pipe = null;
+        _events = null;
+    }
+
+    /// <summary>Sleeps for <paramref name="time"/> at most; true when the window's events (or a wake) ended it early.</summary>
+    private bool SleepAtMost(TimeSpan time)
+    {
+        if (_events is { } events && _pipe is { } pipe)
+        {
+            return pipe.Sleep(events.Socket, (int)Math.Ceiling(Math.Min(time.TotalMilliseconds, int.MaxValue)));
+        }
+        Thread.Sleep(time < PollInterval ? time : PollInterval);
+        return false;
     }
 }

@@ -44,7 +44,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _passes.Draw(frame, null, _frameNumber);
         }
         _binding.BindScreen();
-        Raylib.EndDrawing();
+        // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
     }

@@ -41,6 +41,9 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public void SetVolume(int voice, float volume) => Change(voice, v => v.Volume = volume);
 
+    /// <summary>Nothing is heard, so nothing suffers between updates.</summary>
+    public double SecondsUntilUpdate => double.PositiveInfinity;
+
     public void Update(float deltaSeconds)
     {
         foreach (var (id, voice) in _voices)

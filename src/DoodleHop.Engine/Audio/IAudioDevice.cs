@@ -25,4 +25,7 @@ public interface IAudioDevice
 
     /// <summary>Called once a frame with the frame's real time.</summary>
     void Update(float deltaSeconds);
+
+    /// <summary>How long the device can go without an <see cref="Update"/> before what it plays suffers; forever when nothing needs feeding.</summary>
+    double SecondsUntilUpdate { get; }
 }

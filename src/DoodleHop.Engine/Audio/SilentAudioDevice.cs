@@ -7,6 +7,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, bool loop, float volume) => 0;
 
+    public double SecondsUntilUpdate => double.PositiveInfinity;
+
     public void Pause(int voice)
     {
     }

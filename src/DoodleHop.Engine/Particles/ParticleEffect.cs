@@ -245,6 +245,8 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     {
         if (_state == PlayState.Playing || (_state == PlayState.Stopped && _simulation.Count > 0))
         {
+            // Particles move every frame, and a delay or a pause between bursts shows nothing while it runs.
+            Game.RequestFrame();
             var frame = UseUnscaledTime ? Game.Time.UnscaledDeltaTime : Game.Time.DeltaTime;
             Advance(frame * SimulationSpeed);
             if (_state == PlayState.Playing && !Looping && _time >= StartDelay + Duration && _simulation.Count == 0)

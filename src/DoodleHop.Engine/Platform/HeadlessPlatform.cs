@@ -70,6 +70,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Frames are stepped by hand: there is no wait to end.</summary>
+    public void Wake()
+    {
+    }
+
     private void Change(bool held)
     {
         if (held != PointerHeld)

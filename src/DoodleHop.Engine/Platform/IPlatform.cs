@@ -20,4 +20,7 @@ public interface IPlatform
     bool QuitRequested { get; }
 
     void RequestQuit();
+
+    /// <summary>Ends early a wait for input between frames, from any thread; does nothing while no wait is on.</summary>
+    void Wake();
 }

@@ -133,6 +133,9 @@ internal sealed class Lifecycle
         component.IsDestroyed = true;
     }
 
+    /// <summary>Whether a live component waits for its start.</summary>
+    public bool HasStartsDue => _pendingStart.Exists(static c => c.IsLive && !c.IsStarted && !c.IsDestroyed);
+
     /// <summary>Runs <see cref="Behaviour.OnStart"/> of every live component that has not started yet.</summary>
     public void RunStarts()
     {

@@ -96,6 +96,9 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Whether the end of the next frame changes the scene.</summary>
+    internal bool HasActivationDue => _immediate is not null || (_pending.TryPeek(out var load) && load.AllowActivation);
+
     internal void ProcessPendingLoads()
     {
         if (_immediate is { } name)

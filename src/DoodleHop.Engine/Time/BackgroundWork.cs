@@ -21,6 +21,12 @@ public sealed class BackgroundWork
         _log = log;
     }
 
+    /// <summary>Called on the worker's thread each time a job has finished, so a waiting frame loop can wake.</summary>
+    public Action? Finished { get; set; }
+
+    /// <summary>Whether finished jobs wait for their completions to run.</summary>
+    public bool HasCompletions => !_completions.IsEmpty;
+
     /// <summary>Jobs given and not finished yet.</summary>
     public int Unfinished => Volatile.Read(ref _unfinished);
 
@@ -46,6 +52,7 @@ public sealed class BackgroundWork
                 finally
                 {
                     Interlocked.Decrement(ref _unfinished);
+                    Finished?.Invoke();
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }

@@ -28,6 +28,10 @@ public sealed class GameTime
     /// <summary>The frame rate the platform is asked to keep; 60 unless set.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Real seconds until scaled time reaches <paramref name="scaledTime"/>; forever while time stands still.</summary>
+    internal double RealSecondsUntil(double scaledTime) =>
+        scaledTime <= Now ? 0d : TimeScale > 0f ? (scaledTime - Now) / TimeScale : double.PositiveInfinity;
+
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = unscaledDelta;

@@ -28,6 +28,9 @@ public sealed class Routine
 
     internal Func<bool>? ResumeWhen { get; private set; }
 
+    /// <summary>True while it waits for a number of seconds; false while it waits for a frame or a condition.</summary>
+    internal bool WaitsSeconds { get; private set; }
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the body up to its next wait; false once it has ended or was stopped.</summary>
@@ -54,6 +57,7 @@ public sealed class Routine
         ResumeWhen = null;
         ResumeAt = 0;
         ResumeAfterFrame = time.FrameCount;
+        WaitsSeconds = _body.Current is Wait.SecondsWait;
         switch (_body.Current)
         {
             case Wait.SecondsWait seconds:

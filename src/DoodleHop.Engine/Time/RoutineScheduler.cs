@@ -56,6 +56,27 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Real seconds until the first running routine is due: 0 when one waits for a frame or a condition.</summary>
+    internal double SecondsUntilDue(GameTime time)
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var routine in _running)
+        {
+            if (!routine.IsRunning)
+            {
+                continue;
+            }
+            if (!routine.WaitsSeconds)
+            {
+                return 0d;
+            }
+            soonest = Math.Min(soonest, routine.ResumeUnscaled
+                ? routine.ResumeAt - time.UnscaledNow
+                : time.RealSecondsUntil(routine.ResumeAt));
+        }
+        return Math.Max(0d, soonest);
+    }
+
     internal void ResumeDue()
     {
         var time = _game.Time;

@@ -40,6 +40,20 @@ public sealed class TimerQueue
         }
     }
 
+    /// <summary>Real seconds until the first delayed call is due.</summary>
+    internal double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var timer in _timers)
+        {
+            if (!timer.Cancelled)
+            {
+                soonest = Math.Min(soonest, _game.Time.RealSecondsUntil(timer.DueAt));
+            }
+        }
+        return Math.Max(0d, soonest);
+    }
+
     internal void RunDue()
     {
         var now = _game.Time.Now + GameTime.Tolerance;

@@ -13,6 +13,9 @@ public sealed class TweenManager
 
     public int PlayingCount => _playing.Count(t => !t.IsKilled);
 
+    /// <summary>Whether any tween plays (or waits to start) and so needs the next frame.</summary>
+    internal bool AnyPlaying => _playing.Exists(static t => !t.IsKilled);
+
     internal int CurrentFrame => _game.Time.FrameCount;
 
     /// <summary>A new, empty sequence; it plays as soon as the next frame comes.</summary>

@@ -120,6 +120,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             _lastContentPosition = position;
             return;
         }
+        Game.RequestFrame();
         var (x, vx) = Glide(position.X, Velocity.X, correction.X, dt);
         var (y, vy) = Glide(position.Y, Velocity.Y, correction.Y, dt);
         position = new Vector2(x, y);

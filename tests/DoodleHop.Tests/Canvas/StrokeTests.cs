@@ -191,4 +191,39 @@ public sealed class StrokeTests : CanvasTest
         Assert.All(changes, frame => Assert.Equal(0, frame % 30));
         Assert.True(seen.Distinct().Count() >= 4, "the colour kept changing");
     }
+
+    [Fact]
+    public void A_growing_stroke_is_presented_at_each_move_not_while_the_finger_rests_and_its_stars_until_they_burn_out()
+    {
+        Settle();
+        var (x, y) = Middle;
+        var still = Game.FramesPresented;
+        Headless.Step(10);
+        var idle = Game.FramesPresented - still;
+
+        PointerDown(x, y);
+        var down = Game.FramesPresented;
+        for (var i = 1; i <= 5; i++)
+        {
+            PointerMove(x + i * 10f, y);
+        }
+        var moved = Game.FramesPresented - down;
+        Headless.Step(20);
+        var resting = Game.FramesPresented - down - moved;
+        PointerUp();
+        var lifted = Game.FramesPresented;
+        Headless.StepSeconds(0.5f);
+        var burning = Game.FramesPresented - lifted;
+        Headless.StepSeconds(5f);
+        var burnt = Game.FramesPresented;
+        Headless.Step(10);
+
+        Assert.Equal(0, idle);
+        Assert.Equal(still + 1, down);
+        Assert.Equal(5, moved);
+        Assert.Equal(0, resting);
+        Assert.InRange(burning, 25, 31);
+        Assert.Equal(burnt, Game.FramesPresented);
+        Assert.Equal(double.PositiveInfinity, Game.SecondsUntilNextStep);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class AppOptionsTests
         { ["-h"], new AppOptions { ShowHelp = true } },
         { ["--version"], new AppOptions { ShowVersion = true } },
         { ["--no-export", "--fullscreen"], new AppOptions { NoExport = true, FullScreen = true } },
+        { ["--frame-times", "/tmp/frames.txt"], new AppOptions { FrameTimesPath = "/tmp/frames.txt" } },
     };
 
     [Theory]
@@ -31,6 +32,7 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--data-dir --fullscreen", "--data-dir")]
     [InlineData("--size 3", "--size")]
+    [InlineData("--frame-times", "--frame-times")]
     public void A_bad_command_line_says_what_is_wrong(string commandLine, string named)
     {
         Assert.Null(AppOptions.Parse(commandLine.Split(' '), out var error));
