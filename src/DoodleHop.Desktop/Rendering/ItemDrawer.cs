@@ -38,7 +38,7 @@ internal sealed class ItemDrawer
                 _text.Draw(text, mapping);
                 break;
             case LineItem line:
-                _lines.Draw(line, LineStamp.Of(line, key), mapping, ref depth);
+                _lines.Draw(line, key, mapping, ref depth);
                 break;
         }
     }

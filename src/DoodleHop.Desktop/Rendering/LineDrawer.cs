@@ -29,14 +29,14 @@ internal sealed class LineDrawer : IDisposable
     public LineMeshCache Meshes => _meshes;
 
     /// <summary>Draws <paramref name="line"/>; <paramref name="depth"/> counts the lines drawn since the target's depth was cleared.</summary>
-    public void Draw(LineItem line, LineStamp stamp, ViewMapping mapping, ref int depth)
+    public void Draw(LineItem line, LineKey key, ViewMapping mapping, ref int depth)
     {
         var texture = line.Texture is { } lineTexture ? _textures.Get(lineTexture) : _white;
         if (texture is not { } gpuTexture)
         {
             return;
         }
-        var mesh = _meshes.Get(line, stamp);
+        var mesh = _meshes.Get(line, key);
         if (depth >= DepthSteps)
         {
             _state.SetClip(null, mapping);

@@ -33,15 +33,16 @@ internal sealed class LineMeshCache : IDisposable
     }
 
     /// <summary>The mesh of a line claimed in this frame, built or recoloured as its stamp requires.</summary>
-    public LineMesh Get(LineItem line, LineStamp stamp)
+    public LineMesh Get(LineItem line, LineKey key)
     {
-        var lines = _owners[stamp.Key.Owner];
-        while (lines.Meshes.Count <= stamp.Key.Ordinal)
+        var stamp = LineStamp.Of(line);
+        var lines = _owners[key.Owner];
+        while (lines.Meshes.Count <= key.Ordinal)
         {
             lines.Meshes.Add(null);
             lines.Stamps.Add(default);
         }
-        var index = stamp.Key.Ordinal;
+        var index = key.Ordinal;
         var mesh = lines.Meshes[index];
         if (mesh is null || !lines.Stamps[index].SameGeometry(stamp))
         {
