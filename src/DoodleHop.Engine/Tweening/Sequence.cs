@@ -17,6 +17,9 @@ public sealed class Sequence : Tween
     /// <summary>A sequence made only of tweens dies when every object they animate is gone.</summary>
     internal override bool TargetGone => _entries.Count > 0 && _entries.TrueForAll(static e => e.Tween is { TargetGone: true });
 
+    /// <summary>Only a sequence made of tweens alone (no callbacks) can show nothing while it plays.</summary>
+    internal override bool AnimatesOnlyHidden => _entries.Count > 0 && _entries.TrueForAll(static e => e.Tween is { AnimatesOnlyHidden: true });
+
     public Sequence Append(Tween tween) => Insert(_end, tween);
 
     public Sequence Insert(float time, Tween tween)

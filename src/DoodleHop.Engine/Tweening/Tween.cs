@@ -39,6 +39,9 @@ public abstract class Tween
     /// <summary>True when the object that the tween animates has been destroyed.</summary>
     internal virtual bool TargetGone => false;
 
+    /// <summary>True while everything it animates is on objects that are not active, so nothing of it shows.</summary>
+    internal virtual bool AnimatesOnlyHidden => false;
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

@@ -13,8 +13,11 @@ public sealed class TweenManager
 
     public int PlayingCount => _playing.Count(t => !t.IsKilled);
 
-    /// <summary>Whether any tween plays (or waits to start) and so needs the next frame.</summary>
-    internal bool AnyPlaying => _playing.Exists(static t => !t.IsKilled);
+    /// <summary>
+    /// Whether a tween plays (or waits to start) and so needs the next frame. An endless one on objects that
+    /// are not active shows nothing and never ends, so it needs none: it goes on with the frames that come.
+    /// </summary>
+    internal bool AnyPlaying => _playing.Exists(static t => !t.IsKilled && !(t.Loops < 0 && t.AnimatesOnlyHidden));
 
     internal int CurrentFrame => _game.Time.FrameCount;
 

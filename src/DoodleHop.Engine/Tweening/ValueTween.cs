@@ -29,6 +29,8 @@ public sealed class ValueTween<T> : Tween
 
     internal override bool TargetGone => _target is { IsDestroyed: true };
 
+    internal override bool AnimatesOnlyHidden => _target is { ActiveInHierarchy: false };
+
     /// <summary>Treats the end value as an offset from wherever the value is when the tween starts.</summary>
     public ValueTween<T> SetRelative(Func<T, T, T> add)
     {

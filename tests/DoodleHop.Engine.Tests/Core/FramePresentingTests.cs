@@ -106,6 +106,23 @@ public sealed class FramePresentingTests : IDisposable
     }
 
     [Fact]
+    public void An_endless_tween_on_a_hidden_object_asks_for_no_frames_and_shown_again_it_does()
+    {
+        var star = _ui.Element("star", 200f, 0f, 20f, 20f);
+        star.AddImage(Color.White);
+        Game.Tweens.Sequence().Append(star.Transform.TweenLocalScale(new Vector3(1.1f, 1.1f, 1f), 0.4f)).SetLoops(-1);
+        star.SetActive(false);
+        _ui.Headless.Step(3);
+        var hidden = Game.SecondsUntilNextStep;
+
+        star.SetActive(true);
+        _ui.Headless.Step();
+
+        Assert.Equal(double.PositiveInfinity, hidden);
+        Assert.Equal(0d, Game.SecondsUntilNextStep);
+    }
+
+    [Fact]
     public void A_resized_screen_is_presented_again()
     {
         var before = Presented;
