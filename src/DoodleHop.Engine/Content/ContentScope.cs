@@ -61,7 +61,7 @@ public sealed class ContentScope
     public AudioClip? LoadClip(string path) =>
         Usable() && _loader.FindFile(path, ContentLoader.ClipExtension) is { } file ? ClipAt(file, path) : null;
 
-    /// <summary>The clips of every WAV file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
+    /// <summary>The clips of every sound file directly in <paramref name="folder"/>, in ordinal order of their names.</summary>
     public IReadOnlyList<AudioClip> LoadAllClips(string folder) => !Usable() ? [] :
         [.. _loader.FilesIn(folder, ContentLoader.ClipExtension).Select(file => ClipAt(file, _loader.RelativeToRoot(file))).OfType<AudioClip>()];
 

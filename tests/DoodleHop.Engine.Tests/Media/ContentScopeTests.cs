@@ -10,7 +10,7 @@ public sealed class ContentScopeTests : IDisposable
         _folder.Write("Sprite/ui/button.png", ContentFolder.Picture(4, 4));
         _folder.Write("Sprite/page.png", ContentFolder.Picture(8, 8));
         _folder.Write("Sprite/star.png", ContentFolder.Picture(2, 2));
-        _folder.Write("AudioClip/water.wav", MediaFiles.Wav(1, 8000, 16, MediaFiles.Pcm16(1, 2, 3)));
+        _folder.Write("AudioClip/water.ogg", MediaFiles.Ogg("mono"));
         Register("canvas", "Sprite/page", "Sprite/star", "Sprite/ui/button");
         Register("menu", "Sprite/star");
     }

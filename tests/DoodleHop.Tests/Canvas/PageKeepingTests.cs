@@ -53,7 +53,9 @@ public sealed class PageKeepingTests : PageTest
         Assert.Equal(drawn[0].Colour, opened[0].Colour);
         Assert.Equal(drawn[1].Colour, opened[1].Colour);
         Assert.Equal(BrushKind.Rainbow, Draw.lines[^1].GetComponent<StrokeBrush>()!.kind);
-        Assert.Same(panda, Draw.lines[2].GetComponent<Image>()!.Sprite);
+        // The canvas's stickers left memory with the scene: the same picture comes back, newly loaded.
+        Assert.Equal(panda.Name, Draw.lines[2].GetComponent<Image>()!.Sprite!.Name);
+        Assert.False(Draw.lines[2].GetComponent<Image>()!.Sprite!.Texture.IsDisposed);
         AssertNear(pandaAt, Draw.lines[2].Transform.Position);
         Assert.False(Draw.lastImg.Enabled);
         Assert.False(rainbow.IsDestroyed && SceneObject.Exists(rainbow));
