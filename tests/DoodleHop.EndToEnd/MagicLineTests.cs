@@ -5,22 +5,15 @@ namespace DoodleHop.EndToEnd;
 public sealed class MagicLineTests(DesktopFixture fixture)
 {
     private const int FireworkRadius = 110;
-    private static readonly (int X, int Y) Play = (560, 445);
-
-    // The magic-line card is the seventh of the menu's grid: third column, second row.
-    private static readonly (int X, int Y) MagicCard = (795, 544);
-    private static readonly (int X, int Y) OnMagicCardsSky = (795, 484);
-    private static readonly (int X, int Y)[] NightSkyProbes = [(120, 650), (640, 300), (1180, 80)];
 
     [SkippableFact]
     public void A_line_drawn_on_the_night_sky_burns_away_into_a_firework_where_it_ended()
     {
         using var app = AppProcess.Start(fixture);
-        app.WaitForScreenshot(s => IsPlayGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
-        app.Tap(Play.X, Play.Y);
-        app.WaitForScreenshot(s => IsNight(s[OnMagicCardsSky.X, OnMagicCardsSky.Y]), "the magic-line card", TimeSpan.FromSeconds(6));
-        app.Tap(MagicCard.X, MagicCard.Y);
-        app.WaitForScreenshot(s => NightSkyProbes.All(p => IsNight(s[p.X, p.Y])), "the night sky of the magic lines", TimeSpan.FromSeconds(5));
+        ChooserScreens.WaitForMainMenu(app, TimeSpan.FromSeconds(10));
+        app.Tap(ChooserScreens.Play.X, ChooserScreens.Play.Y);
+        ChooserScreens.WaitForMagicLineCard(app);
+        ChooserScreens.TapAndWait(app, ChooserScreens.MagicLineCard, ChooserScreens.ShowsNightSky, "the night sky of the magic lines", TimeSpan.FromSeconds(5));
 
         var path = Enumerable.Range(0, 25).Select(i => (X: 360 + i * 20, Y: 520 - i * 6 - i * i / 5)).ToList();
         app.Drag(path);
@@ -38,10 +31,6 @@ public sealed class MagicLineTests(DesktopFixture fixture)
         Assert.Equal(0, app.CloseAndWait());
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
-
-    private static bool IsPlayGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
-
-    private static bool IsNight(Rgb pixel) => pixel.B > pixel.R + 30 && pixel.R < 80 && pixel.G < 90;
 
     private static int WhitishPixelsAround(Screenshot shot, (int X, int Y) centre)
     {

@@ -25,19 +25,24 @@ public sealed class BookFlowTests(DesktopFixture fixture)
     {
         using var app = AppProcess.Start(fixture);
         ChooserScreens.OpenGameModes(app);
-        ChooserScreens.TapUntil(app, ChooserScreens.FrogBookCard, s => ChooserScreens.ShowsPage(s, ChooserScreens.FirstPageMark), "the frog book");
-        ChooserScreens.SwipeToSecondPage(app);
+        ChooserScreens.TapAndWait(app, ChooserScreens.FrogBookCard, s => ChooserScreens.ShowsPage(s, ChooserScreens.FirstPageMark), "the frog book");
+        ChooserScreens.WaitForRest(app);
+        ChooserScreens.TapAndWait(app, ChooserScreens.Next, s => ChooserScreens.ShowsPage(s, ChooserScreens.SecondPageMark), "the second page");
         var plain = ChooserScreens.WaitForRest(app);
 
-        ChooserScreens.TapUntil(app, FirstSlot, OnCanvas, "the canvas");
+        ChooserScreens.TapAndWait(app, FirstSlot, OnCanvas, "the canvas");
         app.Tap(RedCrayon.X, RedCrayon.Y);
         var blank = ChooserScreens.WaitForRest(app);
-        ChooserScreens.Until(app, DrawStrokes(app), s => ChooserScreens.Differences(s, blank, Page) > 1000, "strokes on the page");
-        ChooserScreens.TapUntil(app, Camera, s => s[SaveGreen.At.X, SaveGreen.At.Y].IsNear(SaveGreen.Colour, 12), "the screenshot panel");
+        DrawStrokes(app);
+        app.WaitForScreenshot(s => ChooserScreens.Differences(s, blank, Page) > 1000, "strokes on the page");
+        ChooserScreens.TapAndWait(app, Camera, s => s[SaveGreen.At.X, SaveGreen.At.Y].IsNear(SaveGreen.Colour, 12), "the screenshot panel");
+        ChooserScreens.WaitForRest(app);
         var saved = Path.Combine(app.DataDirectory, "Screenshot", Butterfly + ".png");
-        ChooserScreens.TapUntil(app, Save, _ => File.Exists(saved), $"the saved picture {saved}");
-        ChooserScreens.TapUntil(app, CloseShot, OnCanvas, "the canvas again");
-        ChooserScreens.TapUntil(app, Back, s => ChooserScreens.ShowsPage(s, ChooserScreens.SecondPageMark), "the book again, on the page of the picture");
+        app.Tap(Save.X, Save.Y);
+        Poll.Until(() => File.Exists(saved), $"the saved picture {saved}");
+        ChooserScreens.TapAndWait(app, CloseShot, OnCanvas, "the canvas again");
+        ChooserScreens.TapAndWait(app, Back, s => ChooserScreens.ShowsPage(s, ChooserScreens.SecondPageMark), "the book again, on the page of the picture");
+        ChooserScreens.WaitForRest(app);
 
         app.WaitForScreenshot(s => ChooserScreens.Differences(s, plain, FirstSlotInside) > 300, "the saved drawing in the butterfly's slot");
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal) || line.Contains("Load Error", StringComparison.Ordinal));
@@ -46,9 +51,9 @@ public sealed class BookFlowTests(DesktopFixture fixture)
 
     private static bool OnCanvas(Screenshot shot) => shot[CameraTop.X, CameraTop.Y].IsNear(CameraPurple, 12);
 
-    private static Action DrawStrokes(AppProcess app) => () =>
+    private static void DrawStrokes(AppProcess app)
     {
         app.Drag([.. Enumerable.Range(0, 21).Select(i => (300 + i * 30, 300 + i * 10))]);
         app.Drag([.. Enumerable.Range(0, 21).Select(i => (300 + i * 30, 500 - i * 12))]);
-    };
+    }
 }

@@ -11,22 +11,39 @@ internal static class ChooserScreens
     public static readonly (int X, int Y) PixelArtCard = (485, 540);
     public static readonly Rgb PixelArtCardLavender = new(216, 205, 253);
 
+    // The magic-line card is the seventh of the menu's grid: third column, second row.
+    public static readonly (int X, int Y) MagicLineCard = (795, 544);
+    private static readonly (int X, int Y) OnMagicLineCardsSky = (795, 484);
+    private static readonly (int X, int Y)[] NightSkyProbes = [(120, 650), (640, 300), (1180, 80)];
+
     /// <summary>The first and second page marks, at the bottom middle.</summary>
     public static readonly (int X, int Y) FirstPageMark = (605, 675);
     public static readonly (int X, int Y) SecondPageMark = (675, 675);
     public static readonly Rgb CurrentPageMark = new(255, 159, 28);
 
-    private const int Attempts = 4;
-    private static readonly TimeSpan RetryPatience = TimeSpan.FromSeconds(3);
+    /// <summary>The chooser's round buttons: next and previous at the sides, back at the top left.</summary>
+    public static readonly (int X, int Y) Next = (1189, 357);
+    public static readonly (int X, int Y) Previous = (91, 357);
+    public static readonly (int X, int Y) Back = (93, 86);
 
     /// <summary>From the start of the app to the game-mode menu with its cards in place.</summary>
     public static void OpenGameModes(AppProcess app)
     {
         app.WaitForWindow();
-        app.WaitForScreenshot(s => IsPlayGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
-        TapUntil(app, Play, s => !IsPlayGreen(s[Play.X, Play.Y]), "the main menu gone");
-        app.WaitForScreenshot(s => s[380, 470].IsNear(PixelArtCardLavender, 6), "the pixel-art card in place", TimeSpan.FromSeconds(8));
+        WaitForMainMenu(app, TimeSpan.FromSeconds(10));
+        TapAndWait(app, Play, s => !IsPlayGreen(s[Play.X, Play.Y]), "the main menu gone");
+        WaitForGameModes(app);
     }
+
+    public static void WaitForMainMenu(AppProcess app, TimeSpan? timeout = null) =>
+        app.WaitForScreenshot(s => IsPlayGreen(s[Play.X, Play.Y]), "the play button of the main menu", timeout);
+
+    public static void WaitForGameModes(AppProcess app) =>
+        app.WaitForScreenshot(s => s[380, 470].IsNear(PixelArtCardLavender, 6), "the pixel-art card in place", TimeSpan.FromSeconds(8));
+
+    /// <summary>The last card to pop in: the magic lines' night sky shows on it.</summary>
+    public static void WaitForMagicLineCard(AppProcess app) =>
+        app.WaitForScreenshot(s => IsNight(s[OnMagicLineCardsSky.X, OnMagicLineCardsSky.Y]), "the magic-line card", TimeSpan.FromSeconds(6));
 
     public static bool ShowsPage(Screenshot shot, (int X, int Y) mark) => shot[mark.X, mark.Y].IsNear(CurrentPageMark, 10);
 
@@ -34,27 +51,14 @@ internal static class ChooserScreens
         app.WaitForScreenshot(s => ShowsPage(s, mark), what);
 
     /// <summary>
-    /// Does <paramref name="act"/> until a screenshot shows <paramref name="done"/>, waiting a while after each
-    /// try: on a busy machine a frame can outlast a tap, and raylib never sees it. Only for acts that do no harm
-    /// when repeated.
+    /// Taps once at <paramref name="at"/> (held 0.1 s, as a child's finger) and waits for a screenshot that shows
+    /// <paramref name="done"/>. A tap the app does not take fails the test here: it is never tried again.
     /// </summary>
-    public static Screenshot Until(AppProcess app, Action act, Func<Screenshot, bool> done, string what)
+    public static Screenshot TapAndWait(AppProcess app, (int X, int Y) at, Func<Screenshot, bool> done, string what, TimeSpan? timeout = null)
     {
-        for (var attempt = 1; ; attempt++)
-        {
-            act();
-            try
-            {
-                return app.WaitForScreenshot(done, what, RetryPatience);
-            }
-            catch (TimeoutException) when (attempt < Attempts)
-            {
-            }
-        }
+        app.Tap(at.X, at.Y);
+        return app.WaitForScreenshot(done, what, timeout);
     }
-
-    public static Screenshot TapUntil(AppProcess app, (int X, int Y) at, Func<Screenshot, bool> done, string what) =>
-        Until(app, () => app.Tap(at.X, at.Y), done, what);
 
     /// <summary>The first screenshot that matches the one before it: the pages have stopped gliding.</summary>
     public static Screenshot WaitForRest(AppProcess app)
@@ -68,10 +72,6 @@ internal static class ChooserScreens
             return still ? shot : null;
         }, "the pages at rest");
     }
-
-    /// <summary>Swipes the pages to the left, from the right of the window, until the second page shows.</summary>
-    public static void SwipeToSecondPage(AppProcess app) =>
-        Until(app, () => app.Drag([.. Enumerable.Range(0, 11).Select(i => (1000 - i * 70, 420))]), s => ShowsPage(s, SecondPageMark), "the second page");
 
     /// <summary>
     /// The box of the rows and columns that hold at least <paramref name="minPerLine"/> pixels of
@@ -114,6 +114,11 @@ internal static class ChooserScreens
         }
         return count;
     }
+
+    /// <summary>Whether the magic lines' night sky fills the window.</summary>
+    public static bool ShowsNightSky(Screenshot shot) => NightSkyProbes.All(p => IsNight(shot[p.X, p.Y]));
+
+    private static bool IsNight(Rgb pixel) => pixel.B > pixel.R + 30 && pixel.R < 80 && pixel.G < 90;
 
     private static bool IsPlayGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
 }

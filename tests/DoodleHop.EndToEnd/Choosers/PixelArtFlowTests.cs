@@ -21,9 +21,11 @@ public sealed class PixelArtFlowTests(DesktopFixture fixture)
     {
         using var app = AppProcess.Start(fixture);
         ChooserScreens.OpenGameModes(app);
-        ChooserScreens.TapUntil(app, ChooserScreens.PixelArtCard, s => s[HeartSlot.X, HeartSlot.Y].IsNear(new Rgb(0xFF, 0x3B, 0x30)), "the heart on the first page of pictures");
+        ChooserScreens.TapAndWait(app, ChooserScreens.PixelArtCard, s => s[HeartSlot.X, HeartSlot.Y].IsNear(new Rgb(0xFF, 0x3B, 0x30)), "the heart on the first page of pictures");
+        ChooserScreens.WaitForRest(app);
 
-        var board = ChooserScreens.TapUntil(app, HeartSlot, s => ChooserScreens.BoxOf(s, GridLines, fromX: s.Width / 3) is not null, "the board");
+        ChooserScreens.TapAndWait(app, HeartSlot, s => ChooserScreens.BoxOf(s, GridLines, fromX: s.Width / 3) is not null, "the board");
+        var board = ChooserScreens.WaitForRest(app);
         var (left, top, right, bottom) = ChooserScreens.BoxOf(board, GridLines, fromX: board.Width / 3)!.Value;
         (int X, int Y) CellCentre(int index) =>
             (left + (int)((index % 10 + 0.5) * (right - left) / 10), top + (int)((index / 10 + 0.5) * (bottom - top) / 10));
@@ -44,27 +46,18 @@ public sealed class PixelArtFlowTests(DesktopFixture fixture)
         Assert.Equal(0, app.CloseAndWait());
     }
 
-    /// <summary>Taps a colour button until the marker ring shows round it.</summary>
+    /// <summary>Taps a colour button; the marker ring shows round it.</summary>
     private static void ChooseColour(AppProcess app, (int X, int Y) swatch) =>
-        ChooserScreens.TapUntil(app, swatch, s => Enumerable.Range(swatch.Y - 58, 16).Any(y => s[swatch.X, y].IsNear(MarkerGold, 30)), $"the marker on the colour button at {swatch}");
+        ChooserScreens.TapAndWait(app, swatch, s => Enumerable.Range(swatch.Y - 58, 16).Any(y => s[swatch.X, y].IsNear(MarkerGold, 30)), $"the marker on the colour button at {swatch}");
 
-    /// <summary>
-    /// Taps each cell, then taps again those that a screenshot shows without the colour, until all have it. The
-    /// tolerance lets the last cells pass under the success's light veil.
-    /// </summary>
+    /// <summary>Taps each cell once; a screenshot shows them all in the colour. The tolerance lets the last cells pass under the success's light veil.</summary>
     private static void PaintCells(AppProcess app, IReadOnlyList<(int X, int Y)> cells, Rgb colour)
     {
-        var missing = cells;
-        Poll.Until(() =>
+        foreach (var (x, y) in cells)
         {
-            foreach (var (x, y) in missing)
-            {
-                app.Tap(x, y);
-            }
-            var shot = app.TakeScreenshot();
-            missing = [.. missing.Where(c => !shot[c.X, c.Y].IsNear(colour, 32))];
-            return missing.Count == 0 ? string.Empty : null;
-        }, $"{cells.Count} cells painted {colour}", TimeSpan.FromSeconds(30));
+            app.Tap(x, y);
+        }
+        app.WaitForScreenshot(s => cells.All(c => s[c.X, c.Y].IsNear(colour, 32)), $"{cells.Count} cells painted {colour}");
     }
 
     /// <summary>The colour of each block of the picture, by cell (left to right, top to bottom), read from the app's content.</summary>

@@ -14,8 +14,8 @@ public sealed class AppProcess : IDisposable
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
     private const int DragStepMilliseconds = 20;
 
-    // Raylib reads the button's state once a frame: a press shorter than a frame could go unseen.
-    private const string HoldSeconds = "0.1";
+    // About as long as a child's finger rests on the screen in a tap.
+    private const double HoldSeconds = 0.1;
 
     private readonly Process _process;
     private readonly List<string> _output = [];
@@ -117,9 +117,9 @@ public sealed class AppProcess : IDisposable
 
     public Screenshot TakeScreenshot() => Screenshot.Capture(Display, WaitForWindow());
 
-    /// <summary>Presses the left button at (x, y) and releases it a few frames later.</summary>
-    public void Tap(int x, int y) =>
-        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
+    /// <summary>Presses the left button at (x, y) and releases it there after <paramref name="holdSeconds"/>.</summary>
+    public void Tap(int x, int y, double holdSeconds = HoldSeconds) =>
+        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "sleep", Seconds(holdSeconds), "mouseup", "1");
 
     /// <summary>Presses at the first point, moves through the others in small paced steps, and releases at the last.</summary>
     public void Drag(IReadOnlyList<(int X, int Y)> path)
@@ -128,9 +128,9 @@ public sealed class AppProcess : IDisposable
         var arguments = new List<string> { "mousemove", "--window", window, Number(path[0].X), Number(path[0].Y), "mousedown", "1" };
         foreach (var (x, y) in path.Skip(1))
         {
-            arguments.AddRange(["sleep", (DragStepMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "mousemove", "--window", window, Number(x), Number(y)]);
+            arguments.AddRange(["sleep", Seconds(DragStepMilliseconds / 1000.0), "mousemove", "--window", window, Number(x), Number(y)]);
         }
-        arguments.AddRange(["sleep", HoldSeconds, "mouseup", "1"]);
+        arguments.AddRange(["sleep", Seconds(HoldSeconds), "mouseup", "1"]);
         Xdotool([.. arguments]);
     }
 
@@ -271,4 +271,6 @@ public sealed class AppProcess : IDisposable
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture);
 }
