@@ -145,13 +145,14 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_atomic_write_leaves_the_previous_file_whole()
+    public void A_failed_atomic_write_leaves_the_file_it_was_to_replace_whole()
     {
-        var path = Path.Combine(_folder, "picture.png");
-        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
-        var missingFolder = Path.Combine(_folder, "missing", "picture.png");
+        // A name near the system's limit of 255 bytes leaves no room for the longer name of the temporary
+        // file: the write to this very file fails, as a full disk would make it fail.
+        var path = Path.Combine(_folder, new string('p', 236) + ".png");
+        File.WriteAllBytes(path, [1, 2, 3]);
 
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(missingFolder, [7]));
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, [7]));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(_folder));
     }

@@ -11,24 +11,34 @@ public sealed class TweenTests : IDisposable
 
     public void Dispose() => _headless.Dispose();
 
-    public static TheoryData<Ease, float> Midpoints => new()
+    /// <summary>Every ease at a quarter and at half of its time, worked out by hand from its formula.</summary>
+    public static TheoryData<Ease, float, float> QuarterAndHalf => new()
     {
-        { Ease.Linear, 0.5f },
-        { Ease.OutQuad, 0.75f },
-        { Ease.InQuart, 0.0625f },
-        { Ease.OutSine, 0.70710677f },
-        { Ease.InSine, 0.29289323f },
-        { Ease.OutBounce, 0.765625f },
-        { Ease.InBack, -0.0876975f },
+        { Ease.Linear, 0.25f, 0.5f },
+        { Ease.InQuad, 0.0625f, 0.25f },
+        { Ease.OutQuad, 0.4375f, 0.75f },
+        { Ease.InOutQuad, 0.125f, 0.5f },
+        { Ease.InCubic, 0.015625f, 0.125f },
+        { Ease.OutCubic, 0.578125f, 0.875f },
+        { Ease.InQuart, 0.00390625f, 0.0625f },
+        { Ease.OutQuart, 0.68359375f, 0.9375f },
+        { Ease.InSine, 0.07612047f, 0.29289322f },
+        { Ease.OutSine, 0.38268343f, 0.70710678f },
+        { Ease.InOutSine, 0.14644661f, 0.5f },
+        { Ease.InBack, -0.06413656f, -0.0876975f },
+        { Ease.OutBack, 0.81740969f, 1.0876975f },
+        { Ease.InBounce, 0.02734375f, 0.234375f },
+        { Ease.OutBounce, 0.47265625f, 0.765625f },
     };
 
     [Theory]
-    [MemberData(nameof(Midpoints))]
-    public void Every_ease_starts_at_0_ends_at_1_and_has_its_midpoint(Ease ease, float midpoint)
+    [MemberData(nameof(QuarterAndHalf))]
+    public void Every_ease_starts_at_0_ends_at_1_and_passes_its_quarter_and_half_way_values(Ease ease, float quarter, float half)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
-        Assert.Equal(midpoint, Easing.Evaluate(ease, 0.5f), 5);
+        Assert.Equal(quarter, Easing.Evaluate(ease, 0.25f), 5);
+        Assert.Equal(half, Easing.Evaluate(ease, 0.5f), 5);
     }
 
     [Fact]

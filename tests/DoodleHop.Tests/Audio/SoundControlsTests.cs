@@ -118,24 +118,34 @@ public sealed class SoundControlsTests : AppTest
         Assert.False(manager._audioSources[1].IsPlaying);
     }
 
-    [Fact]
-    public void Clip_buttons_forward_to_the_manager()
+    [Theory]
+    [InlineData("PauseLongClip", "paused bgm", "playing boom")]
+    [InlineData("StopLongClip", "stopped", "playing boom")]
+    [InlineData("PauseAllLongClip", "paused bgm", "paused boom")]
+    [InlineData("StopAllLongClip", "stopped", "stopped")]
+    public void Each_clip_button_forwards_to_the_manager(string forward, string bgmAfter, string boomAfter)
     {
         var manager = CreateAudioManager();
         var buttons = Game.CreateObject("buttons").AddComponent<PlayClip>();
-
         buttons.PlayLongClipLoop("bgm");
         buttons.PlayLongClipDontLoop("boom");
         buttons.PlayShortClip("water");
-        Assert.True(manager._audioSources[1].Loop);
-        Assert.False(manager._audioSources[2].Loop);
-        buttons.PauseLongClip("bgm");
-        buttons.StopLongClip("boom");
-        buttons.PauseAllLongClip();
-        buttons.StopAllLongClip();
-
+        var (bgm, boom) = (manager._audioSources[1], manager._audioSources[2]);
+        Assert.Equal(("playing bgm", true, "playing boom", false), (State(bgm), bgm.Loop, State(boom), boom.Loop));
         Assert.Equal(["bgm", "boom", "water"], Audio.PlayedClips);
-        Assert.False(manager._audioSources[1].IsPlaying);
-        Assert.Null(manager._audioSources[2].Clip);
+
+        Action act = forward switch
+        {
+            "PauseLongClip" => () => buttons.PauseLongClip("bgm"),
+            "StopLongClip" => () => buttons.StopLongClip("bgm"),
+            "PauseAllLongClip" => buttons.PauseAllLongClip,
+            _ => buttons.StopAllLongClip,
+        };
+        act();
+
+        Assert.Equal((bgmAfter, boomAfter), (State(bgm), State(boom)));
     }
+
+    private static string State(AudioSource source) =>
+        source.Clip is null ? "stopped" : $"{(source.IsPlaying ? "playing" : "paused")} {source.Clip.Name}";
 }

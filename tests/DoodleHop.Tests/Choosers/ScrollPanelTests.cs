@@ -13,11 +13,13 @@ public sealed class ScrollPanelTests : AppTest
 
     private float ContentX => _panel.scrollContent.AnchoredPosition.X;
 
-    private void Load(int pages, bool loop = false)
+    /// <param name="startPage">The page the scene asks the panel to start on.</param>
+    private void Load(int pages, bool loop = false, int startPage = 0)
     {
         _panel = PanelScene.Load(Game, pages, panel =>
         {
             panel.loop = loop;
+            panel.currentGroupIndex = startPage;
             var holder = Game.CreateObject("callbacks");
             _calls = holder.AddComponent<GroupCalls>();
             panel.callBackHolder = holder;
@@ -45,16 +47,19 @@ public sealed class ScrollPanelTests : AppTest
 
     private bool Interactable(SceneObject? button) => button!.GetComponent<Button>()!.Interactable;
 
-    [Fact]
-    public void At_start_the_first_page_is_shown_in_one_frame_and_the_named_call_carries_index_0()
+    [Theory]
+    [InlineData(0, "1/3")]
+    [InlineData(2, "3/3")]
+    public void At_start_the_page_it_starts_on_is_shown_in_one_frame_and_the_named_call_carries_its_index(int startPage, string counter)
     {
-        Load(3);
+        Load(3, startPage: startPage);
 
-        Assert.Equal([0], _calls.Received);
-        Assert.Equal(0f, ContentX);
-        Assert.Equal("1/3", _panel.currentGroupText!.Value);
+        Assert.Equal([startPage], _calls.Received);
+        Assert.Equal(PanelScene.PageX(Game, startPage), ContentX);
+        Assert.False(_panel.isLerping);
+        Assert.Equal(counter, _panel.currentGroupText!.Value);
         Assert.Equal(3, _panel.groups.Length);
-        Assert.Equal(_panel.pointerEnabled, _panel.pointers[0].GetComponent<Image>()!.Sprite);
+        Assert.Equal(_panel.pointerEnabled, _panel.pointers[startPage].GetComponent<Image>()!.Sprite);
     }
 
     [Theory]

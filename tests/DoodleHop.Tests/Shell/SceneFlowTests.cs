@@ -119,8 +119,11 @@ public sealed class SceneFlowTests : AppTest
     public void A_menu_without_entries_waits_and_ends_quietly()
     {
         LoadSceneWith<ChooseGameModeControl>(SceneNames.ChooseGameMode, c => c.waitTime = 0.5f);
-        Headless.StepSeconds(0.6f);
+        Headless.StepSeconds(0.45f);
+        var waiting = Game.Routines.RunningCount;
+        Headless.StepSeconds(0.1f);
 
+        Assert.Equal(1, waiting);
         Assert.Equal(0, Game.Routines.RunningCount);
         Assert.Equal(0, Game.Tweens.PlayingCount);
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);

@@ -74,27 +74,39 @@ public sealed class LayoutUtilityTests : AppTest
         Assert.Equal(["plain", "b_1", "a_0"], parent.Children.Select(c => c.Name));
     }
 
-    [Fact]
-    public void A_press_bounce_is_never_restarted_while_it_runs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tapped_button_squeezes_to_four_fifths_in_0_3_s_and_is_back_by_0_6_s_and_a_second_tap_does_not_restart_it(bool tapAgain)
     {
-        var button = Game.CreateObject("button");
-        button.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
-        var bounce = button.AddComponent<BtnScaleAni>();
-        var sequences = Game.Tweens.PlayingCount;
+        Scenes.SceneRegistry.Register(Game);
+        Scenes.LoadingScene.CreateKeptAlive(Game);
+        Game.Scenes.LoadScene(SceneNames.Main);
+        Headless.Step();
+        var button = Game.Find("Canvas/menu/leftUI/privacy")!;
+        var scaleAt = new Dictionary<int, float>();
+        var frame = 0;
 
-        bounce.BtnAni_Scale();
-        Headless.StepSeconds(0.1f);
-        bounce.BtnAni_Scale();
-        Headless.StepSeconds(0.1f);
-        bounce.BtnAni_Scale();
-        Assert.Equal(sequences + 1, Game.Tweens.PlayingCount);
-        Headless.StepSeconds(0.4f);
+        // The squeeze starts from the frame of the release, frame 0; its first step is in frame 1.
+        Headless.Tap(button);
+        while (frame < 45)
+        {
+            if (frame == 6 && tapAgain)
+            {
+                Headless.Tap(button);
+                frame += 2;
+            }
+            else
+            {
+                Headless.Step();
+                frame++;
+            }
+            scaleAt[frame] = button.Transform.LocalScale.X;
+        }
 
-        Assert.False(bounce.isPlaying);
-        Assert.Equal(Vector3.One, button.Transform.LocalScale);
-        Headless.StepSeconds(0.1f);
-        bounce.BtnAni_Scale();
-        Assert.True(bounce.isPlaying);
+        Assert.Equal(0.8f, scaleAt[18], 3);
+        Assert.All(scaleAt.Where(s => s.Key is < 18 or (> 18 and < 36)), s => Assert.InRange(s.Value, 0.8001f, 0.9999f));
+        Assert.All(scaleAt.Where(s => s.Key >= 36), s => Assert.Equal(1f, s.Value, 3));
     }
 
     [Fact]
