@@ -264,6 +264,11 @@ public sealed class AudioManager : Behaviour
             return;
         }
         var music = MusicSource;
+        // Asked again for the track it is playing (back on the menu, a quick second tap), it plays on.
+        if (music.IsPlaying && music.Clip == clip)
+        {
+            return;
+        }
         music.Clip = clip;
         music.Loop = true;
         music.Play();

@@ -64,13 +64,10 @@ public sealed partial class Draw
             return;
         }
         var chosen = selected.Parent;
-        if (chosen?.Name.Split('_')[0] == RainbowName)
+        isErasing = chosen == eraser;
+        isColoringLine = !isErasing && chosen?.Name.Split('_')[0] == RainbowName;
+        if (!isColoringLine)
         {
-            isColoringLine = true;
-        }
-        else
-        {
-            isColoringLine = false;
             lineColor = selected.GetComponent<Image>()?.Color ?? lineColor;
         }
         var position = -1;
@@ -94,7 +91,7 @@ public sealed partial class Draw
             eraser.GetChild(0).Transform.SetLocalPositonX(MarkedX);
             return;
         }
-        for (var i = position % BlockLength; i < brushs.Count; i += BlockLength)
+        for (var i = position % BlockLength; i < BlockCount * BlockLength; i += BlockLength)
         {
             SetChildrenX(brushs[i], MarkedX);
         }

@@ -78,6 +78,15 @@ public sealed partial class Draw
         HideStickerMask();
     }
 
+    /// <summary>While the eraser is chosen, the sticker under the held pointer is wiped off, however slowly it moves.</summary>
+    private void WipeStickerUnderEraser()
+    {
+        if (nowSticker is null && CurrentBrush == BrushKind.Eraser && Game.Events.PointerOver?.GetComponent<StickerControl>() is { } sticker)
+        {
+            sticker.Wipe();
+        }
+    }
+
     private void PlaceSticker() => AddSticker(nowSticker!, _nowStickerKind, WorldAtCanvas(Game.Input.PointerPosition), 1f);
 
     /// <summary>A sticker on the picture at a world point, added to the undo order.</summary>

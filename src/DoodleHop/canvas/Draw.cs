@@ -23,6 +23,9 @@ public sealed partial class Draw : Behaviour
     public float linewidth = 1f;
     public Color lineColor = new(0f, 1f, 0f, 1f);
     public bool isColoringLine;
+
+    /// <summary>Whether the eraser is the current brush; its strokes are white, but white alone does not make an eraser.</summary>
+    public bool isErasing;
     public SceneObject eraser = null!;
     public SceneObject backOneStepBtn = null!;
     public SceneObject eraserVFX = null!;
@@ -69,6 +72,7 @@ public sealed partial class Draw : Behaviour
         {
             return;
         }
+        WipeStickerUnderEraser();
         var world = MainCamera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 0f });
         if (Game.Physics.OverlapPoint(new Vector2(world.X, world.Y)) is { } hit && hit.SceneObject == SceneObject)
         {
@@ -117,7 +121,7 @@ public sealed partial class Draw : Behaviour
         }
         var a = WorldAtCanvas(oldMousePos);
         var b = WorldAtCanvas(pointer);
-        if (ColorMatch.Matches(lineColor, Color.White))
+        if (CurrentBrush == BrushKind.Eraser)
         {
             eraserVFX.Transform.Position = StrokeSpace.EffectPoint(b);
             eraserVFX.SetActive(true);
@@ -151,6 +155,8 @@ public sealed partial class Draw : Behaviour
 
     public void DeleteOneStep()
     {
+        // A stroke still being drawn ends first, so that nothing goes on drawing into the stroke undone.
+        OnPointExit();
         if (lines.Count > 0)
         {
             Destroy(lines[^1]);
@@ -176,9 +182,7 @@ public sealed partial class Draw : Behaviour
         }
     }
 
-    private BrushKind CurrentBrush => isColoringLine ? BrushKind.Rainbow
-        : ColorMatch.Matches(lineColor, Color.White) ? BrushKind.Eraser
-        : BrushKind.Colour;
+    private BrushKind CurrentBrush => isColoringLine ? BrushKind.Rainbow : isErasing ? BrushKind.Eraser : BrushKind.Colour;
 
     /// <summary>A new stroke in front of every earlier one, added to the undo order; the rainbow brush keeps recolouring it.</summary>
     private LineRenderer StartStroke(BrushKind brush, Color color, float width)

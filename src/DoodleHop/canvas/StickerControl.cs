@@ -3,7 +3,7 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>A placed sticker: dragged with the finger, resized by taps, wiped off by the eraser.</summary>
+/// <summary>A placed sticker: dragged with the finger, resized by taps, wiped off by the eraser (<see cref="Draw"/>).</summary>
 public sealed class StickerControl : Behaviour
 {
     private const float WipeSeconds = 0.3f;
@@ -19,8 +19,15 @@ public sealed class StickerControl : Behaviour
 
     protected override void OnStart() => draw = Game.Find("Canvas/draw");
 
+    /// <summary>Whether the eraser has wiped it: it shrinks away and takes no more drags or taps.</summary>
+    public bool IsWiped { get; private set; }
+
     public void OnDrag()
     {
+        if (IsWiped)
+        {
+            return;
+        }
         isDrag = true;
         if (Game.MainCamera is { } camera)
         {
@@ -32,6 +39,10 @@ public sealed class StickerControl : Behaviour
     /// <summary>Steps the size 1, 1.5, 2, 0.75 and round again; the click that ends a drag leaves it alone.</summary>
     public void OnClick()
     {
+        if (IsWiped)
+        {
+            return;
+        }
         if (isDrag)
         {
             isDrag = false;
@@ -48,14 +59,14 @@ public sealed class StickerControl : Behaviour
         Canvas?.MarkChanged();
     }
 
-    /// <summary>Wipes the sticker off when the eraser's sparkle is out, that is while an eraser stroke moves.</summary>
-    public void OnPointEnter()
+    /// <summary>Takes the sticker out of the page's undo order and shrinks it away; it is wiped once.</summary>
+    public void Wipe()
     {
-        // A sticker already being wiped is out of the list: it is wiped once.
-        if (Canvas is not { } canvas || !canvas.eraserVFX.ActiveSelf || !canvas.lines.Remove(SceneObject))
+        if (IsWiped || Canvas is not { } canvas || !canvas.lines.Remove(SceneObject))
         {
             return;
         }
+        IsWiped = true;
         canvas.MarkChanged();
         AudioManager.instance?.PlayShortClip("erase_sticker");
         Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);

@@ -28,7 +28,7 @@ public sealed class AdManager : Behaviour
         instance = this;
         SceneObject.AddComponent<AdControl>();
         Game.Time.TargetFrameRate = 60;
-        if (Game.FindByName("logo") is { } logo)
+        if (LogoOfOwnScene() is { } logo)
         {
             Game.Tweens.Sequence()
                 .Append(logo.Transform.TweenLocalPositionBy(new Vector3(0f, 100f, 0f), 0.3f).SetEase(Ease.OutSine))
@@ -88,4 +88,8 @@ public sealed class AdManager : Behaviour
     public void removeSplash() => androidSDK!.removeSplashAndroid();
 
     public void UEvent(string name) => androidSDK!.uEvent(name);
+
+    /// <summary>The "logo" of the scene this manager is made in (the loading scene), not the host splash's logo above it.</summary>
+    private SceneObject? LogoOfOwnScene() =>
+        SceneObject.Scene?.RootObjects.SelectMany(root => root.SelfAndDescendants()).FirstOrDefault(o => o.Name == "logo" && o.ActiveInHierarchy);
 }

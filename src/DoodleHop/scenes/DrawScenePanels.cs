@@ -90,8 +90,7 @@ public static partial class DrawScene
         var control = sticker.AddComponent<StickerControl>();
         sticker.AddComponent<EventTrigger>()
             .Add(EventTriggerType.Drag, control.OnDrag)
-            .Add(EventTriggerType.PointerClick, control.OnClick)
-            .Add(EventTriggerType.PointerEnter, control.OnPointEnter);
+            .Add(EventTriggerType.PointerClick, control.OnClick);
         return sticker;
     });
 

@@ -48,7 +48,7 @@ public sealed class BrushTests : CanvasTest
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 50)]
-    public void A_rainbow_brush_of_any_size_marks_every_rainbow_and_the_eraser_and_keeps_the_line_colour(int sizePresses, int position)
+    public void A_rainbow_brush_of_any_size_marks_every_rainbow_but_not_the_eraser_and_keeps_the_line_colour(int sizePresses, int position)
     {
         TapBrush(11);
         for (var i = 0; i < sizePresses; i++)
@@ -58,7 +58,7 @@ public sealed class BrushTests : CanvasTest
 
         TapBrush(position);
 
-        Assert.Equal([0, 25, 50, Eraser], Marked());
+        Assert.Equal([0, 25, 50], Marked());
         Assert.True(Draw.isColoringLine);
         Assert.Equal(Pink, Draw.lineColor);
     }
@@ -77,6 +77,22 @@ public sealed class BrushTests : CanvasTest
         Assert.Equal((Color.White, Color.White), (stroke.StartColor, stroke.EndColor));
         Draw.DeleteOneStep();
         Assert.Empty(Draw.lines);
+    }
+
+    [Fact]
+    public void After_the_eraser_the_rainbow_marks_only_the_rainbows_and_its_strokes_are_rainbow_strokes_without_the_sparkle()
+    {
+        TapBrush(Eraser);
+
+        TapBrush(0);
+        PointerDown(Middle.X, Middle.Y);
+        PointerMove(Middle.X + 40, Middle.Y);
+
+        Assert.Equal([0, 25, 50], Marked());
+        Assert.Equal((true, false), (Draw.isColoringLine, Draw.isErasing));
+        Assert.Equal(BrushKind.Rainbow, Draw.lines.Single().GetComponent<StrokeBrush>()!.kind);
+        Assert.NotEqual(Color.White, Strokes.Single().StartColor);
+        Assert.False(Draw.eraserVFX.ActiveSelf);
     }
 
     [Fact]

@@ -149,19 +149,54 @@ public sealed class StickerTests : CanvasTest
         Assert.False(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
     }
 
-    [Fact]
-    public void A_coloured_stroke_across_a_sticker_leaves_it_alone()
+    [Theory]
+    [InlineData(new[] { 5 })]
+    [InlineData(new[] { Eraser, 0 })]
+    public void A_coloured_or_rainbow_stroke_across_a_sticker_leaves_it_alone(int[] brushes)
     {
         var (x, y) = (Middle.X - 200, Middle.Y);
         ChooseSticker();
         Headless.Tap(x + 200, y);
-        TapBrush(5);
+        foreach (var brush in brushes)
+        {
+            TapBrush(brush);
+        }
 
         Headless.Drag([.. Enumerable.Range(0, 11).Select(step => (x + 40f * step, y))]);
 
         Assert.Equal(2, Draw.lines.Count);
         Assert.Equal(Vector3.One, Placed.Single().Transform.LocalScale);
         Assert.DoesNotContain("erase_sticker", Audio.PlayedClips);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_eraser_wipes_a_sticker_that_a_press_starts_on_or_that_the_held_finger_creeps_onto(bool creepsOnto)
+    {
+        ChooseSticker();
+        Headless.Tap(Middle.X, Middle.Y);
+        var sticker = Placed.Single();
+        TapBrush(Eraser);
+        var halfWidth = sticker.Rect!.Size.X * Platform.ScreenHeight / 540f / 2f;
+        var x = creepsOnto ? Middle.X - halfWidth - 10f : Middle.X;
+
+        PointerDown(x, Middle.Y);
+        // Half a pixel a frame: too slow for the eraser's sparkle, which needs a pixel of travel.
+        for (; x < Middle.X; x += 0.5f)
+        {
+            PointerMove(x, Middle.Y);
+        }
+        var placedAt = WorldAt(Middle.X, Middle.Y);
+        PointerMove(Middle.X + 100, Middle.Y);
+
+        Assert.DoesNotContain(sticker, Draw.lines);
+        Assert.Equal(1, Audio.PlayedClips.Count(c => c == "erase_sticker"));
+        if (!creepsOnto)
+        {
+            // The press that began on it did not drag it along.
+            AssertNear(placedAt, sticker.Transform.Position);
+        }
     }
 
     [Fact]

@@ -49,6 +49,24 @@ public sealed class StrokeTests : CanvasTest
         Assert.Null(Draw.nowline);
     }
 
+    [Fact]
+    public void Undo_while_a_stroke_is_drawn_ends_it_and_takes_it_away_and_the_finger_draws_nothing_more()
+    {
+        var (x, y) = Middle;
+        Headless.Drag((x, y - 100), (x + 50, y - 100));
+        PointerDown(x, y);
+        PointerMove(x + 30, y);
+
+        Draw.DeleteOneStep();
+        PointerMove(x + 60, y);
+        PointerUp();
+
+        Assert.Null(Draw.nowline);
+        Assert.Single(Draw.lines);
+        Assert.Single(Strokes);
+        Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData(new[] { 1f }, new[] { 0 })]
     [InlineData(new[] { 1.5f }, new[] { 2 })]

@@ -47,6 +47,19 @@ public sealed class DesktopHostTests : AppTest
     }
 
     [Fact]
+    public void The_loading_scenes_logo_bounces_while_the_splash_fades_and_the_splash_logo_stays_put()
+    {
+        var logo = Game.Find("Canvas/logo")!.Transform;
+        var splashLogo = _host.Overlays.splash.Find("logo")!.Transform;
+        var (rest, splashRest) = (logo.LocalPosition.Y, splashLogo.LocalPosition.Y);
+
+        Headless.StepSeconds(0.3f);
+
+        Assert.Equal(rest + 100f, logo.LocalPosition.Y, 1);
+        Assert.Equal(splashRest, splashLogo.LocalPosition.Y);
+    }
+
+    [Fact]
     public void Main_asks_for_the_banner_by_the_hosts_answer_and_play_opens_the_game_modes()
     {
         ReachMain();

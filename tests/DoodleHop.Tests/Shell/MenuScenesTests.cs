@@ -40,6 +40,22 @@ public sealed class MenuScenesTests : AppTest
     }
 
     [Fact]
+    public void The_music_plays_on_from_where_it_was_when_the_child_comes_back_to_the_menu_or_taps_the_switch_twice_quickly()
+    {
+        Open(SceneNames.Main);
+        Open(SceneNames.ChooseGameMode);
+        Open(SceneNames.Main);
+        var music = Game.FindByName("music")!;
+        Headless.Tap(music);
+        Headless.StepSeconds(0.4f);
+        Headless.Tap(music);
+        Headless.Tap(music);
+
+        Assert.True(MusicSource.IsPlaying);
+        Assert.Equal(["bgm", "bgm"], Audio.PlayedClips);
+    }
+
+    [Fact]
     public void The_sound_switch_silences_short_clips_and_is_remembered_by_the_next_visit()
     {
         Open(SceneNames.Main);
