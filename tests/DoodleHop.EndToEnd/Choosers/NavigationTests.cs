@@ -32,13 +32,14 @@ public sealed class NavigationTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
-    public void Escape_goes_back_one_scene_at_a_time_to_the_main_menu_from_the_canvas_pixel_art_and_magic_lines()
+    public void A_30_ms_tap_opens_a_picture_and_Escape_goes_back_one_scene_at_a_time_to_the_main_menu_from_the_canvas_pixel_art_and_magic_lines()
     {
         using var app = AppProcess.Start(fixture);
         ChooserScreens.OpenGameModes(app);
         ChooserScreens.TapAndWait(app, ChooserScreens.FrogBookCard, OnPage(1), "the frog book");
         ChooserScreens.WaitForRest(app);
-        ChooserScreens.TapAndWait(app, FirstSlot, OnCanvas, "the canvas");
+        app.Tap(FirstSlot.X, FirstSlot.Y, holdSeconds: 0.03);
+        app.WaitForScreenshot(OnCanvas, "the canvas after a 30 ms tap");
 
         EscapeTo(app, OnPage(1), "the book from the canvas");
         EscapeToMainMenu(app);
@@ -55,20 +56,6 @@ public sealed class NavigationTests(DesktopFixture fixture)
         ChooserScreens.TapAndWait(app, ChooserScreens.MagicLineCard, ChooserScreens.ShowsNightSky, "the magic lines");
         EscapeToMainMenu(app);
 
-        Assert.Equal(0, app.CloseAndWait());
-    }
-
-    [SkippableFact]
-    public void A_30_ms_tap_on_a_picture_opens_it()
-    {
-        using var app = AppProcess.Start(fixture);
-        ChooserScreens.OpenGameModes(app);
-        ChooserScreens.TapAndWait(app, ChooserScreens.FrogBookCard, OnPage(1), "the frog book");
-        ChooserScreens.WaitForRest(app);
-
-        app.Tap(FirstSlot.X, FirstSlot.Y, holdSeconds: 0.03);
-
-        app.WaitForScreenshot(OnCanvas, "the canvas");
         Assert.Equal(0, app.CloseAndWait());
     }
 
