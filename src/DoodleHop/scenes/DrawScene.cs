@@ -8,10 +8,12 @@ namespace DoodleHop.Scenes;
 /// left, the tool buttons on the right, and the sticker, screenshot and restart panels.
 /// </summary>
 /// <remarks>
-/// Back to front: the page canvas (the white page and the saved picture), the strokes (sorting orders from 1
-/// up), then the front canvas "Canvas" with the drawing area "draw", its picture, the placed stickers and the
-/// controls. The screenshot camera sees only the Drawing layer, so controls and panels never get into a
-/// saved picture.
+/// Back to front, as the main camera draws the Drawing layer: the page canvas (paper, the white page and the
+/// saved picture), the strokes (sorting orders from 1 up), then the drawing area "draw" of the front canvas
+/// "Canvas", its picture and the placed stickers. The effect camera draws the star bursts and the eraser's
+/// sparkle over them, and the controls camera the controls and panels of the front canvas over everything. The
+/// page lies still in the world; only the main camera's view of it follows the window's shape. The screenshot
+/// camera sees only the Drawing layer, so controls and panels never get into a saved picture.
 /// </remarks>
 public static partial class DrawScene
 {
@@ -19,19 +21,15 @@ public static partial class DrawScene
     private const int FrontCanvasOrder = 1_000_000;
 
     private static readonly Vector2 PictureSize = new(700f, 540f);
-    private const float ToolSize = 86f;
-    private const float ToolPitch = 100f;
-    private const float ToolGap = 8f;
-    private const float ToolMargin = 10f;
-    private const float ToolColumnX = -66f;
 
     public static void Build(Game game)
     {
-        var mainCamera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Ui, Layers.Drawing));
+        var pageCamera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Drawing));
         var shotCamera = CreateShotCamera(game);
-        Stage.CreateEffectCamera(game);
-        var lastImg = CreatePage(game, mainCamera);
-        var front = Stage.CreateCanvas(game, mainCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
+        var effectCamera = Stage.CreateEffectCamera(game);
+        var controlsCamera = CreateControlsCamera(game);
+        var (lastImg, paper) = CreatePage(game, controlsCamera);
+        var front = Stage.CreateCanvas(game, controlsCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
         var (drawArea, baseImg) = CreateDrawingArea(front);
         var draw = drawArea.AddComponent<Draw>();
         draw.lastImg = lastImg;
@@ -41,6 +39,7 @@ public static partial class DrawScene
         draw.starts = StrokeEndTemplate;
         draw.eraserVFX = CreateEraserSparkle(game);
         BindDrawingArea(drawArea, draw);
+        Widgets.Fit(front).Add(shape => ArrangePageView(pageCamera, effectCamera, paper, shape));
         Widgets.Fit(front).Add(_ => draw.FollowWindow());
         var (left, right) = Widgets.SideGroups(front);
         CreateBrushStrip(left, draw);
@@ -62,18 +61,21 @@ public static partial class DrawScene
         return camera;
     }
 
-    /// <summary>The page under the strokes: paper filling the window, a white page where the picture is, and the saved picture over it.</summary>
-    private static RawImage CreatePage(Game game, Camera camera)
+    /// <summary>
+    /// The page under the strokes, placed in the world like the front canvas: paper filling the main camera's
+    /// view, a white page where the picture is, and the saved picture over it.
+    /// </summary>
+    private static (RawImage LastImg, UiRect Paper) CreatePage(Game game, Camera camera)
     {
         var page = Stage.CreateCanvas(game, camera, "Page", sortingOrder: 0, layer: Layers.Drawing);
-        Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper");
+        var paper = Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper").SceneObject.Rect!;
         var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize);
         sheet.AddImage(Color.White).RaycastTarget = false;
         var saved = page.CreateUiChild("lastImg", Vector2.Zero, PictureSize);
         var lastImg = saved.AddComponent<RawImage>();
         lastImg.RaycastTarget = false;
         lastImg.Enabled = false;
-        return lastImg;
+        return (lastImg, paper);
     }
 
     /// <summary>"draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it.</summary>
@@ -93,24 +95,6 @@ public static partial class DrawScene
     private static Button ToolButton(SceneObject column, string name, string sprite, Action onClick) =>
         Widgets.IconButton(column, name, sprite, Vector2.Zero, ToolSize, onClick, new Vector2(1f, 0.5f));
 
-    /// <summary>
-    /// Spreads every button of the column evenly down the right edge, centred, at most <see cref="ToolPitch"/>
-    /// apart; when they are too many for the window's height they get smaller rather than overlap.
-    /// </summary>
-    private static void ArrangeToolColumn(SceneObject column, ScreenShape shape)
-    {
-        var count = column.ChildCount;
-        var length = shape.Size.Y - 2f * ToolMargin;
-        var size = MathF.Min(ToolSize, length / count - ToolGap);
-        var pitch = count > 1 ? MathF.Min(ToolPitch, (length - size) / (count - 1)) : 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var rect = column.GetChild(i).Rect!;
-            rect.AnchoredPosition = new Vector2(ToolColumnX, ((count - 1) * 0.5f - i) * pitch);
-            rect.SizeDelta = new Vector2(size, size);
-        }
-    }
-
     /// <summary>A press starts a stroke; leaving the area or lifting the finger ends it and puts the sparkle out.</summary>
     private static void BindDrawingArea(SceneObject area, Draw draw) =>
         area.AddComponent<EventTrigger>()
@@ -128,7 +112,7 @@ public static partial class DrawScene
         ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask);
         ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);
         draw.backOneStepBtn = undo.SceneObject;
-        Widgets.Fit(column).Add(shape => ArrangeToolColumn(column, shape));
+        Widgets.Fit(column).Add(shape => ArrangeTools(column, shape));
 
         BackBtnControl? back = null;
         var button = Widgets.IconButton(left, "back", "btn_back", new Vector2(56f, -52f), 84f, () => back!.BackScene(), new Vector2(0f, 1f));

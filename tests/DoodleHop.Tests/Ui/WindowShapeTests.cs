@@ -67,6 +67,26 @@ public sealed class WindowShapeTests : AppTest
         }
     }
 
+    [Fact]
+    public void On_a_tall_window_the_page_fills_the_width_beside_the_brush_strip_under_a_row_of_tools()
+    {
+        Platform.ScreenWidth = 1080;
+        Platform.ScreenHeight = 1920;
+        _host = DesktopHost.Attach(Game, adOpen: false);
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+        Load(SceneNames.Draw);
+
+        var page = ScreenGeometry.VisiblePart(Game, Game.Find("Canvas/draw")!, out _);
+        var strip = ScreenGeometry.VisiblePart(Game, Game.Find("Canvas/leftUI/brush_strip")!, out _);
+        var tools = Game.Find("Canvas/rightUI")!.Children.Select(t => ScreenGeometry.VisiblePart(Game, t, out _)).ToList();
+
+        Assert.InRange(page.X, strip.Max.X, strip.Max.X + 30f);
+        Assert.InRange(page.Max.X, 1080f - 30f, 1080f);
+        Assert.All(tools, t => Assert.True(t.Y > page.Max.Y, $"a tool at {t} is not above the page's top {page.Max.Y}"));
+        Assert.Equal(tools[0].Y, tools[^1].Y, 1);
+    }
+
     /// <summary>Opens the view and returns the object whose controls are on offer: an open panel, or the whole scene.</summary>
     private SceneObject? Open(string view)
     {
