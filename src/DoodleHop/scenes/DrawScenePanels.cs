@@ -8,6 +8,8 @@ public static partial class DrawScene
 {
     private const int StickerColumns = 6;
     private const float CloseButtonSize = 80f;
+    private const float PreviewHeight = 360f;
+    private const float PreviewBorder = 4f;
     private static readonly Vector2 PanelSize = new(840f, 480f);
     private static readonly Vector2 CloseButtonAt = new(400f, 222f);
     private static readonly Vector2 StickerCell = new(100f, 100f);
@@ -101,15 +103,17 @@ public static partial class DrawScene
         var panel = Widgets.Modal(canvas, "shot_screen_mask", "panel_bg", PanelSize);
         panel.AddComponent<PrintScreen>();
         var body = panel.GetChild(0);
-        var previewAt = new Vector2(-80f, 0f);
-        var background = body.CreateUiChild("showImageBG", previewAt, new Vector2(576f, 340f));
+        // The shot is the page: the frame hugs a photo in the page's proportions.
+        var previewAt = new Vector2(-90f, 0f);
+        var framed = PictureSize * (PreviewHeight / PictureSize.Y) + new Vector2(2f * PreviewBorder);
+        var background = body.CreateUiChild("showImageBG", previewAt, framed + new Vector2(32f, 34f));
         background.AddImage(Color.White, Art.Ui(game, "panel_bg")).RaycastTarget = false;
-        var frame = body.CreateUiChild("showImage", previewAt, new Vector2(544f, 306f));
+        var frame = body.CreateUiChild("showImage", previewAt, framed);
         frame.AddImage(new Color(0.93f, 0.95f, 1f)).RaycastTarget = false;
         var photo = frame.CreateChild("photo");
         var photoRect = photo.AddStretchedUiRect();
-        photoRect.OffsetMin = new Vector2(4f, 4f);
-        photoRect.OffsetMax = new Vector2(-4f, -4f);
+        photoRect.OffsetMin = new Vector2(PreviewBorder, PreviewBorder);
+        photoRect.OffsetMax = new Vector2(-PreviewBorder, -PreviewBorder);
         var photoImage = photo.AddImage(Color.White);
         photoImage.PreserveAspect = true;
         photoImage.RaycastTarget = false;
