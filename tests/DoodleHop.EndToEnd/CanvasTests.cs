@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DoodleHop.Engine;
 
 namespace DoodleHop.EndToEnd;
@@ -17,12 +18,14 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) CameraButton = (1192, 493);
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
+    private static readonly (int X, int Y) UndoButton = (1192, 90);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
 
     // Across the frog's face, clear of its outlines.
     private const int StrokeY = 330;
+    private const int UpperStrokeY = 280;
     private const int StrokeLeft = 450;
     private const int StrokeRight = 825;
 
@@ -32,9 +35,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
         using var app = AppProcess.Start(fixture);
         OpenFrogPage(app);
 
-        app.Drag([.. Enumerable.Range(0, 26).Select(i => (StrokeLeft + i * 15, StrokeY))]);
+        DrawAcross(app, StrokeY);
 
-        var shot = app.WaitForScreenshot(s => GreenShare(s, StrokeY) > 0.9, "the green stroke under the path");
+        var shot = app.TakeScreenshot();
         Assert.True(GreenShare(shot, StrokeY - 20) < 0.1, "the stroke is no wider than a thin brush");
         app.Tap(CameraButton.X, CameraButton.Y);
         app.WaitUntilStill(SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
@@ -51,6 +54,69 @@ public sealed class CanvasTests(DesktopFixture fixture)
         Assert.Equal(0, app.CloseAndWait());
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
+
+    [SkippableTheory]
+    [InlineData("the window manager's close")]
+    [InlineData("SIGTERM")]
+    public void A_page_left_open_when_the_app_closes_comes_back_live_at_the_next_start(string closedBy)
+    {
+        using var first = AppProcess.Start(fixture);
+        OpenFrogPage(first);
+        DrawAcross(first, UpperStrokeY);
+        DrawAcross(first, StrokeY);
+
+        if (closedBy == "SIGTERM")
+        {
+            first.Signal(Unix.SigTerm);
+            Assert.Equal(0, first.WaitForExit());
+        }
+        else
+        {
+            Assert.Equal(0, first.CloseAndWait());
+        }
+        using var second = first.StartAgain();
+        OpenFrogPage(second);
+
+        second.WaitForScreenshot(s => GreenShare(s, UpperStrokeY) > 0.9 && GreenShare(s, StrokeY) > 0.9, "both strokes again");
+        second.Tap(UndoButton.X, UndoButton.Y);
+        second.WaitForScreenshot(s => GreenShare(s, StrokeY) < 0.1 && GreenShare(s, UpperStrokeY) > 0.9, "the last stroke taken away");
+        Assert.Equal(0, second.CloseAndWait());
+        Assert.DoesNotContain([.. first.ReadLog(), .. second.ReadLog()], line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_kill_two_seconds_after_the_last_stroke_loses_nothing_that_was_drawn()
+    {
+        using var first = AppProcess.Start(fixture);
+        OpenFrogPage(first);
+        DrawAcross(first, UpperStrokeY);
+        StrokeAcross(first, StrokeY);
+        var sinceLastStroke = Stopwatch.StartNew();
+        first.WaitForScreenshot(s => GreenShare(s, StrokeY) > 0.9, "the last stroke");
+        Thread.Sleep(TimeSpan.FromSeconds(2) - sinceLastStroke.Elapsed);
+
+        first.Signal(Unix.SigKill);
+        first.WaitForExit();
+        Assert.Contains(first.ReadLog(), line => line.EndsWith("Page frog_01_frog kept (autosave): 2 steps", StringComparison.Ordinal));
+        using var second = first.StartAgain();
+        OpenFrogPage(second);
+
+        second.WaitForScreenshot(s => GreenShare(s, UpperStrokeY) > 0.9 && GreenShare(s, StrokeY) > 0.9, "both strokes after the kill");
+        second.Tap(UndoButton.X, UndoButton.Y);
+        second.WaitForScreenshot(s => GreenShare(s, StrokeY) < 0.1 && GreenShare(s, UpperStrokeY) > 0.9, "the last stroke taken away");
+    }
+
+    /// <summary>
+    /// A stroke of the first colour across the frog's face, clear of its outlines, at row <paramref name="y"/>;
+    /// it returns once the stroke shows, so that the next press comes frames after this lift.
+    /// </summary>
+    private static void DrawAcross(AppProcess app, int y)
+    {
+        StrokeAcross(app, y);
+        app.WaitForScreenshot(s => GreenShare(s, y) > 0.9, $"the green stroke along row {y}");
+    }
+
+    private static void StrokeAcross(AppProcess app, int y) => app.Drag([.. Enumerable.Range(0, 26).Select(i => (StrokeLeft + i * 15, y))]);
 
     private static void OpenFrogPage(AppProcess app)
     {

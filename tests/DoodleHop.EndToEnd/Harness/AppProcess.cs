@@ -21,6 +21,7 @@ public sealed class AppProcess : IDisposable
     private readonly List<string> _output = [];
     private readonly List<string> _errors = [];
     private string? _window;
+    private bool _ownsDataDirectory = true;
 
     private AppProcess(Process process, string display, string dataDirectory)
     {
@@ -73,7 +74,25 @@ public sealed class AppProcess : IDisposable
     public static AppProcess Start(DesktopFixture fixture, IEnumerable<string>? arguments = null, string? home = null)
     {
         fixture.SkipIfUnavailable();
-        var dataDirectory = Directory.CreateTempSubdirectory("doodlehop-e2e-").FullName;
+        return Launch(fixture.Display, Directory.CreateTempSubdirectory("doodlehop-e2e-").FullName, arguments, home);
+    }
+
+    /// <summary>
+    /// Starts the app again on this one's data directory, as the next start on the same computer would; this
+    /// one must have exited. The new process owns the data directory from then on.
+    /// </summary>
+    public AppProcess StartAgain(IEnumerable<string>? arguments = null)
+    {
+        if (!_process.HasExited)
+        {
+            throw new InvalidOperationException("The app is still running");
+        }
+        _ownsDataDirectory = false;
+        return Launch(Display, DataDirectory, arguments, null);
+    }
+
+    private static AppProcess Launch(string display, string dataDirectory, IEnumerable<string>? arguments, string? home)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -84,7 +103,7 @@ public sealed class AppProcess : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment["DISPLAY"] = fixture.Display;
+        start.Environment["DISPLAY"] = display;
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(dataDirectory, "Pictures");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["XDG_RUNTIME_DIR"] = SessionFolder.RuntimeDirectory(dataDirectory);
@@ -93,7 +112,7 @@ public sealed class AppProcess : IDisposable
             start.Environment["HOME"] = home;
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
-        var app = new AppProcess(process, fixture.Display, dataDirectory);
+        var app = new AppProcess(process, display, dataDirectory);
         process.OutputDataReceived += (_, line) => app.Record(line.Data, error: false);
         process.ErrorDataReceived += (_, line) => app.Record(line.Data, error: true);
         process.BeginOutputReadLine();
@@ -206,6 +225,10 @@ public sealed class AppProcess : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
+        if (!_ownsDataDirectory)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDirectory, recursive: true);
