@@ -48,6 +48,8 @@ public sealed partial class Draw
         if (!HasUnkeptChanges)
         {
             _firstUnkeptChangeAt = now;
+            CancelInvoke(nameof(AutosaveWhenDue));
+            Invoke(nameof(AutosaveWhenDue), (float)AutosaveAfterSeconds);
         }
         _changes++;
         _lastChangeAt = now;
@@ -82,13 +84,24 @@ public sealed partial class Draw
         }
     }
 
-    private void KeepPageWhenDue()
+    /// <summary>
+    /// A delayed call, so that a still app wakes for it: saves the page once it is due, or calls again when it
+    /// will be. A page still being read is saved once it is whole.
+    /// </summary>
+    private void AutosaveWhenDue()
     {
-        var now = Time.Now;
-        if (!_opening && HasUnkeptChanges && (now - _lastChangeAt >= AutosaveAfterSeconds || now - _firstUnkeptChangeAt >= LongestUnkeptSeconds))
+        if (!HasUnkeptChanges)
         {
-            KeepPage("autosave");
+            return;
         }
+        var due = Math.Min(_lastChangeAt + AutosaveAfterSeconds, _firstUnkeptChangeAt + LongestUnkeptSeconds);
+        var wait = _opening ? AutosaveAfterSeconds : due - Time.Now;
+        if (wait > GameTime.Tolerance)
+        {
+            Invoke(nameof(AutosaveWhenDue), (float)wait);
+            return;
+        }
+        KeepPage("autosave");
     }
 
     /// <summary>
@@ -138,6 +151,7 @@ public sealed partial class Draw
         if (!HasUnkeptChanges)
         {
             _changes++;
+            Invoke(nameof(AutosaveWhenDue), (float)RetryAfterFailureSeconds);
         }
         _lastChangeAt = _firstUnkeptChangeAt = Time.Now + RetryAfterFailureSeconds;
     }

@@ -67,7 +67,6 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnStep()
     {
-        KeepPageWhenDue();
         if (!Game.Input.PointerHeld)
         {
             return;

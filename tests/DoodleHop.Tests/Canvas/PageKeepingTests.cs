@@ -161,6 +161,7 @@ public sealed class PageKeepingTests : PageTest
     public enum WayOut
     {
         BackButton,
+        Escape,
         ExitConfirmation,
         WindowClose,
     }
@@ -168,6 +169,7 @@ public sealed class PageKeepingTests : PageTest
     /// <summary>The two-second hold of the exit confirmation outlasts the autosave, which keeps the page first.</summary>
     [Theory]
     [InlineData(WayOut.BackButton, "leaving the page")]
+    [InlineData(WayOut.Escape, "leaving the page")]
     [InlineData(WayOut.ExitConfirmation, "autosave")]
     [InlineData(WayOut.WindowClose, "quitting")]
     public void Every_way_out_keeps_the_page_for_the_next_start(WayOut way, string keptBy)
@@ -183,6 +185,11 @@ public sealed class PageKeepingTests : PageTest
         {
             case WayOut.BackButton:
                 LeaveByBackButton();
+                break;
+            case WayOut.Escape:
+                Headless.PressKey(Key.Escape);
+                Headless.Step();
+                Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
                 break;
             case WayOut.ExitConfirmation:
                 host.esc();
