@@ -113,7 +113,7 @@ public sealed class DesktopHostTests : AppTest
         Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
         Assert.Contains(privacy.GetComponentsInChildren<Text>(), t => t.Value.Contains("sends nothing", StringComparison.Ordinal));
 
-        Headless.Tap(privacy.GetComponentsInChildren<Button>().Single());
+        Headless.Tap(privacy.Find("body/close")!);
         Assert.False(privacy.ActiveSelf);
     }
 

@@ -107,4 +107,12 @@ internal static class Icons
         pen.Line("M42 50 H80", 11);
         pen.Line("M66 35 L81 50 L66 65", 11);
     }
+
+    /// <summary>A folder with a picture peeking out: where the parent finds the saved pictures.</summary>
+    public static void Folder(IconPen pen)
+    {
+        pen.Fill("M16 30 H40 L47 37 H84 V78 H16 Z");
+        pen.Accent("M27 46 H73 V70 H27 Z");
+        pen.Fill("M31 66 L43 53 L52 62 L58 56 L69 66 Z");
+    }
 }

@@ -32,6 +32,7 @@ internal static class RoundButtons
         ("btn_privacy", UiColors.Indigo, Icons.Privacy, Size, false),
         ("btn_stay", UiColors.Green, Icons.House, Size, false),
         ("btn_leave", UiColors.Orange, Icons.ExitDoor, Size, false),
+        ("btn_folder", UiColors.Yellow, Icons.Folder, Size, false),
     ];
 
     public static SKBitmap Render(SKColor color, Action<IconPen> icon, int size, bool off) =>

@@ -26,7 +26,7 @@ internal static class HostOverlayBuilder
             overlays = root.AddComponent<HostOverlays>();
             overlays.splash = Splash(canvas);
             overlays.privacy = Privacy(canvas, overlays);
-            overlays.exitConfirmation = ExitConfirmation(canvas, overlays, out overlays.leaveProgress);
+            overlays.exitConfirmation = ExitConfirmation(canvas, overlays, out overlays.leave);
             game.KeepAlive(root);
         });
         return overlays!;
@@ -46,13 +46,15 @@ internal static class HostOverlayBuilder
     private static SceneObject Privacy(SceneObject canvas, HostOverlays overlays)
     {
         var game = canvas.Game;
-        var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(840f, 480f));
+        var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(840f, 520f));
         var body = page.GetChild(0);
-        Widgets.Label(body, "title", "Your privacy", new Vector2(0f, 185f), new Vector2(700f, 60f), 40f, Ink);
+        Widgets.Label(body, "title", "Your privacy", new Vector2(0f, 210f), new Vector2(700f, 60f), 40f, Ink);
+        var copies = PictureCopies.AreOn(game) ? PictureCopies.Folder : null;
         string[] lines =
         [
             "Doodle Hop keeps everything on this computer:",
-            "saved pictures in " + Path.Combine(game.Files.Path, "Screenshot"),
+            "saved pictures in " + SavedPictures.Folder(game),
+            copies is null ? "copies for you in Pictures are turned off" : "a copy of each saved picture for you in " + copies,
             "sound and music switches in " + (game.Preferences.FilePath ?? "memory only"),
             "a log of what the app did in " + (game.Options.LogFilePath ?? game.Files.Path),
             "It collects nothing and sends nothing:",
@@ -60,33 +62,45 @@ internal static class HostOverlayBuilder
         ];
         for (var i = 0; i < lines.Length; i++)
         {
-            var label = Widgets.Label(body, $"line{i}", lines[i], new Vector2(0f, 120f - i * 44f), new Vector2(760f, 40f), i is 0 or 4 ? 26f : 18f, Ink);
+            var label = Widgets.Label(body, $"line{i}", lines[i], new Vector2(0f, 155f - i * 34f), new Vector2(780f, 32f), i is 0 or 5 ? 24f : 17f, Ink);
             label.Alignment = TextAlignment.Center;
         }
-        Widgets.IconButton(body, "close", "btn_close", new Vector2(0f, -180f), 110f, overlays.ClosePrivacy);
+        if (copies is not null)
+        {
+            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, -100f), 80f, "Grown-ups: hold to open the pictures", overlays.OpenPicturesFolder);
+        }
+        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, -150f), 100f, overlays.ClosePrivacy);
         return page;
     }
 
-    private static SceneObject ExitConfirmation(SceneObject canvas, HostOverlays overlays, out SceneObject leaveProgress)
+    private static SceneObject ExitConfirmation(SceneObject canvas, HostOverlays overlays, out HoldButton leave)
     {
         var panel = Widgets.Modal(canvas, "exitConfirmation", "panel_bg", new Vector2(840f, 480f));
         var body = panel.GetChild(0);
         Widgets.Label(body, "title", "Stop playing?", new Vector2(0f, 170f), new Vector2(700f, 70f), 48f, Ink);
         Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f, -10f), 230f, overlays.Stay);
         Widgets.Label(body, "stayLabel", "Keep playing", new Vector2(-170f, -160f), new Vector2(300f, 50f), 28f, Ink);
-
-        var leave = Widgets.IconButton(body, "leave", "btn_leave", new Vector2(200f, -10f), 130f, () => { }).SceneObject;
-        leave.AddComponent<EventTrigger>()
-            .Add(EventTriggerType.PointerDown, overlays.PressLeave)
-            .Add(EventTriggerType.PointerUp, overlays.ReleaseLeave)
-            .Add(EventTriggerType.PointerExit, overlays.ReleaseLeave);
-        Widgets.Label(body, "leaveLabel", "Hold to leave", new Vector2(200f, -120f), new Vector2(280f, 40f), 22f, Ink);
-        var track = body.CreateUiChild("leaveTrack", new Vector2(200f, -160f), new Vector2(200f, 18f));
-        track.AddImage(new Color(0.85f, 0.85f, 0.9f, 1f)).RaycastTarget = false;
-        leaveProgress = track.CreateChild("leaveProgress");
-        leaveProgress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        leaveProgress.AddImage(Color.FromBytes(0xF0, 0x6A, 0x4A)).RaycastTarget = false;
-        leaveProgress.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f, -10f), 130f, "Hold to leave", overlays.Leave);
         return panel;
+    }
+
+    /// <summary>A button that acts once held for 2 s, with its label and its filling bar below it.</summary>
+    private static HoldButton HoldControl(SceneObject body, string name, string icon, Vector2 at, float size, string label, Action onHeld)
+    {
+        var button = Widgets.IconButton(body, name, icon, at, size, () => { }).SceneObject;
+        var labelAt = at - new Vector2(0f, size * 0.5f + 30f);
+        Widgets.Label(body, name + "Label", label, labelAt, new Vector2(380f, 36f), 20f, Ink).Alignment = TextAlignment.Center;
+        var track = body.CreateUiChild(name + "Track", labelAt - new Vector2(0f, 32f), new Vector2(200f, 16f));
+        track.AddImage(new Color(0.85f, 0.85f, 0.9f, 1f)).RaycastTarget = false;
+        var progress = track.CreateChild(name + "Progress");
+        progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        progress.AddImage(Color.FromBytes(0xF0, 0x6A, 0x4A)).RaycastTarget = false;
+        var hold = button.AddComponent(new HoldButton { progress = progress, onHeld = onHeld });
+        button.AddComponent<EventTrigger>()
+            .Add(EventTriggerType.PointerDown, hold.Press)
+            .Add(EventTriggerType.PointerUp, hold.Release)
+            .Add(EventTriggerType.PointerExit, hold.Release);
+        progress.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        return hold;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
@@ -7,24 +6,23 @@ namespace DoodleHop;
 /// The host's views above every scene: the splash, the privacy page and the exit confirmation. While one is
 /// shown it takes the pointer and the keys from the scenes. Leaving needs the leave button held for 2 s, so
 /// a child cannot close the app by a stray tap; the back key, or the big stay button, closes the confirmation.
+/// The privacy page's folder button, held as long, opens the parent's copies of the saved pictures.
 /// </summary>
 public sealed class HostOverlays : Behaviour
 {
-    public const float LeaveHoldSeconds = 2f;
+    public const float LeaveHoldSeconds = HoldButton.DefaultSeconds;
     private const float SplashFadeSeconds = 0.4f;
 
     public SceneObject splash = null!;
     public SceneObject privacy = null!;
     public SceneObject exitConfirmation = null!;
-    public SceneObject leaveProgress = null!;
+    public HoldButton leave = null!;
 
-    private float _leaveHeld;
-    private bool _holdingLeave;
     private int _openedInFrame = -1;
 
     public bool IsShowing => splash.ActiveSelf || privacy.ActiveSelf || exitConfirmation.ActiveSelf;
 
-    public float LeaveHeldSeconds => _leaveHeld;
+    public float LeaveHeldSeconds => leave.HeldSeconds;
 
     public void RemoveSplash()
     {
@@ -58,7 +56,7 @@ public sealed class HostOverlays : Behaviour
 
     public void ShowExitConfirmation()
     {
-        ReleaseLeave();
+        leave.Release();
         _openedInFrame = Time.FrameCount;
         exitConfirmation.SetActive(true);
         UpdateCapture();
@@ -66,18 +64,40 @@ public sealed class HostOverlays : Behaviour
 
     public void Stay()
     {
-        ReleaseLeave();
+        leave.Release();
         exitConfirmation.SetActive(false);
         UpdateCapture();
     }
 
-    public void PressLeave() => _holdingLeave = true;
-
-    public void ReleaseLeave()
+    /// <summary>The leave button has been held long enough: the app quits, keeping what is open.</summary>
+    public void Leave()
     {
-        _holdingLeave = false;
-        _leaveHeld = 0f;
-        ShowLeaveProgress();
+        Log.Info("Host: leaving at the child's request");
+        Game.Platform.RequestQuit();
+    }
+
+    /// <summary>Opens the folder of the parent's copies of the saved pictures in the file manager, making it first if need be.</summary>
+    public void OpenPicturesFolder()
+    {
+        if (PictureCopies.Folder is not { } folder)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot make the pictures folder {folder}: {e.Message}");
+            return;
+        }
+        if (FolderLauncher.Open(folder) is { } problem)
+        {
+            Log.Warning($"Cannot open the pictures folder {folder}: {problem}");
+            return;
+        }
+        Log.Info($"Host: opening the pictures folder {folder}");
     }
 
     protected override void OnCreate() => UpdateCapture();
@@ -97,22 +117,7 @@ public sealed class HostOverlays : Behaviour
                 ClosePrivacy();
             }
         }
-        if (!_holdingLeave || !exitConfirmation.ActiveSelf)
-        {
-            return;
-        }
-        _leaveHeld += Time.UnscaledDeltaTime;
-        ShowLeaveProgress();
-        if (_leaveHeld + GameTime.Tolerance >= LeaveHoldSeconds)
-        {
-            _holdingLeave = false;
-            Log.Info("Host: leaving at the child's request");
-            Game.Platform.RequestQuit();
-        }
     }
-
-    private void ShowLeaveProgress() =>
-        leaveProgress.Transform.LocalScale = new Vector3(Math.Clamp(_leaveHeld / LeaveHoldSeconds, 0f, 1f), 1f, 1f);
 
     private void UpdateCapture() => Game.Input.Captured = IsShowing;
 }
