@@ -59,22 +59,11 @@ public sealed partial class MagicLine : Behaviour
     public void OnPointStay()
     {
         var pointer = Game.Input.PointerPosition;
-        var travel = Vector3.Distance(oldMousePos, pointer);
-        if (travel <= MinMovePixels || !SceneObject.Exists(nowline))
+        if (Vector3.Distance(oldMousePos, pointer) <= MinMovePixels || !SceneObject.Exists(nowline))
         {
             return;
         }
-        var from = StrokePoint(oldMousePos);
-        var to = StrokePoint(pointer);
-        positions.Add(to with { Z = 0f });
-        // One point per pixel of travel, so the line follows the finger smoothly however fast it moves.
-        var renderer = NowLineRenderer;
-        var steps = (int)MathF.Ceiling(travel);
-        for (var k = 1; k <= steps; k++)
-        {
-            var along = k / travel;
-            renderer.AddPosition(new Vector3(from.X + along * (to.X - from.X), from.Y + along * (to.Y - from.Y), LineDepth));
-        }
+        FollowFinger(StrokePoint(pointer));
         oldMousePos = pointer;
     }
 
@@ -90,6 +79,31 @@ public sealed partial class MagicLine : Behaviour
         }
         Destroy(nowline!, LineLifeSeconds);
         StartRoutine(nameof(HideLine), nowline);
+    }
+
+    /// <summary>
+    /// The line's end follows the finger; once it is a line's width from the point before it, it stays there
+    /// and a new end starts on top of it. Points closer than the width would not show, so the line gets one a
+    /// width of travel rather than one a pixel, and a move changes only its end. <see cref="positions"/> holds
+    /// the same points, but for a new end that has not moved yet.
+    /// </summary>
+    private void FollowFinger(Vector3 to)
+    {
+        var renderer = NowLineRenderer;
+        var end = renderer.PositionCount - 1;
+        renderer.SetPosition(end, to with { Z = LineDepth });
+        if (positions.Count < renderer.PositionCount)
+        {
+            positions.Add(to with { Z = 0f });
+        }
+        else
+        {
+            positions[^1] = to with { Z = 0f };
+        }
+        if (Vector3.Distance(renderer.GetPosition(end - 1), renderer.GetPosition(end)) >= linewidth)
+        {
+            renderer.AddPosition(to with { Z = LineDepth });
+        }
     }
 
     /// <summary>The world point under a screen position, on the canvas plane in front of the main camera.</summary>

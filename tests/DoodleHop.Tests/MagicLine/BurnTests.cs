@@ -25,10 +25,10 @@ public sealed class BurnTests : MagicLineSceneTest
     {
         const float frame = 0.025f;
         LoadMagicLine();
-        // Segments of 1 and 3 world units, to the right.
-        Headless.Drag((X, Y), (X + PixelsPerUnit, Y), (X + 4f * PixelsPerUnit, Y));
+        // Segments of 3 and 9 world units (each longer than the line's width), to the right.
+        Headless.Drag((X, Y), (X + 3f * PixelsPerUnit, Y), (X + 12f * PixelsPerUnit, Y));
         var spark = InUse(Sparks).Single().Transform;
-        var (p0, p1, p2) = (Effect(X), Effect(X + PixelsPerUnit), Effect(X + 4f * PixelsPerUnit));
+        var (p0, p1, p2) = (Effect(X), Effect(X + 3f * PixelsPerUnit), Effect(X + 12f * PixelsPerUnit));
         AssertNear(p0, spark.Position);
 
         // The default ease is out-quad: progress p shows as p (2 - p).

@@ -58,19 +58,22 @@ public sealed class StrokeTests : MagicLineSceneTest
         Assert.Equal(Color.Red, Magic.lineColor);
     }
 
-    public static TheoryData<float[], int, int> Moves => new()
+    public static TheoryData<float[], int, int, float> Moves => new()
     {
-        // Pointer x after each move, from the press at 0; stroke entries; line points.
-        { [1f], 1, 2 },
-        { [1.5f], 2, 4 },
-        { [4f], 2, 6 },
-        { [0.6f, 1.2f], 2, 4 },
-        { [4f, 4.5f, 6f], 3, 8 },
+        // Pointer x after each move, from the press at 0 (a line is 2 units, 21.6 pixels, wide); stroke
+        // entries; line points; where the line's end is.
+        { [1f], 1, 2, 0f },
+        { [1.5f], 2, 2, 1.5f },
+        { [10f, 20f], 2, 2, 20f },
+        { [25f], 2, 3, 25f },
+        { [10f, 30f], 2, 3, 30f },
+        { [10f, 30f, 40f], 3, 3, 40f },
+        { [10f, 30f, 40f, 55f], 3, 4, 55f },
     };
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void A_move_adds_a_line_point_per_pixel_once_it_exceeds_one_pixel(float[] pointerX, int strokeEntries, int linePoints)
+    public void A_move_past_a_pixel_takes_the_lines_end_along_and_each_line_width_of_travel_leaves_a_point(float[] pointerX, int strokeEntries, int linePoints, float endX)
     {
         LoadMagicLine();
         Platform.PointerDown(X, Y);
@@ -82,28 +85,42 @@ public sealed class StrokeTests : MagicLineSceneTest
             Headless.Step();
         }
 
+        var line = Lines.Single().GetComponent<LineRenderer>()!;
         Assert.Equal(strokeEntries, Magic.positions.Count);
-        Assert.Equal(linePoints, Lines.Single().GetComponent<LineRenderer>()!.PositionCount);
+        Assert.Equal(linePoints, line.PositionCount);
+        AssertNear(StrokePoint(X + endX, Y) with { Z = 89f }, line.Positions[^1]);
     }
 
     [Fact]
-    public void A_move_of_five_pixels_adds_a_point_at_each_fifth_of_the_way()
+    public void A_ten_second_scribble_keeps_a_point_a_line_width_apart_all_on_the_fingers_path_and_its_glow_keeps_up()
     {
         LoadMagicLine();
-        Platform.PointerDown(X, Y);
+        var centre = new Vector2(960f, 540f);
+        const float radius = 100f;
+        var at = (float turns) => centre + radius * new Vector2(MathF.Cos(turns * 2f * MathF.PI), MathF.Sin(turns * 2f * MathF.PI));
+        Platform.PointerDown(at(0f).X, at(0f).Y);
         Headless.Step();
 
-        Platform.PointerMove(X + 3f, Y - 4f);
-        Headless.Step();
-
-        var (a, b) = (StrokePoint(X, Y), StrokePoint(X + 3f, Y - 4f));
-        var added = Lines.Single().GetComponent<LineRenderer>()!.Positions.Skip(2).ToList();
-        Assert.Equal(5, added.Count);
-        for (var k = 1; k <= 5; k++)
+        // A turn a second for ten seconds, ten pixels a frame: 6,283 pixels of travel, once a point a pixel.
+        for (var frame = 1; frame <= 600; frame++)
         {
-            AssertNear(Vector3.Lerp(a, b, k / 5f) with { Z = 89f }, added[k - 1]);
+            var p = at(frame / 60f);
+            Platform.PointerMove(p.X, p.Y);
+            Headless.Step();
         }
-        AssertNear(b with { Z = 0f }, Magic.positions[^1]);
+
+        var line = Lines.Single().GetComponent<LineRenderer>()!;
+        var points = line.Positions;
+        var travelInUnits = 10f * 2f * MathF.PI * radius / PixelsPerUnit;
+        Assert.InRange(points.Count, travelInUnits / (2f * Magic.linewidth), travelInUnits / Magic.linewidth + 2);
+        var middle = StrokePoint(centre.X, centre.Y);
+        Assert.All(points, p => Assert.Equal(radius / PixelsPerUnit, Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(middle.X, middle.Y)), 3));
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            Assert.True(Vector3.Distance(points[i - 1], points[i]) >= Magic.linewidth, $"points {i - 1} and {i} are closer than the line's width");
+        }
+        Assert.Equal(points, line.SceneObject.GetChild(0).GetComponent<LineRenderer>()!.Positions);
+        Assert.Equal(points.Take(Magic.positions.Count).Select(p => p with { Z = 0f }), Magic.positions);
     }
 
     [Fact]
