@@ -75,7 +75,7 @@ public sealed class BrushTests : CanvasTest
         Assert.False(Draw.isColoringLine);
         var stroke = Strokes.Single();
         Assert.Equal((Color.White, Color.White), (stroke.StartColor, stroke.EndColor));
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.Empty(Draw.lines);
     }
 

@@ -90,9 +90,9 @@ public sealed class StickerTests : CanvasTest
             Assert.Equal(sprite.Rect.Size, placed[i].Rect!.Size);
             AssertNear(WorldAt(touches[i].Item1, touches[i].Item2), placed[i].Transform.Position);
         }
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.False(SceneObject.Exists(placed[2]));
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.Equal([placed[0]], Draw.lines);
         Assert.Same(sprite, Draw.nowSticker);
     }
@@ -138,14 +138,14 @@ public sealed class StickerTests : CanvasTest
         Assert.DoesNotContain(sticker, Draw.lines);
         Assert.Contains("erase_sticker", Audio.PlayedClips);
         var eraserStroke = Assert.Single(Draw.lines);
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.Empty(Draw.lines);
         Assert.False(SceneObject.Exists(eraserStroke));
         Assert.True(SceneObject.Exists(sticker));
         Assert.True(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
         Headless.StepSeconds(0.5f);
         Assert.False(SceneObject.Exists(sticker));
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.False(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
     }
 

@@ -118,7 +118,7 @@ public sealed class StrokeTests : CanvasTest
     {
         Headless.Tap(Middle.X, Middle.Y);
         Headless.Tap(Middle.X + 20, Middle.Y);
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Headless.Tap(Middle.X + 40, Middle.Y);
 
         Assert.Equal([1, 3], Strokes.Select(s => s.SortingOrder));
@@ -142,7 +142,7 @@ public sealed class StrokeTests : CanvasTest
         Assert.False(SceneObject.Exists(first));
         Assert.False(undo.Interactable);
 
-        Draw.DeleteOneStep();
+        Tap("rightUI/backOneStepBtn");
         Assert.False(undo.Interactable);
         Headless.Tap(Middle.X, Middle.Y);
         Assert.True(undo.Interactable);

@@ -112,7 +112,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Assert.InRange(saved.GetComponent<RawImage>()!.UvRect.Width, 0.7f, 0.8f);
         Assert.Single(Content.Children.SelectMany(p => p.GetChild(0).Children), s => Drawing(s).ActiveSelf);
 
-        Game.Find("Canvas/Scroll")!.GetComponent<ScrollPanel>()!.NextGroup();
+        Headless.Tap(Game.FindByName("next")!);
         Headless.StepSeconds(1f);
         Headless.Tap(slot);
         Assert.Equal(FixtureContent.FrogName(8), Game.Preferences.GetString(PrefKeys.NowBaseImageName));

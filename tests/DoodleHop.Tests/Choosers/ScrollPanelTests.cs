@@ -40,7 +40,7 @@ public sealed class ScrollPanelTests : AppTest
     {
         while (_panel.currentGroupIndex < index)
         {
-            _panel.NextGroup();
+            Headless.Tap(_panel.nextButton!);
         }
         Settle();
     }
@@ -91,14 +91,8 @@ public sealed class ScrollPanelTests : AppTest
         _calls.Received.Clear();
         _panel.scrollContent.AnchoredPosition = new System.Numerics.Vector2(ContentX + 200f, 0f);
 
-        if (forward)
-        {
-            _panel.NextGroup();
-        }
-        else
-        {
-            _panel.PreviousGroup();
-        }
+        // The arrow keys turn the page even where the button at that end is greyed.
+        Headless.PressKey(forward ? Key.Right : Key.Left);
         Settle();
 
         Assert.Equal(expected, _panel.currentGroupIndex);
@@ -173,8 +167,8 @@ public sealed class ScrollPanelTests : AppTest
     {
         Load(3);
 
-        _panel.NextGroup();
-        _panel.NextGroup();
+        Headless.Tap(_panel.nextButton!);
+        Headless.Tap(_panel.nextButton!);
 
         Assert.Equal(
             [_panel.pointerDisabled, _panel.pointerDisabled, _panel.pointerEnabled],
@@ -193,8 +187,8 @@ public sealed class ScrollPanelTests : AppTest
         bool[] Filled() => [.. _panel.groups.Select(g => g.GetChild(0).ActiveSelf)];
         var atStart = Filled();
 
-        _panel.NextGroup();
-        _panel.NextGroup();
+        Headless.Tap(_panel.nextButton!);
+        Headless.Tap(_panel.nextButton!);
 
         Assert.Equal([true, true, false, false, false], atStart);
         Assert.Equal([false, true, true, true, false], Filled());
@@ -211,7 +205,7 @@ public sealed class ScrollPanelEdgeTests() : AppTest(2000, 1080)
         Headless.Step();
         var content = panel.scrollContent;
 
-        panel.NextGroup();
+        Headless.Tap(panel.nextButton!);
         var positions = new List<float>();
         while (panel.isLerping && positions.Count < 600)
         {
@@ -233,9 +227,8 @@ public sealed class ScrollPanelEdgeTests() : AppTest(2000, 1080)
         var panel = PanelScene.Load(Game, 0);
         Headless.Step();
 
-        panel.NextGroup();
-        panel.OnDragEnd();
-        Headless.Step();
+        Headless.Tap(panel.nextButton!);
+        Headless.Drag((1500f, 540f), (1200f, 540f), (900f, 540f));
 
         Assert.Equal(1, Game.Log.Count("No groups found"));
         Assert.Equal("1/0", panel.currentGroupText!.Value);

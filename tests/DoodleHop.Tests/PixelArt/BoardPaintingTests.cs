@@ -171,8 +171,8 @@ public sealed class BoardPaintingTests : AppTest
     {
         Open();
 
-        Board.ShowHelp();
-        Board.ShowHelp();
+        Headless.Tap(Game.FindByName("help")!);
+        Headless.Tap(Game.FindByName("help")!);
         _scene.TapCell(0);
 
         Assert.All(Enumerable.Range(0, 100), i => Assert.True(_scene.Hint(i).ActiveSelf));
