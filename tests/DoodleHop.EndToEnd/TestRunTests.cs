@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace DoodleHop.EndToEnd;
 
 /// <summary>A whole test run, repeated in a child process whose temporary folder is a fresh empty one.</summary>
@@ -17,9 +14,9 @@ public sealed class TestRunTests(DesktopFixture fixture)
         try
         {
             // This test and the release build are left out of the repeat: one would run itself again, the other
-            // publishes the whole app; both clean up after themselves in a finally block.
+            // publishes the whole app and removes its folder when its tests are done.
             var (exitCode, output) = RunTests(temp, "FullyQualifiedName!~DoodleHop.EndToEnd.TestRunTests&FullyQualifiedName!~DoodleHop.EndToEnd.ReleaseBuildTests",
-                BuiltAssemblies.EngineTests, BuiltAssemblies.AppTests, BuiltAssemblies.EndToEndTests);
+                BuildPaths.EngineTests, BuildPaths.AppTests, BuildPaths.ContentGenTests, BuildPaths.EndToEndTests);
 
             Assert.True(exitCode == 0, $"the repeated test run failed ({exitCode}):\n{output}");
             Assert.Empty(Directory.GetFileSystemEntries(temp).Select(Path.GetFileName));
@@ -31,43 +28,10 @@ public sealed class TestRunTests(DesktopFixture fixture)
     }
 
     /// <summary>Runs the test assemblies with TMPDIR set to <paramref name="temp"/> and an X server of their own.</summary>
-    private static (int ExitCode, string Output) RunTests(string temp, string filter, params string[] assemblies)
-    {
-        var start = new ProcessStartInfo("dotnet")
+    private static Command.Result RunTests(string temp, string filter, params string[] assemblies) =>
+        Command.Run("dotnet", ["test", .. assemblies, "--filter", filter], RunTimeout, start =>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in (string[])["test", .. assemblies, "--filter", filter])
-        {
-            start.ArgumentList.Add(argument);
-        }
-        start.Environment["TMPDIR"] = temp;
-        start.Environment.Remove("DISPLAY");
-        var output = new StringBuilder();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start dotnet test");
-        process.OutputDataReceived += (_, line) => Append(output, line.Data);
-        process.ErrorDataReceived += (_, line) => Append(output, line.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(RunTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The repeated test run did not finish within {RunTimeout.TotalMinutes} minutes");
-        }
-        process.WaitForExit();
-        lock (output)
-        {
-            return (process.ExitCode, output.ToString());
-        }
-    }
-
-    private static void Append(StringBuilder output, string? line)
-    {
-        lock (output)
-        {
-            output.AppendLine(line);
-        }
-    }
+            start.Environment["TMPDIR"] = temp;
+            start.Environment.Remove("DISPLAY");
+        });
 }

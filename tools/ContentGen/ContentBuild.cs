@@ -2,6 +2,7 @@ using ContentGen.Audio;
 using ContentGen.Books;
 using ContentGen.Core;
 using ContentGen.Fireworks;
+using ContentGen.Packaging;
 using ContentGen.Particles;
 using ContentGen.PixelArt;
 using ContentGen.Stickers;
@@ -50,7 +51,11 @@ internal static class ContentBuild
         fonts.Write(output);
         Credits.Write(output);
 
-        Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir}");
+        var icons = new ContentOutput(paths.DesktopIconsDir);
+        icons.Reset();
+        DesktopIcons.Write(icons);
+
+        Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir} and {icons.FileCount} desktop icons to {paths.DesktopIconsDir}");
         if (contactSheet is not null)
         {
             ContactSheet.WriteAll(output, fonts, contactSheet);

@@ -68,13 +68,14 @@ public sealed class AppProcess : IDisposable
     public int ProcessId => _process.Id;
 
     /// <summary>
-    /// Starts the built app with <paramref name="arguments"/> after a fresh --data-dir. <paramref name="home"/>
-    /// replaces HOME for the app (an ALSA configuration lives there).
+    /// Starts the app (the development build unless <paramref name="launch"/> says otherwise) with
+    /// <paramref name="arguments"/> after a fresh --data-dir. <paramref name="home"/> replaces HOME for the app
+    /// (an ALSA configuration lives there).
     /// </summary>
-    public static AppProcess Start(DesktopFixture fixture, IEnumerable<string>? arguments = null, string? home = null)
+    public static AppProcess Start(DesktopFixture fixture, IEnumerable<string>? arguments = null, string? home = null, AppLaunch? launch = null)
     {
         fixture.SkipIfUnavailable();
-        return Launch(fixture.Display, Directory.CreateTempSubdirectory("doodlehop-e2e-").FullName, arguments, home);
+        return Launch(fixture.Display, Directory.CreateTempSubdirectory("doodlehop-e2e-").FullName, arguments, home, launch ?? AppLaunch.Development);
     }
 
     /// <summary>
@@ -88,21 +89,22 @@ public sealed class AppProcess : IDisposable
             throw new InvalidOperationException("The app is still running");
         }
         _ownsDataDirectory = false;
-        return Launch(Display, DataDirectory, arguments, null);
+        return Launch(Display, DataDirectory, arguments, null, AppLaunch.Development);
     }
 
-    private static AppProcess Launch(string display, string dataDirectory, IEnumerable<string>? arguments, string? home)
+    private static AppProcess Launch(string display, string dataDirectory, IEnumerable<string>? arguments, string? home, AppLaunch launch)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(launch.FileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in (string[])[AppAssembly, "--data-dir", dataDirectory, .. arguments ?? []])
+        foreach (var argument in (string[])[.. launch.LeadingArguments, "--data-dir", dataDirectory, .. arguments ?? []])
         {
             start.ArgumentList.Add(argument);
         }
+        launch.Prepare(start);
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(dataDirectory, "Pictures");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
@@ -121,7 +123,7 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>The built DoodleHop.dll.</summary>
-    public static string AppAssembly => BuiltAssemblies.App;
+    public static string AppAssembly => BuildPaths.App;
 
     /// <summary>The app's window id, once its window is mapped.</summary>
     public string WaitForWindow(TimeSpan? timeout = null)

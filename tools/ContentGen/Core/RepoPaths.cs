@@ -7,6 +7,9 @@ internal sealed record RepoPaths(string Root)
 
     public string ContentDir => Path.Combine(Root, "content");
 
+    /// <summary>The desktop icons the Linux installer puts in the user's icon theme.</summary>
+    public string DesktopIconsDir => Path.Combine(Root, "packaging", "linux", "icons");
+
     public string GeneratorDir => Path.Combine(Root, "tools", "ContentGen");
 
     public string SourcesDir => Path.Combine(GeneratorDir, "sources");

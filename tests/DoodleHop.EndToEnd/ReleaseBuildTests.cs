@@ -1,0 +1,72 @@
+using System.Runtime.Versioning;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>The linux-x64 release archive as a parent gets it: started on its own, and installed for one user.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild release) : IClassFixture<ReleaseBuild>
+{
+    private static readonly TimeSpan ScriptTimeout = TimeSpan.FromMinutes(1);
+    private static readonly string[] Icons =
+        ["48x48/apps/doodlehop.png", "128x128/apps/doodlehop.png", "256x256/apps/doodlehop.png", "scalable/apps/doodlehop.svg"];
+
+    [SkippableFact]
+    public void The_unpacked_build_starts_without_dotnet_and_shows_the_main_menu()
+    {
+        using var app = AppProcess.Start(fixture, launch: AppLaunch.WithoutDotnet(release.Binary, release.EmptyFolder));
+
+        ChooserScreens.WaitForMainMenu(app);
+
+        Assert.Equal(0, app.CloseAndWait());
+        Assert.Empty(app.ErrorOutput);
+        var log = app.ReadLog();
+        Assert.Contains(log, line => line.Contains("Doodle Hop closing", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    [SupportedOSPlatform("linux")]
+    public void The_install_script_puts_a_valid_menu_entry_and_the_icons_in_the_user_folders_and_uninstall_keeps_the_pictures()
+    {
+        Skip.IfNot(Tool.IsInstalled("desktop-file-validate"), "The menu entry check needs desktop-file-validate (desktop-file-utils, installed by .ci/run)");
+        var home = Directory.CreateDirectory(Path.Combine(release.Folder, "home")).FullName;
+        var share = Path.Combine(home, ".local", "share");
+        var entry = Path.Combine(share, "applications", "doodlehop.desktop");
+        var app = Path.Combine(share, "doodlehop", "app", "DoodleHop");
+        var picture = Path.Combine(share, "doodlehop", "Screenshot", "frog_01_frog.png");
+
+        RunScript("install.sh", home);
+
+        var validation = Command.Run("desktop-file-validate", [entry], ScriptTimeout);
+        Assert.True(validation.ExitCode == 0, validation.Output);
+        Assert.DoesNotContain("error:", validation.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("warning:", validation.Output, StringComparison.Ordinal);
+        var lines = File.ReadAllLines(entry);
+        Assert.Contains($"Exec=\"{app}\"", lines);
+        Assert.Contains("Categories=Education;Game;KidsGame;", lines);
+        Assert.Contains("Icon=doodlehop", lines);
+        Assert.True(File.GetUnixFileMode(app).HasFlag(UnixFileMode.UserExecute));
+        Assert.True(Directory.Exists(Path.Combine(share, "doodlehop", "app", "content", "Sprite")));
+        Assert.Equal(app, File.ResolveLinkTarget(Path.Combine(home, ".local", "bin", "doodlehop"), returnFinalTarget: false)?.FullName);
+        Assert.All(Icons, icon => Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", icon)), icon));
+
+        Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+        File.WriteAllBytes(picture, [1, 2, 3]);
+        RunScript("uninstall.sh", home);
+
+        Assert.False(File.Exists(entry));
+        Assert.False(Directory.Exists(Path.GetDirectoryName(app)));
+        Assert.False(Path.Exists(Path.Combine(home, ".local", "bin", "doodlehop")));
+        Assert.All(Icons, icon => Assert.False(File.Exists(Path.Combine(share, "icons", "hicolor", icon)), icon));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(picture));
+    }
+
+    /// <summary>Runs one of the archive's scripts for a user whose home is <paramref name="home"/>.</summary>
+    private void RunScript(string script, string home) =>
+        Command.RunOrThrow("sh", [Path.Combine(release.AppFolder, script)], ScriptTimeout, start =>
+        {
+            start.Environment["HOME"] = home;
+            start.Environment.Remove("XDG_DATA_HOME");
+            start.Environment.Remove("XDG_CONFIG_HOME");
+        });
+}
