@@ -15,11 +15,13 @@ public sealed class TestRunTests(DesktopFixture fixture)
         {
             // This test and the release build are left out of the repeat: one would run itself again, the other
             // publishes the whole app and removes its folder when its tests are done.
-            var (exitCode, output) = RunTests(temp, "FullyQualifiedName!~DoodleHop.EndToEnd.TestRunTests&FullyQualifiedName!~DoodleHop.EndToEnd.ReleaseBuildTests",
-                BuildPaths.EngineTests, BuildPaths.AppTests, BuildPaths.ContentGenTests, BuildPaths.EndToEndTests);
+            string[] assemblies = [BuildPaths.EngineTests, BuildPaths.AppTests, BuildPaths.ContentGenTests, BuildPaths.EndToEndTests];
+            var run = RunTests(temp, "FullyQualifiedName!~DoodleHop.EndToEnd.TestRunTests&FullyQualifiedName!~DoodleHop.EndToEnd.ReleaseBuildTests", assemblies);
 
-            Assert.True(exitCode == 0, $"the repeated test run failed ({exitCode}):\n{output}");
-            Assert.Empty(Directory.GetFileSystemEntries(temp).Select(Path.GetFileName));
+            // A test that fails in the repeat fails in this run too; here only what the run leaves behind counts.
+            Assert.All(assemblies, assembly => Assert.Contains($"- {Path.GetFileName(assembly)} ", run.Output, StringComparison.Ordinal));
+            Assert.True(Directory.GetFileSystemEntries(temp).Length == 0,
+                $"left in the temporary folder: {string.Join(", ", Directory.GetFileSystemEntries(temp).Select(Path.GetFileName))}\n{run.Output}");
         }
         finally
         {

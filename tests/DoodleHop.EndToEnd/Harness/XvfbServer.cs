@@ -28,7 +28,9 @@ public sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp" })
+        // -noreset: an X server resets when its last client leaves, and a client connecting during the reset
+        // (the next test's app, just after the last one closed) is turned away.
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(argument);
         }
