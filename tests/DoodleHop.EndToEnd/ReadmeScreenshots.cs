@@ -26,14 +26,15 @@ public sealed class ReadmeScreenshots(DesktopFixture fixture)
         folder = Directory.CreateDirectory(Path.GetFullPath(folder, BuildPaths.RepositoryRoot)).FullName;
         using var app = AppProcess.Start(fixture);
 
-        Save(ChooserScreens.WaitForMainMenu(app), folder, "main-menu");
+        ChooserScreens.WaitForMainMenu(app);
+        Save(Settled(app), folder, "main-menu");
         ChooserScreens.OpenGameModes(app);
         Save(Settled(app), folder, "game-modes");
 
-        ChooserScreens.TapUntil(app, ChooserScreens.FrogBookCard, s => ChooserScreens.ShowsPage(s, ChooserScreens.FirstPageMark), "the frog book's pages");
+        ChooserScreens.TapAndWait(app, ChooserScreens.FrogBookCard, s => ChooserScreens.ShowsPage(s, ChooserScreens.FirstPageMark), "the frog book's pages");
         Save(ChooserScreens.WaitForRest(app), folder, "colouring-book");
 
-        ChooserScreens.TapUntil(app, FrogFirstPage, s => IsTeal(s[CanvasSizeButton.X, CanvasSizeButton.Y]), "the canvas");
+        ChooserScreens.TapAndWait(app, FrogFirstPage, s => IsTeal(s[CanvasSizeButton.X, CanvasSizeButton.Y]), "the canvas");
         // The widest brush: green over the frog's cheeks, then a rainbow arc over its head.
         app.Tap(CanvasSizeButton.X, CanvasSizeButton.Y);
         app.Tap(CanvasSizeButton.X, CanvasSizeButton.Y);
@@ -47,9 +48,9 @@ public sealed class ReadmeScreenshots(DesktopFixture fixture)
 
         using var pixels = AppProcess.Start(fixture);
         ChooserScreens.OpenGameModes(pixels);
-        ChooserScreens.TapUntil(pixels, ChooserScreens.PixelArtCard, s => s[HeartSlot.X, HeartSlot.Y].IsNear(HeartRed), "the pixel-art pictures");
+        ChooserScreens.TapAndWait(pixels, ChooserScreens.PixelArtCard, s => s[HeartSlot.X, HeartSlot.Y].IsNear(HeartRed), "the pixel-art pictures");
         Save(ChooserScreens.WaitForRest(pixels), folder, "pixel-art-pictures");
-        var board = ChooserScreens.TapUntil(pixels, HeartSlot, s => ChooserScreens.BoxOf(s, GridLines, fromX: s.Width / 3) is not null, "the board");
+        var board = ChooserScreens.TapAndWait(pixels, HeartSlot, s => ChooserScreens.BoxOf(s, GridLines, fromX: s.Width / 3) is not null, "the board");
         PaintHeartTop(pixels, board);
         Save(Settled(pixels), folder, "pixel-art-board");
         pixels.Signal(Unix.SigTerm);
@@ -57,7 +58,7 @@ public sealed class ReadmeScreenshots(DesktopFixture fixture)
 
         using var magic = AppProcess.Start(fixture);
         ChooserScreens.OpenGameModes(magic);
-        ChooserScreens.TapUntil(magic, MagicCard, s => IsNight(s[640, 300]), "the night sky");
+        ChooserScreens.TapAndWait(magic, MagicCard, s => IsNight(s[640, 300]), "the night sky");
         magic.Drag([.. Enumerable.Range(0, 25).Select(i => (360 + i * 20, 520 - i * 6 - i * i / 5))]);
         Save(magic.TakeScreenshot(), folder, "magic-lines");
         magic.Signal(Unix.SigTerm);
