@@ -106,6 +106,8 @@ public sealed class AppProcess : IDisposable
         }
         launch.Prepare(start);
         start.Environment["DISPLAY"] = display;
+        // No debugger or diagnostics channels: a .NET process that is killed leaves their files in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(dataDirectory, "Pictures");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["XDG_RUNTIME_DIR"] = SessionFolder.RuntimeDirectory(dataDirectory);
