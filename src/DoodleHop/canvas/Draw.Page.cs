@@ -105,29 +105,28 @@ public sealed partial class Draw
     }
 
     /// <summary>
-    /// Saves the page: its document and a shot of it are taken now, written off the frame loop, and
+    /// Saves the page: copies of what it holds are taken now; its picture is drawn from them, and both are
+    /// written, off the frame loop; and
     /// <paramref name="done"/> gets the picture's file once written, or null when the save failed. Nothing is
     /// saved when the canvas shows no picture to save the page as.
     /// </summary>
     private void KeepPage(string why, Action<string?>? done = null)
     {
         FinishOpening();
-        if (PageFiles.Of(Game, PictureName) is not { } files || CapturePage() is not { } shot)
+        if (PageFiles.Of(Game, PictureName) is not { } files || DescribePage() is not { } picture)
         {
             _keptChanges = _changes;
             return;
         }
-        var document = DescribePage();
         if (PictureCopies.AreOn(Game))
         {
             _copyFile ??= PictureCopies.NewFile(PictureCopies.Folder!, files.Name, DateTime.Now);
         }
-        var save = new PageSave(files, document, shot, _keepFlatPicture && !_overSavedPicture, PictureCopies.AreOn(Game) ? _copyFile : null);
+        var save = new PageSave(files, picture, _keepFlatPicture && !_overSavedPicture, PictureCopies.AreOn(Game) ? _copyFile : null);
         var data = Game.Files;
         _keptChanges = _changes;
         Game.Background.Run($"Saving the page {files.Name}", () => PageStore.Write(data, save), result =>
         {
-            shot.Dispose();
             if (result.Problem is { } problem)
             {
                 Log.Error($"Could not save the picture {files.Picture}: {problem}");
@@ -136,7 +135,7 @@ public sealed partial class Draw
                 return;
             }
             _overSavedPicture |= save.KeepFlatPictureUnder;
-            Log.Info($"Page {files.Name} kept ({why}): {document.Entries.Count} steps");
+            Log.Info($"Page {files.Name} kept ({why}): {picture.Document.Entries.Count} steps");
             if (result.CopyProblem is { } copyProblem)
             {
                 Log.Warning($"Could not write the copy {save.CopyFile}: {copyProblem}");
@@ -178,11 +177,16 @@ public sealed partial class Draw
         });
     }
 
-    /// <summary>What the page holds now, in page units, oldest first.</summary>
-    private PageDocument DescribePage()
+    /// <summary>What the page holds now, in page units, oldest first, with what its picture is drawn from; null when the canvas shows no picture.</summary>
+    private PagePicture? DescribePage()
     {
+        if (baseImg.GetComponent<Image>()?.Sprite is not { } outline || baseImg.Rect is not { } rect)
+        {
+            return null;
+        }
         var space = new PageSpace(baseImg.Transform);
         var entries = new List<PageEntry>(lines.Count);
+        var stickerSprites = new List<Sprite>();
         foreach (var entry in lines)
         {
             if (entry.GetComponent<LineRenderer>() is { PositionCount: > 0 } stroke)
@@ -193,9 +197,11 @@ public sealed partial class Draw
             {
                 var position = space.ToPage(entry.Transform.Position);
                 entries.Add(new PageSticker(sticker.kind, sprite.Name, position, entry.Transform.LocalScale.X));
+                stickerSprites.Add(sprite);
             }
         }
-        return new PageDocument(entries, _overSavedPicture || _keepFlatPicture);
+        var flat = lastImg is { Enabled: true, Texture: { } under } ? new FlatPicture(under, lastImg.UvRect) : null;
+        return new PagePicture(new PageDocument(entries, _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites);
     }
 
     private static PageStroke DescribeStroke(PageSpace space, LineRenderer stroke)

@@ -4,7 +4,7 @@ namespace DoodleHop;
 
 /// <summary>What one save writes: the page's document and picture, with the parent's copy where wanted.</summary>
 /// <param name="KeepFlatPictureUnder">The page opened on a flat picture and no document: that picture is kept under the strokes first.</param>
-public sealed record PageSave(PageFiles Files, PageDocument Document, Texture Shot, bool KeepFlatPictureUnder, string? CopyFile);
+public sealed record PageSave(PageFiles Files, PagePicture Picture, bool KeepFlatPictureUnder, string? CopyFile);
 
 /// <summary>What a save did: the problem that stopped it, or the copy's own problem; null where all went well.</summary>
 public sealed record PageSaveResult(string? Problem, string? CopyProblem);
@@ -55,14 +55,20 @@ public static class PageStore
         return new OpenedPage(document, flat, problem, read.Outcome == StoreReadOutcome.Missing);
     }
 
-    /// <summary>Writes a save: the flat picture kept under the strokes first, then the document, then the picture, each atomically.</summary>
+    /// <summary>
+    /// Writes a save: draws and encodes the picture, then writes the flat picture kept under the strokes, the
+    /// document and the picture, each atomically, in that order.
+    /// </summary>
     public static PageSaveResult Write(DataDirectory files, PageSave save)
     {
         var page = save.Files;
         byte[] png;
         try
         {
-            png = save.Shot.EncodeToPng();
+            using (var shot = save.Picture.Draw())
+            {
+                png = shot.EncodeToPng();
+            }
             files.CreateDirectory(page.Folder);
             if (save.KeepFlatPictureUnder && !files.FileExists(page.UnderPicture))
             {
@@ -73,7 +79,7 @@ public static class PageStore
                 }
                 files.WriteAllBytes(page.UnderPicture, flat.Bytes);
             }
-            files.WriteAllBytes(page.Document, PageDocumentFormat.Encode(save.Document));
+            files.WriteAllBytes(page.Document, PageDocumentFormat.Encode(save.Picture.Document));
             files.WriteAllBytes(page.Picture, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

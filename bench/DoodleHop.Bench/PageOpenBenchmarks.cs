@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+
+namespace DoodleHop.Bench;
+
+/// <summary>
+/// Reopening a page with the real renderer (a hidden 1920 x 1080 raylib window): from the canvas being asked for
+/// to the first frame drawn with every stroke of the page's document live, for an empty page and one of 1,000
+/// strokes (100,000 points). Needs a display:
+/// `xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/DoodleHop.Bench -- --filter '*PageOpen*'`.
+/// </summary>
+[MemoryDiagnoser]
+public class PageOpenBenchmarks
+{
+    private HiddenWindow _window = null!;
+
+    [Params(0, 1000)]
+    public int Strokes { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _window = new HiddenWindow(1920, 1080);
+        PageDocuments.Store(_window.Game, PageDocuments.Of(Strokes, 100));
+        CanvasScene.Open(_window.Game);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _window.Dispose();
+
+    [Benchmark(Description = "reopen the page to its first frame")]
+    public int Reopen()
+    {
+        var draw = CanvasScene.Open(_window.Game);
+        _window.Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
+        _window.Game.Step(1f / 60f);
+        return draw.lines.Count == Strokes ? Strokes : throw new InvalidOperationException($"{draw.lines.Count} strokes opened");
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>The saved picture, drawn off the frame loop, shows the page as the canvas does, at its own proportions.</summary>
+public sealed class SavedPagePictureTests : PageTest
+{
+    // Points of the frog page in page units (540 high, origin at the middle): the middles of its eyes, black
+    // in the picture, and a white point of its face between the right eye and the edge.
+    private static readonly Vector2 LeftEye = new(-131.5f, 138f);
+    private static readonly Vector2 RightEye = new(134.5f, 138f);
+    private static readonly Vector2 Cheek = new(180f, 138f);
+
+    private (float X, float Y) ScreenAt(Vector2 page)
+    {
+        var screen = Game.MainCamera!.WorldToScreenPoint(Draw.baseImg.Transform.TransformPoint(new Vector3(page, 0f)));
+        return (screen.X, screen.Y);
+    }
+
+    private static Color PixelAt(Texture picture, Vector2 page) => picture.GetPixel((int)((page.X + 350f) * 2f), (int)((page.Y + 270f) * 2f));
+
+    private static Texture Decode(string file)
+    {
+        var picture = new Texture(0, 0);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(file)));
+        return picture;
+    }
+
+    private static bool IsNear(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.12f;
+
+    [Fact]
+    public void Strokes_lie_under_the_outlines_and_stickers_over_them_and_the_reopened_page_saves_the_same_picture()
+    {
+        OpenCanvas();
+        var outline = Draw.baseImg.GetComponent<Image>()!.Sprite!.Texture;
+        Assert.Equal(Color.Black, PixelAt(outline, LeftEye) with { A = 1f });
+        Assert.Equal(Color.Black, PixelAt(outline, RightEye) with { A = 1f });
+        Assert.True(PixelAt(outline, Cheek).A < 0.1f, "the cheek is clear of the outlines");
+        TapBrush(1);
+        Tap("rightUI/size");
+        Tap("rightUI/size");
+        var from = ScreenAt(RightEye - new Vector2(40f, 0f));
+        var to = ScreenAt(Cheek + new Vector2(20f, 0f));
+        Headless.Drag(from, ((from.X + to.X) / 2f, from.Y), to);
+        var panda = PlaceSticker(0, 3, 0f, 0f);
+        Headless.Drag(Middle, ScreenAt(LeftEye));
+        LeaveByBackButton();
+
+        var saved = Decode(SavedFile());
+        Assert.Equal((1400, 1080), (saved.Width, saved.Height));
+        Assert.True(IsNear(PixelAt(saved, Cheek), Draw.HexToColor(0x0000FF)), $"the red stroke on the cheek: {PixelAt(saved, Cheek)}");
+        Assert.True(IsNear(PixelAt(saved, RightEye), Color.Black), $"the eye's outline over the stroke: {PixelAt(saved, RightEye)}");
+        var pandaMiddle = panda.Texture.GetPixel((int)panda.Rect.Center.X, (int)panda.Rect.Center.Y);
+        Assert.True(IsNear(PixelAt(saved, LeftEye), pandaMiddle), $"the panda over the eye: {PixelAt(saved, LeftEye)}, the panda's own {pandaMiddle}");
+
+        OpenCanvas();
+        Tap("rightUI/camera");
+        Settle();
+        Headless.Tap(Draw.saveBtn);
+        FinishBackgroundWork();
+
+        Assert.Equal(saved.Rgba.ToArray(), Decode(SavedFile()).Rgba.ToArray());
+    }
+}
