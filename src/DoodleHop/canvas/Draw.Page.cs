@@ -20,8 +20,8 @@ public sealed partial class Draw
     /// <summary>How long a save that failed waits before the next try, so a full disk is not tried every frame.</summary>
     private const double RetryAfterFailureSeconds = 10;
 
-    /// <summary>How long leaving the canvas waits for the page to be written, so the book shows it.</summary>
-    private static readonly TimeSpan LeaveWaitLimit = TimeSpan.FromSeconds(5);
+    /// <summary>How long a save waits for a page still being read.</summary>
+    private static readonly TimeSpan OpeningWaitLimit = TimeSpan.FromSeconds(5);
 
     private int _changes;
     private int _keptChanges;
@@ -55,15 +55,15 @@ public sealed partial class Draw
         _lastChangeAt = now;
     }
 
+    /// <summary>
+    /// The save is not waited for: the book reads its saved drawings through the same background work, after
+    /// it, so its thumbnail shows the page as it was left.
+    /// </summary>
     protected override void OnSceneLeaving()
     {
         if (HasUnkeptChanges)
         {
             KeepPage("leaving the page");
-        }
-        if (!Game.Background.WaitForAll(LeaveWaitLimit))
-        {
-            Log.Warning($"The page {PictureName} is still being written after {LeaveWaitLimit.TotalSeconds:0} s");
         }
     }
 
@@ -78,9 +78,9 @@ public sealed partial class Draw
     /// <summary>A page saved while still being read is built first, so that what it held is saved with what was drawn meanwhile.</summary>
     private void FinishOpening()
     {
-        if (_opening && !Game.Background.WaitForAll(LeaveWaitLimit))
+        if (_opening && !Game.Background.WaitForAll(OpeningWaitLimit))
         {
-            Log.Warning($"The page {PictureName} was still being read after {LeaveWaitLimit.TotalSeconds:0} s");
+            Log.Warning($"The page {PictureName} was still being read after {OpeningWaitLimit.TotalSeconds:0} s");
         }
     }
 

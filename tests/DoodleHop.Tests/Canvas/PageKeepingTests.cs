@@ -41,6 +41,10 @@ public sealed class PageKeepingTests : PageTest
         Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
         Assert.True(File.Exists(DocumentFile));
         Assert.True(File.Exists(SavedFile()));
+        // The book read its slots after the save was written: the page's first save is its thumbnail already.
+        var frogSlot = Game.Find("Canvas/Scroll/Viewport/Content")!.GetChild(0).GetChild(0).GetChild(0);
+        Assert.Equal(Picture, frogSlot.GetChild(0).GetChild(0).GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(frogSlot.GetChild(0).GetChild(1).ActiveSelf);
         OpenCanvas();
 
         var opened = Entries();

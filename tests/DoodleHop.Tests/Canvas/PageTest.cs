@@ -43,9 +43,11 @@ public abstract class PageTest : CanvasTest
         return button.GetComponent<Image>()!.Sprite!;
     }
 
+    /// <summary>Leaves the canvas by its back button and lets the page's save and the book's reading finish.</summary>
     protected void LeaveByBackButton()
     {
         Tap("leftUI/back");
         Headless.Step();
+        FinishBackgroundWork();
     }
 }
