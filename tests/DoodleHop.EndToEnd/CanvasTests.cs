@@ -55,17 +55,19 @@ public sealed class CanvasTests(DesktopFixture fixture)
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 
+    /// <summary>The SIGTERM run is also started with --no-export: it leaves no copy in the Pictures folder.</summary>
     [SkippableTheory]
     [InlineData("the window manager's close")]
     [InlineData("SIGTERM")]
     public void A_page_left_open_when_the_app_closes_comes_back_live_at_the_next_start(string closedBy)
     {
-        using var first = AppProcess.Start(fixture);
+        var bySignal = closedBy == "SIGTERM";
+        using var first = AppProcess.Start(fixture, bySignal ? ["--no-export"] : []);
         OpenFrogPage(first);
         DrawAcross(first, UpperStrokeY);
         DrawAcross(first, StrokeY);
 
-        if (closedBy == "SIGTERM")
+        if (bySignal)
         {
             first.Signal(Unix.SigTerm);
             Assert.Equal(0, first.WaitForExit());
@@ -74,6 +76,8 @@ public sealed class CanvasTests(DesktopFixture fixture)
         {
             Assert.Equal(0, first.CloseAndWait());
         }
+        var copies = Path.Combine(first.PicturesDirectory, "Doodle Hop");
+        Assert.Equal(bySignal ? 0 : 1, Directory.Exists(copies) ? Directory.GetFiles(copies, "frog 01_frog *.png").Length : 0);
         using var second = first.StartAgain();
         OpenFrogPage(second);
 
