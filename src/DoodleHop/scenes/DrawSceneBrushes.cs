@@ -3,14 +3,19 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Scenes;
 
-/// <summary>The brush strip: crayons in a column that scrolls, poking out of the left edge, and the eraser under them.</summary>
+/// <summary>
+/// The brush strip: crayons in a column that scrolls, poking out of the left edge, and the eraser under them. The
+/// strip ends half-way down a crayon, and an arrow over that crayon shows that there are more below.
+/// </summary>
 public static partial class DrawScene
 {
     private const float StripWidth = 140f;
     private const float RowHeight = 52f;
     private const float RowSpacing = 4f;
     private const float StripTop = 100f;
-    private const float StripBottom = 80f;
+    private const float StripBottom = 74f;
+    private const float MoreArrowSize = 46f;
+    private const float MoreArrowX = 42f;
     private const float RestingX = -70f;
     private const int BrushesPerBlock = 25;
     private static readonly Vector2 CrayonSize = new(170f, 54f);
@@ -39,10 +44,23 @@ public static partial class DrawScene
         var height = BrushesPerBlock * (RowHeight + RowSpacing) + RowSpacing;
         var columnRect = column.AddUiRect(top, top, top, Vector2.Zero, new Vector2(StripWidth, height));
         column.AddComponent(new VerticalLayout { Spacing = RowSpacing, Padding = new UiPadding(0f, 0f, RowSpacing, 0f) });
-        strip.AddComponent(new ScrollView { Content = columnRect, Horizontal = false, Vertical = true });
+        var scrollView = strip.AddComponent(new ScrollView { Content = columnRect, Horizontal = false, Vertical = true });
+        MoreBelowArrow(strip, scrollView);
         draw.content = column;
         draw.brushsPre = BrushTemplates;
         draw.eraser = CreateEraser(canvas, draw);
+    }
+
+    /// <summary>The arrow at the strip's bottom, over the half-hidden crayon; it takes no touches, so the crayon under it still does.</summary>
+    private static void MoreBelowArrow(SceneObject strip, ScrollView scrollView)
+    {
+        var bottom = new Vector2(0f, 0f);
+        var arrow = strip.CreateChild("more");
+        arrow.AddUiRect(bottom, bottom, new Vector2(0.5f, 0f), new Vector2(MoreArrowX, 4f), new Vector2(MoreArrowSize, MoreArrowSize));
+        arrow.AddImage(Color.White, Art.Ui(strip.Game, "scroll_more")).RaycastTarget = false;
+        var hint = strip.AddComponent<ScrollMoreHint>();
+        hint.scrollView = scrollView;
+        hint.arrow = arrow;
     }
 
     /// <summary>The eraser: a white brush like the others, fixed under the strip.</summary>

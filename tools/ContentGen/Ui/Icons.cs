@@ -16,6 +16,8 @@ internal static class Icons
 
     public static void Previous(IconPen pen) => pen.Line("M60 22 L32 50 L60 78", 13);
 
+    public static void Down(IconPen pen) => pen.Line("M22 38 L50 66 L78 38", 14);
+
     public static void Undo(IconPen pen)
     {
         pen.Line("M30 40 H58 A20 20 0 0 1 58 80 H40");

@@ -33,6 +33,7 @@ internal static class RoundButtons
         ("btn_stay", UiColors.Green, Icons.House, Size, false),
         ("btn_leave", UiColors.Orange, Icons.ExitDoor, Size, false),
         ("btn_folder", UiColors.Yellow, Icons.Folder, Size, false),
+        ("scroll_more", UiColors.Blue, Icons.Down, 96, false),
     ];
 
     public static SKBitmap Render(SKColor color, Action<IconPen> icon, int size, bool off) =>
