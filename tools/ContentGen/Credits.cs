@@ -21,8 +21,8 @@ internal static class Credits
               https://creativecommons.org/licenses/by-sa/4.0/
             - Used in: the colouring pages (`Sprite/colecciones`, from the black line art and the parts of the colour
               art), the stickers (`Sprite/sellos_color`), the firework figures (`Sprite/images/firework`), the sticker
-              kind buttons (`Sprite/ui/sticker_kind_0` … `4`) and the book covers (`Sprite/ui/book_*`), from the colour
-              art.
+              kind buttons (`Sprite/ui/sticker_kind_0` … `4`), the book covers (`Sprite/ui/book_*`) and the magic-line
+              hint's finger (`Sprite/ui/hint_finger`), from the colour art.
             - Changes: rasterised and rescaled; on colouring pages the outlines are redrawn in one pen, the edges of
               the coloured parts of the colour art drawn in where the line art leaves a part open, the art turned to
               pure black ink and several drawings composed on one page; stickers get a white border and shadow;

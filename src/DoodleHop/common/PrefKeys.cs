@@ -19,6 +19,9 @@ public static class PrefKeys
     /// <summary>The page of the pixel-art chooser last shown; it opens there again, after a finished picture too.</summary>
     public const string PixelArtPage = "pixelArtPage";
 
+    /// <summary>1 once the child has touched the magic-line sky; its hint, a finger tracing a line, then shows no more.</summary>
+    public const string MagicLineHintSeen = "magicLineHintSeen";
+
     /// <summary>1 once the pixel-art picture of that name has been finished; the chooser marks it with a star.</summary>
     public static string PixelArtFinished(string picture) => "pixelArtFinished_" + picture;
 }

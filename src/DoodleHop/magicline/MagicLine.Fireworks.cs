@@ -4,7 +4,7 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-// The firework at the end of a burnt line: a bang, a burst, and a colour burst or a flickering figure.
+// The firework at the end of a burnt line: a bang, a burst, and a colour burst or a flickering figure with a burst in its colour.
 public sealed partial class MagicLine
 {
     private const string BoomClip = "boom";
@@ -18,10 +18,14 @@ public sealed partial class MagicLine
     private const float FigureLifeSeconds = 3f;
     private const float AfterglowSeconds = 1f;
 
-    private static readonly Vector3 FigureGrownScale = new(0.5f, 0.5f, 2f);
+    // Grown, a figure with its glow is over half the screen's height: big enough to read at a glance.
+    private static readonly Vector3 FigureGrownScale = new(1.2f, 1.2f, 2f);
     private static readonly Color FadedWhite = new(1f, 1f, 1f, 0f);
     private static readonly Wait BurnDown = Wait.Seconds(SparkRunSeconds);
     private static readonly Wait FlipInterval = Wait.Seconds(0.1f);
+
+    /// <summary>The glow colour of each figure, figure 1 first; its burst takes that colour.</summary>
+    public Color[] figureColors = [];
 
     private IEnumerator StartVFX(Vector3 pos)
     {
@@ -35,10 +39,8 @@ public sealed partial class MagicLine
         burst.Transform.Position = pos;
         colorBurst.Transform.Position = pos;
         var figure = Game.Random.Range(0, FigureCount + 1);
-        if (figure != 0)
-        {
-            ShowFigure(figure, pos, colorBurst, show);
-        }
+        var shown = figure != 0 && ShowFigure(figure, pos, colorBurst, show);
+        burst.GetComponent<FireworkTint>()?.Take(shown && figure <= figureColors.Length ? figureColors[figure - 1] : null);
         show.AppendInterval(AfterglowSeconds);
         show.AppendCallback(() =>
         {
@@ -48,13 +50,16 @@ public sealed partial class MagicLine
         });
     }
 
-    /// <summary>Figure <paramref name="number"/> grows at the stroke point of <paramref name="pos"/>, may tilt, and fades, in place of the colour burst.</summary>
-    private void ShowFigure(int number, Vector3 pos, SceneObject colorBurst, Sequence show)
+    /// <summary>
+    /// Figure <paramref name="number"/> grows at the stroke point of <paramref name="pos"/>, may tilt, and fades, in
+    /// place of the colour burst; false when its picture is missing.
+    /// </summary>
+    private bool ShowFigure(int number, Vector3 pos, SceneObject colorBurst, Sequence show)
     {
         // Without its picture the firework keeps its colour burst rather than showing an empty frame.
         if (Game.Content.LoadSprite(FigureFolder + "figura" + number + "a") is not { } frame)
         {
-            return;
+            return false;
         }
         // Under this object the figure shares its layer, so the camera that shows the lines shows it too.
         var figure = SceneObject.CreateChild("figure");
@@ -75,6 +80,7 @@ public sealed partial class MagicLine
             show.Insert(0f, figure.Transform.TweenRotation(tilt, FigureTiltSeconds));
         }
         Destroy(figure, FigureLifeSeconds);
+        return true;
     }
 
     /// <summary>Flips a figure between its "a" and "b" frames every 0.1 s, starting at once.</summary>

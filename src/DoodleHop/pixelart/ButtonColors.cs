@@ -1,4 +1,3 @@
-using System.Globalization;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
@@ -8,32 +7,6 @@ public static class ButtonColors
 {
     public const string ContentPath = "Config/pixel_colors.txt";
 
-    /// <summary>The colours in file order; blank lines are skipped, and a line that is not a colour is logged once and skipped.</summary>
-    public static IReadOnlyList<Color> Load(Game game)
-    {
-        var text = game.Content.LoadText(ContentPath);
-        if (text is null)
-        {
-            return [];
-        }
-        var colors = new List<Color>();
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.Length == 0)
-            {
-                continue;
-            }
-            if (line.Length == 6 && Color.TryParseHex(line, out var color))
-            {
-                colors.Add(color);
-            }
-            else
-            {
-                game.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{ContentPath} line {i + 1} is not an RRGGBB colour; skipped"));
-            }
-        }
-        return colors;
-    }
+    /// <summary>The colours in file order; a line that is not a colour is logged and skipped.</summary>
+    public static IReadOnlyList<Color> Load(Game game) => ColorList.Load(game, ContentPath);
 }

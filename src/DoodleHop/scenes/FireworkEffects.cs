@@ -5,8 +5,9 @@ namespace DoodleHop.Scenes;
 
 /// <summary>
 /// The particle effects of the magic lines, in the effect space (the screen is 10 units high there): the spark
-/// that runs along a burning line, the golden burst of every firework with its stars rushing in, and the
-/// rainbow burst shown when no figure appears. Each plays when its pool hands it out.
+/// that runs along a burning line, the burst of every firework (in its figure's colour) with its stars rushing in,
+/// and the rainbow burst shown when no figure appears. Each plays when its pool hands it out; the bursts spread
+/// over a good part of the screen.
 /// </summary>
 public static class FireworkEffects
 {
@@ -70,42 +71,46 @@ public static class FireworkEffects
         return spark;
     });
 
-    /// <summary>A white flash and a sphere of golden sparks and pastel stars, while a ring of coloured stars rushes into its centre.</summary>
+    /// <summary>
+    /// A white flash and a wide sphere of bright sparks and stars, golden until a figure gives them its colour
+    /// (<see cref="FireworkTint"/>), while a ring of coloured stars rushes into its centre.
+    /// </summary>
     public static ObjectTemplate Burst() => new("burst", static (game, parent) =>
     {
         var burst = game.CreateObject("burst", parent);
         burst.AddComponent(OneShot(SoftDot, count: 1, new ParticleEffect
         {
-            StartLifetime = FloatRange.Constant(0.35f),
+            StartLifetime = FloatRange.Constant(0.45f),
             StartSpeed = FloatRange.Constant(0f),
-            StartSize = FloatRange.Constant(2.6f),
-            SizeOverLifetime = new LinearCurve(0.4f, 1.3f),
-            StartColor = ParticleColor.Constant(new Color(1f, 0.97f, 0.9f)),
+            StartSize = FloatRange.Constant(5f),
+            SizeOverLifetime = new LinearCurve(0.4f, 1.4f),
+            StartColor = ParticleColor.Constant(new Color(1f, 0.98f, 0.92f)),
             ColorOverLifetime = FadeOut(1f),
         }));
-        burst.CreateChild("sparks").AddComponent(OneShot(SoftDot, count: 90, new ParticleEffect
+        var sparks = burst.CreateChild("sparks").AddComponent(OneShot(SoftDot, count: 150, new ParticleEffect
         {
-            StartLifetime = new FloatRange(0.7f, 1f),
-            StartSpeed = new FloatRange(3f, 7.5f),
-            StartSize = new FloatRange(0.09f, 0.18f),
-            StartColor = ParticleColor.Between(new Color(1f, 0.6f, 0.2f), new Color(1f, 0.95f, 0.7f)),
+            StartLifetime = new FloatRange(0.9f, 1.3f),
+            StartSpeed = new FloatRange(7f, 18f),
+            StartSize = new FloatRange(0.16f, 0.32f),
+            StartColor = ParticleColor.Between(new Color(1f, 0.72f, 0.2f), new Color(1f, 0.97f, 0.75f)),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Circle(0.05f),
-            Gravity = new Vector2(0f, -1.4f),
-            Drag = 2.2f,
+            Gravity = new Vector2(0f, -2f),
+            Drag = 2f,
         }));
-        burst.CreateChild("glitter").AddComponent(OneShot(Star, count: 24, new ParticleEffect
+        var glitter = burst.CreateChild("glitter").AddComponent(OneShot(Star, count: 36, new ParticleEffect
         {
-            StartLifetime = new FloatRange(0.6f, 1f),
-            StartSpeed = new FloatRange(1f, 4.5f),
-            StartSize = new FloatRange(0.2f, 0.38f),
+            StartLifetime = new FloatRange(0.8f, 1.2f),
+            StartSpeed = new FloatRange(3f, 12f),
+            StartSize = new FloatRange(0.35f, 0.65f),
             StartRotation = new FloatRange(0f, 90f),
             StartColor = ParticleColor.Between(new Color(1f, 0.6f, 0.9f), new Color(0.6f, 0.9f, 1f)),
-            SizeOverLifetime = new LinearCurve(1f, 0.2f),
+            SizeOverLifetime = new LinearCurve(1f, 0.3f),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Circle(0.1f),
             Drag = 2f,
         }));
+        burst.AddComponent<FireworkTint>().tinted = [sparks, glitter];
         var gather = burst.CreateChild("gather");
         gather.AddComponent(OneShot(Star, count: 40, new ParticleEffect
         {
@@ -124,38 +129,38 @@ public static class FireworkEffects
         return burst;
     });
 
-    /// <summary>A soft coloured cloud and a sphere of sparks in every colour of the lines.</summary>
+    /// <summary>A soft coloured cloud and a wide sphere of sparks in every colour of the lines.</summary>
     public static ObjectTemplate ColorBurst() => new("color burst", static (game, parent) =>
     {
         var burst = game.CreateObject("color burst", parent);
         burst.AddComponent(OneShot(SoftDot, count: 1, new ParticleEffect
         {
-            StartLifetime = FloatRange.Constant(0.8f),
+            StartLifetime = FloatRange.Constant(0.9f),
             StartSpeed = FloatRange.Constant(0f),
-            StartSize = FloatRange.Constant(3.5f),
-            SizeOverLifetime = new LinearCurve(0.5f, 1.2f),
-            StartColor = ParticleColor.Constant(new Color(0.6f, 0.5f, 1f, 0.45f)),
+            StartSize = FloatRange.Constant(6.5f),
+            SizeOverLifetime = new LinearCurve(0.5f, 1.25f),
+            StartColor = ParticleColor.Constant(new Color(0.6f, 0.5f, 1f, 0.5f)),
             ColorOverLifetime = FadeOut(1f),
         }));
         foreach (var color in Rainbow)
         {
-            burst.CreateChild("sparks").AddComponent(OneShot(SoftDot, count: 16, new ParticleEffect
+            burst.CreateChild("sparks").AddComponent(OneShot(SoftDot, count: 24, new ParticleEffect
             {
-                StartLifetime = new FloatRange(0.75f, 1f),
-                StartSpeed = new FloatRange(3f, 5.5f),
-                StartSize = new FloatRange(0.16f, 0.28f),
+                StartLifetime = new FloatRange(0.9f, 1.3f),
+                StartSpeed = new FloatRange(7f, 15f),
+                StartSize = new FloatRange(0.24f, 0.4f),
                 StartColor = ParticleColor.Between(color, Color.Lerp(color, Color.White, 0.4f)),
                 ColorOverLifetime = FadeOut(1f),
                 Shape = ParticleShape.Circle(0.1f),
-                Gravity = new Vector2(0f, -1.2f),
+                Gravity = new Vector2(0f, -1.8f),
                 Drag = 2f,
             }));
         }
-        burst.CreateChild("glitter").AddComponent(OneShot(Star, count: 16, new ParticleEffect
+        burst.CreateChild("glitter").AddComponent(OneShot(Star, count: 24, new ParticleEffect
         {
-            StartLifetime = new FloatRange(0.6f, 0.9f),
-            StartSpeed = new FloatRange(1.5f, 4.5f),
-            StartSize = new FloatRange(0.2f, 0.35f),
+            StartLifetime = new FloatRange(0.8f, 1.1f),
+            StartSpeed = new FloatRange(3f, 11f),
+            StartSize = new FloatRange(0.35f, 0.6f),
             StartRotation = new FloatRange(0f, 90f),
             ColorOverLifetime = FadeOut(1f),
             Shape = ParticleShape.Circle(0.1f),
@@ -163,6 +168,22 @@ public static class FireworkEffects
         }));
         return burst;
     });
+
+    /// <summary>Sparkles shed from a moving point on the canvas and left behind along its way, in canvas units.</summary>
+    public static ParticleEffect TrailSparkles() => new()
+    {
+        EmissionRate = 45f,
+        StartLifetime = new FloatRange(0.9f, 1.4f),
+        StartSpeed = new FloatRange(3f, 12f),
+        StartSize = new FloatRange(8f, 16f),
+        StartRotation = new FloatRange(0f, 90f),
+        StartColor = ParticleColor.Between(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.95f)),
+        SizeOverLifetime = new LinearCurve(1f, 0.2f),
+        ColorOverLifetime = FadeOut(1f),
+        Shape = ParticleShape.Circle(3f),
+        SimulationSpace = SimulationSpace.World,
+        TexturePath = Star,
+    };
 
     /// <summary>Makes <paramref name="effect"/> a single burst of <paramref name="count"/> particles drawn with <paramref name="texture"/>.</summary>
     private static ParticleEffect OneShot(string texture, int count, ParticleEffect effect)

@@ -11,6 +11,15 @@ namespace DoodleHop.Scenes;
 public static class MagicLineScene
 {
     private static readonly Color NightSky = new(0.05f, 0.06f, 0.2f);
+    private const string FigureColorsPath = "Config/firework_colors.txt";
+    private const float FingerSize = 120f;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // The finger art points up, its tip in the middle of its top edge, a little below the sticker's rim.
+    private static readonly Vector2 FingerTip = new(0.5f, 0.92f);
+
+    // A wave across the middle of the sky, in canvas units from its centre.
+    private static readonly Vector2[] HintWave = [new(-320f, -60f), new(-170f, 80f), new(0f, -50f), new(170f, 80f), new(320f, -20f)];
 
     public static void Build(Game game)
     {
@@ -28,8 +37,11 @@ public static class MagicLineScene
         magic.linePool = CreatePool(game, "linePool", FireworkEffects.Spark());
         magic.startPool = CreatePool(game, "startPool", FireworkEffects.Burst());
         magic.colorStartPool = CreatePool(game, "colorStartPool", FireworkEffects.ColorBurst());
+        magic.figureColors = [.. ColorList.Load(game, FigureColorsPath)];
 
+        var hint = Hint(canvas);
         drawArea.SceneObject.AddComponent<EventTrigger>()
+            .Add(EventTriggerType.PointerDown, hint.Dismiss)
             .Add(EventTriggerType.PointerDown, magic.OnPointDown)
             .Add(EventTriggerType.PointerUp, magic.OnPointUp);
         drawArea.SceneObject.AddComponent<HeldPointerMoves>().Moved += magic.OnPointStay;
@@ -40,6 +52,23 @@ public static class MagicLineScene
         BackKey.Add(left.Find("back")!);
         Widgets.EdgeSparkles(canvas);
         Widgets.Fit(canvas).Add(_ => magic.FollowWindow());
+    }
+
+    /// <summary>
+    /// The first-visit hint: a finger (its pivot at the fingertip) tracing a wave across the sky with sparkles
+    /// trailing from its tip; it takes no touches.
+    /// </summary>
+    private static MagicLineHint Hint(SceneObject canvas)
+    {
+        var finger = canvas.CreateChild("hint_finger");
+        finger.AddUiRect(Centre, Centre, FingerTip, Vector2.Zero, new Vector2(FingerSize, FingerSize));
+        finger.AddImage(Color.White, Art.Ui(canvas.Game, "hint_finger")).RaycastTarget = false;
+        var sparkles = finger.CreateChild("sparkles").AddComponent(FireworkEffects.TrailSparkles());
+        var hint = finger.AddComponent<MagicLineHint>();
+        hint.finger = finger;
+        hint.sparkles = sparkles;
+        hint.path = [.. HintWave.Select(p => new Vector3(p, 0f))];
+        return hint;
     }
 
     private static SceneObject CreatePool(Game game, string name, ObjectTemplate effect)

@@ -32,6 +32,42 @@ public sealed class FireworkTests : MagicLineSceneTest
         Assert.Equal([burst], Bursts.singleList.TakeLast(1));
     }
 
+    [Theory]
+    [InlineData(3, "FFC83A")]
+    [InlineData(6, "FF8A3D")]
+    [InlineData(0, null)]
+    public void A_figure_gives_its_burst_its_own_glow_colour_and_without_a_figure_the_burst_keeps_its_colours(int figure, string? glow)
+    {
+        var made = ParticleColor.Constant(new Color(0.2f, 0.4f, 0.6f));
+        LoadMagicLine(magic =>
+        {
+            magic.startPool.GetComponent<GameObjPool>()!.effectTemplate = new ObjectTemplate("tinted", (game, parent) =>
+            {
+                var burst = game.CreateObject("tinted", parent);
+                var sparks = burst.AddComponent(new ParticleEffect { PlayOnAwake = false, StartColor = made });
+                burst.AddComponent<FireworkTint>().tinted = [sparks];
+                return burst;
+            });
+            magic.colorStartPool.GetComponent<GameObjPool>()!.effectTemplate = Plain;
+        });
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == figure));
+
+        Magic.StartRoutine("StartVFX", Point);
+        Headless.Step(BurnFrames);
+
+        var colour = Assert.Single(InUse(Bursts)).GetComponent<ParticleEffect>()!.StartColor;
+        if (glow is null)
+        {
+            Assert.Equal(made, colour);
+        }
+        else
+        {
+            Assert.True(Color.TryParseHex(glow, out var expected));
+            Assert.Equal(expected, colour.Min);
+            Assert.True(colour.Max.R >= expected.R && colour.Max.G >= expected.G && colour.Max.B >= expected.B, $"{colour.Max} is no lighter than {expected}");
+        }
+    }
+
     [Fact]
     public void A_figure_replaces_the_colour_burst_grows_from_nothing_at_the_stroke_point_and_flips_its_frames()
     {
@@ -56,7 +92,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         Headless.Step(6);
         Assert.Equal("figura3b", image.Sprite!.Name);
         Headless.Step(48);
-        Assert.Equal(new Vector3(0.5f, 0.5f, 2f), figure.Transform.LocalScale);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 2f), figure.Transform.LocalScale);
         Assert.Equal(1f, image.Color.A, 3);
         Headless.Step(60);
         Assert.Equal(new Color(1f, 1f, 1f, 0f), image.Color);

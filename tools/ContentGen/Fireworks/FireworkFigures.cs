@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using ContentGen.Core;
 using SkiaSharp;
 
@@ -5,9 +6,10 @@ namespace ContentGen.Fireworks;
 
 /// <summary>
 /// The glowing figures that burst out of the magic-line fireworks: seven OpenMoji drawings with a halo and sparkle rays,
-/// each in two frames (a, b) that the engine alternates so the figure flickers.
+/// each in two frames (a, b) that the engine alternates so the figure flickers; and the list of their glow colours,
+/// in which the app colours each figure's burst.
 /// </summary>
-internal static class FireworkFigures
+internal static partial class FireworkFigures
 {
     private const int Size = 320;
 
@@ -29,16 +31,20 @@ internal static class FireworkFigures
         ("b", 0.93f, 24f, 1.0f, 22.5f),
     ];
 
-    public static void Write(ContentOutput output, OpenMojiPackage moji) =>
+    public static void Write(ContentOutput output, OpenMojiPackage moji)
+    {
         output.WritePngs(Figures.SelectMany((figure, index) => Frames.Select(frame =>
             ($"Sprite/images/firework/figura{index + 1}{frame.Suffix}.png",
              (Func<SKBitmap>)(() => Render(moji, figure.Hexcode, figure.Glow, frame))))));
+        output.WriteText("Config/firework_colors.txt", string.Concat(Figures.Select(f => $"{f.Glow.Red:X2}{f.Glow.Green:X2}{f.Glow.Blue:X2}\n")));
+    }
 
     private static SKBitmap Render(
         OpenMojiPackage moji, string hexcode, SKColor glow, (string Suffix, float FigureScale, float GlowSigma, float GlowAlpha, float RayTurn) frame)
     {
         var inset = (Size - (Size * 0.62f * frame.FigureScale)) / 2;
-        using var figure = MojiArt.Render(moji, hexcode, Size, Size, inset);
+        using var drawing = new SvgDrawing(InGlowInk(moji.Svg(MojiStyle.Color, hexcode), glow));
+        using var figure = Raster.Draw(Size, Size, canvas => drawing.DrawFitted(canvas, new SKRect(inset, inset, Size - inset, Size - inset)));
         using var halo = Effects.Outline(figure, 6, SKColors.White);
         var centre = new SKPoint(Size / 2f, Size / 2f);
         return Raster.Draw(Size, Size, canvas =>
@@ -95,6 +101,19 @@ internal static class FireworkFigures
             canvas.DrawPath(twinkle, paint);
         }
     }
+
+    /// <summary>
+    /// The drawing with its black ink in a deep shade of the glow: on the night sky, and while the figure fades
+    /// into it, black lines would read as a dark hole.
+    /// </summary>
+    private static string InGlowInk(string svg, SKColor glow)
+    {
+        var ink = $"#{(byte)(glow.Red * 0.45f):X2}{(byte)(glow.Green * 0.45f):X2}{(byte)(glow.Blue * 0.45f):X2}";
+        return BlackInk().Replace(svg, match => $"{match.Groups[1].Value}=\"{ink}\"");
+    }
+
+    [GeneratedRegex("(stroke|fill)=\"#000(?:000)?\"", RegexOptions.IgnoreCase)]
+    private static partial Regex BlackInk();
 
     private static SKColor Lighten(SKColor color) =>
         new((byte)((color.Red + 255) / 2), (byte)((color.Green + 255) / 2), (byte)((color.Blue + 255) / 2));

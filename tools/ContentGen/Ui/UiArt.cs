@@ -22,6 +22,7 @@ internal static class UiArt
             Job("sticker_kind_marker", StickerKinds.Marker),
             .. Enumerable.Range(0, SwatchSymbols.Count).Select(i => Job($"swatch_symbol_{i}", () => SwatchSymbols.Render(i))),
             Job("finished_star", FinishedStar),
+            Job("hint_finger", () => MojiArt.Sticker(moji, "1F446", 200, 12, 7)),
             .. Cards.Covers.Select(c => Job(c.Name, () => Cards.Cover(moji, c.Name, c.Color, c.Art))),
             Job("mode_pixelart", Cards.PixelArtMode),
             Job("mode_magicline", Cards.MagicLineMode),
