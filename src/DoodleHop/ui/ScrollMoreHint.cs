@@ -5,8 +5,8 @@ namespace DoodleHop;
 
 /// <summary>
 /// An arrow at the bottom of a vertical scroll view that shows there is more below: on show while the content goes
-/// on past the view's bottom edge, gone once it is scrolled to the end. It bobs a few times when the view opens,
-/// then keeps still.
+/// on past the view's bottom edge, gone once it is scrolled to the end. It bobs twice in the first second after
+/// the view opens, then keeps still, so that a still screen need not be drawn again.
 /// </summary>
 public sealed class ScrollMoreHint : Behaviour
 {
@@ -15,8 +15,8 @@ public sealed class ScrollMoreHint : Behaviour
 
     public ScrollView scrollView = null!;
     public SceneObject arrow = null!;
-    public int bobs = 3;
-    public float bobSeconds = 0.7f;
+    public int bobs = 2;
+    public float bobSeconds = 0.5f;
     public float bobHeight = 10f;
 
     private Sequence? _bobbing;
