@@ -6,6 +6,12 @@ public sealed class MagicLineTests(DesktopFixture fixture)
 {
     private const int FireworkRadius = 110;
 
+    // A firework spreads its sparks over a good part of the screen: only the line's first stretch lies beyond them.
+    private const int FireworkReach = 330;
+
+    // Whitish pixels round the end: the spark's head alone makes about 1400, a firework's flash and figure many more.
+    private const int FireworkLight = 3000;
+
     [SkippableFact]
     public void A_line_drawn_on_the_night_sky_burns_away_into_a_firework_where_it_ended()
     {
@@ -18,12 +24,12 @@ public sealed class MagicLineTests(DesktopFixture fixture)
         var path = Enumerable.Range(0, 25).Select(i => (X: 360 + i * 20, Y: 520 - i * 6 - i * i / 5)).ToList();
         app.Drag(path);
 
-        // The lines are pure colours; the flash, sparks, stars and figures of a firework are whitish. The
-        // spark has gone back by the time the line has burnt away down to the burst.
+        // The lines are pure colours; the flash, stars and figures of a firework are whitish. The spark has gone
+        // back by the time the line has burnt away down to the burst.
         var end = path[^1];
-        var burnt = path.Where(p => Distance(p, end) > FireworkRadius).ToList();
+        var burnt = path.Where(p => Distance(p, end) > FireworkReach).ToList();
         var firework = app.WaitForScreenshot(
-            s => burnt.All(p => IsDarkAround(s, p)) && WhitishPixelsAround(s, end) > 300,
+            s => burnt.All(p => IsDarkAround(s, p)) && WhitishPixelsAround(s, end) > FireworkLight,
             "a firework where the line ended, with the line burnt away");
         // Kept beside the tests (overwritten each run) to look at what the child sees.
         firework.SavePng(Path.Combine(AppContext.BaseDirectory, "doodlehop-magicline-firework.png"));
