@@ -84,6 +84,7 @@ public static class Program
         game.Log.Info(PictureCopies.Folder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
         platform.Open(game);
         DesktopHost.Attach(game, options.AdOpen);
+        game.Scenes.SceneActivated += scene => game.Log.Info($"Scene {scene}");
         SceneRegistry.Register(game);
         game.Scenes.LoadScene(SceneRegistry.FirstScene);
         platform.Run(game);
