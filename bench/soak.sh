@@ -45,10 +45,21 @@ rss_kb() { awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 
 
 screen_hash() { import -display "$DISPLAY" -window root rgb:- 2>/dev/null | md5sum | cut -c1-32; }
 
-# One seeded random action: mostly taps, then drags, the back key now and then, page keys rarely.
+# The seven cards of the game-mode menu at this window size.
+cards=("175 290" "485 290" "795 290" "1105 290" "175 540" "485 540" "795 540")
+
+current_scene() { tac "$work/data/doodlehop.log" 2>/dev/null | grep -m 1 -o 'INFO  Scene [A-Za-z]*' | cut -c13- || true; }
+
+# One seeded random action: mostly taps, then drags, the back key now and then, page keys rarely. On the
+# game-mode menu every tap goes to a card once the cards have bounced in (the lower row comes last), so that
+# every scene is reached.
 act() {
   local kind=$((RANDOM % 100))
   local x=$((RANDOM % width)) y=$((RANDOM % height))
+  if [ "$kind" -lt 70 ] && [ "$(current_scene)" = ChooseGameMode ]; then
+    sleep 1.5
+    read -r x y <<<"${cards[$((RANDOM % ${#cards[@]}))]}"
+  fi
   if [ "$kind" -lt 70 ]; then
     xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.06 mouseup 1 2>/dev/null || true
   elif [ "$kind" -lt 92 ]; then
