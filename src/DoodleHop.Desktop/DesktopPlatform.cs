@@ -76,7 +76,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
+        // The display answered the check, but a server under load can still refuse the window library a moment later.
+        RaylibLog.EndProcessOnWindowFailure("Cannot open the window: the display refused it or could not give it an OpenGL context");
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        RaylibLog.EndProcessOnWindowFailure(null);
         if (!Raylib.IsWindowReady() || Raylib.GetRenderWidth() <= 0)
         {
             throw new PlatformUnavailableException("Cannot open the window: the display refused it or gave it no OpenGL context");

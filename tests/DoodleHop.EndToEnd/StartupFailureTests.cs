@@ -14,15 +14,30 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     [SkippableTheory]
     [InlineData(null)]
     [InlineData("")]
-    [InlineData(":99")]
+    // A display number no X server here takes (xvfb-run -a counts down from 99).
+    [InlineData(":9999")]
     [InlineData("garbage")]
-    public void Without_a_display_the_app_says_so_in_one_line_and_exits_non_zero(string? display)
+    public void Without_a_display_the_app_says_so_in_one_line_and_exits_non_zero_within_5_s(string? display)
     {
-        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = display },
+            limit: TimeSpan.FromSeconds(5));
 
         Assert.Equal(1, attempt.ExitCode);
         var line = Assert.Single(attempt.Errors);
         Assert.Contains(string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"the display {display} does not answer", line, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_display_without_OpenGL_ends_the_start_with_one_line_instead_of_a_crash()
+    {
+        fixture.SkipIfUnavailable();
+        using var server = XvfbServer.Start("-extension", "GLX");
+
+        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
+
+        Assert.Equal(1, attempt.ExitCode);
+        Assert.Equal(["Cannot open the window: the display refused it or could not give it an OpenGL context"], attempt.Errors);
+        Assert.Contains(File.ReadAllLines(Path.Combine(_root, "doodlehop.log")), line => line.EndsWith("ERROR Cannot open the window: the display refused it or could not give it an OpenGL context", StringComparison.Ordinal));
     }
 
     [SkippableFact]

@@ -6,9 +6,22 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>Sends raylib's warnings and errors to the engine log, one line each.</summary>
-internal static unsafe class RaylibLog
+internal static unsafe partial class RaylibLog
 {
+    // What raylib and GLFW say, inside InitWindow, just before raylib goes on without a window or a GL context and
+    // dies on a null GL function: GLFW failing to start, and GLFW's errors for no platform (65550), no GL (65542),
+    // no GL of the version asked for (65543) and no pixel format (65545).
+    private static readonly string[] WindowFailures =
+        ["GLFW: Failed to initialize", "GLFW: Error: 65550 ", "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
+
     private static EngineLog? _log;
+    private static string? _windowFailureLine;
+
+    /// <summary>
+    /// While set, a failure of the window library ends the process at once with exit code 1, after writing
+    /// <paramref name="line"/> to standard error and the log: raylib cannot be stopped from crashing after it.
+    /// </summary>
+    public static void EndProcessOnWindowFailure(string? line) => _windowFailureLine = line;
 
     public static void RouteTo(EngineLog log)
     {
@@ -25,7 +38,16 @@ internal static unsafe class RaylibLog
             var logLevel = (TraceLogLevel)level >= TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning;
             if ((TraceLogLevel)level >= TraceLogLevel.Warning)
             {
-                _log?.Write(logLevel, $"raylib: {Logging.GetLogMessage((nint)format, (nint)args)}");
+                var message = Logging.GetLogMessage((nint)format, (nint)args);
+                _log?.Write(logLevel, $"raylib: {message}");
+                if (_windowFailureLine is { } line && WindowFailures.Any(f => message.StartsWith(f, StringComparison.Ordinal)))
+                {
+                    _log?.Error(line);
+                    _log?.Dispose();
+                    Console.Error.WriteLine(line);
+                    Console.Error.Flush();
+                    _exit(1);
+                }
             }
         }
 #pragma warning disable CA1031 // An exception must not cross back into native code.
@@ -34,4 +56,7 @@ internal static unsafe class RaylibLog
         {
         }
     }
+
+    [LibraryImport("libc")]
+    private static partial void _exit(int status);
 }

@@ -11,8 +11,8 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
 {
     public const int Nobody = 65534;
 
-    /// <summary>Long enough for the runtime to start on a loaded machine; a start that fails must be far quicker.</summary>
-    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+    /// <summary>How long a start that fails may take by default: long enough for the runtime to start on a loaded machine.</summary>
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>
     /// Whether the tests can start the app as "nobody": they run as root, with setpriv, and other users can reach
@@ -22,8 +22,12 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
     public static bool CanRunAsNobody =>
         Environment.UserName == "root" && Tool.IsInstalled("setpriv") && OthersCanReach(Path.GetTempPath());
 
-    /// <summary>Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a variable).</summary>
-    public static StartAttempt Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool asNobody = false)
+    /// <summary>
+    /// Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a
+    /// variable); one that has not ended within <paramref name="limit"/> is killed and the test fails.
+    /// </summary>
+    public static StartAttempt Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        bool asNobody = false, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
         {
@@ -51,11 +55,12 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        var wait = limit ?? DefaultLimit;
+        if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The app did not end within {Limit.TotalSeconds} s:\n{output.Result}{errors.Result}");
+            throw new TimeoutException($"The app did not end within {wait.TotalSeconds} s:\n{output.Result}{errors.Result}");
         }
         return new StartAttempt(process.ExitCode, Lines(output.Result), Lines(errors.Result));
     }

@@ -20,7 +20,8 @@ public sealed class XvfbServer : IDisposable
 
     public string Display { get; }
 
-    public static XvfbServer Start()
+    /// <param name="extraArguments">More of Xvfb's options, such as "-extension GLX" for a server without OpenGL.</param>
+    public static XvfbServer Start(params string[] extraArguments)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -30,7 +31,7 @@ public sealed class XvfbServer : IDisposable
         };
         // -noreset: an X server resets when its last client leaves, and a client connecting during the reset
         // (the next test's app, just after the last one closed) is turned away.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp", "-noreset", .. extraArguments])
         {
             start.ArgumentList.Add(argument);
         }
