@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>Sends raylib's warnings and errors to the engine log, one line each.</summary>
-internal static unsafe partial class RaylibLog
+internal static unsafe class RaylibLog
 {
     // What raylib and GLFW say, inside InitWindow, just before raylib goes on without a window or a GL context and
     // dies on a null GL function: GLFW failing to start, and GLFW's errors for no platform (65550), no GL (65542),
@@ -46,7 +46,7 @@ internal static unsafe partial class RaylibLog
                     _log?.Dispose();
                     Console.Error.WriteLine(line);
                     Console.Error.Flush();
-                    _exit(1);
+                    Environment.Exit(1);
                 }
             }
         }
@@ -56,7 +56,4 @@ internal static unsafe partial class RaylibLog
         {
         }
     }
-
-    [LibraryImport("libc")]
-    private static partial void _exit(int status);
 }

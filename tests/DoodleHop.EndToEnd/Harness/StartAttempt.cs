@@ -40,7 +40,8 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        // No debugger or diagnostics channels, whose files a process that ends early would leave in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
