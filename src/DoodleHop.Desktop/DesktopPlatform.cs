@@ -65,10 +65,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("The window is already open.");
         }
         _log = game.Log;
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            throw new PlatformUnavailableException(problem);
-        }
+        using var display = DisplayCheck.Connect(out var problem) ?? throw new PlatformUnavailableException(problem);
         RaylibLog.RouteTo(game.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.Hidden)

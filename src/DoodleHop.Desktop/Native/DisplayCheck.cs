@@ -4,25 +4,39 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// Asks the X server for a connection before the window is created: the window library ends the process
-/// when it has no display, so the app must know first and say so itself.
+/// when it has no display, so the app must know first and say so itself. The connection stays open until the
+/// window exists: an X server with no other client resets when its last client leaves, and turns away whoever
+/// connects during the reset, the window library included.
 /// </summary>
-internal static partial class DisplayCheck
+internal sealed partial class DisplayCheck : IDisposable
 {
     private const string Library = "libX11.so.6";
     private const int Attempts = 3;
     private static readonly TimeSpan RetryWait = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>Null when the display answers (or the platform has no X display to check); otherwise what is wrong.</summary>
-    public static string? Problem()
+    private nint _connection;
+
+    private DisplayCheck(nint connection)
     {
+        _connection = connection;
+    }
+
+    /// <summary>
+    /// Connects to the display (on platforms without X there is nothing to check and the check holds nothing);
+    /// null with the reason in <paramref name="problem"/> when the display does not answer.
+    /// </summary>
+    public static DisplayCheck? Connect(out string problem)
+    {
+        problem = string.Empty;
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayCheck(0);
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
-            return "No display to open the window on: DISPLAY is not set";
+            problem = "No display to open the window on: DISPLAY is not set";
+            return null;
         }
         try
         {
@@ -32,19 +46,28 @@ internal static partial class DisplayCheck
                 var connection = XOpenDisplay(display);
                 if (connection != 0)
                 {
-                    _ = XCloseDisplay(connection);
-                    return null;
+                    return new DisplayCheck(connection);
                 }
                 if (attempt < Attempts)
                 {
                     Thread.Sleep(RetryWait);
                 }
             }
-            return $"Cannot open the window: the display {display} does not answer or refuses the connection";
+            problem = $"Cannot open the window: the display {display} does not answer or refuses the connection";
         }
         catch (DllNotFoundException)
         {
-            return $"Cannot open the window: the X11 library {Library} is not installed";
+            problem = $"Cannot open the window: the X11 library {Library} is not installed";
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_connection != 0)
+        {
+            _ = XCloseDisplay(_connection);
+            _connection = 0;
         }
     }
 
