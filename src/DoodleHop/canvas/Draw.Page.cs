@@ -105,10 +105,9 @@ public sealed partial class Draw
     }
 
     /// <summary>
-    /// Saves the page: copies of what it holds are taken now; its picture is drawn from them, and both are
-    /// written, off the frame loop; and
-    /// <paramref name="done"/> gets the picture's file once written, or null when the save failed. Nothing is
-    /// saved when the canvas shows no picture to save the page as.
+    /// Saves the page: copies of what it holds are taken now; drawing its picture from them and writing both
+    /// happen off the frame loop. <paramref name="done"/> gets the picture's file once written, or null when
+    /// the save failed. Nothing is saved when the canvas shows no picture to save the page as.
     /// </summary>
     private void KeepPage(string why, Action<string?>? done = null)
     {
