@@ -14,11 +14,13 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) FrogBook = (176, 290);
     private static readonly (int X, int Y) FrogPage = (320, 248);
     private static readonly (int X, int Y) FrogPageEye = (366, 198);
-    private static readonly (int X, int Y) SizeButton = (1165, 240);
-    private static readonly (int X, int Y) CameraButton = (1192, 493);
+    private static readonly (int X, int Y) SizeButton = (1165, 184);
+    private static readonly (int X, int Y) PaintPotButton = (1192, 301);
+    private static readonly (int X, int Y) CameraButton = (1192, 536);
+    private static readonly (int X, int Y) RedCrayon = (50, 245);
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
-    private static readonly (int X, int Y) UndoButton = (1192, 90);
+    private static readonly (int X, int Y) UndoButton = (1192, 66);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
@@ -39,17 +41,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
 
         var shot = app.TakeScreenshot();
         Assert.True(GreenShare(shot, StrokeY - 20) < 0.1, "the stroke is no wider than a thin brush");
-        app.Tap(CameraButton.X, CameraButton.Y);
-        app.WaitUntilStill(SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
-        app.Tap(SaveButton.X, SaveButton.Y);
-
-        var file = Path.Combine(app.DataDirectory, "Screenshot", "frog_01_frog.png");
-        app.WaitForOutput("截屏了一张照片: " + file);
-        using var saved = new Texture(0, 0);
-        Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
+        using var saved = SavePicture(app);
         Assert.Equal((1400, 1080), (saved.Width, saved.Height));
-        // The picture is the page alone, at 3/2 of its size in the window, with row 0 at the bottom.
-        var middle = saved.GetPixel((int)(((StrokeLeft + StrokeRight) / 2 - PageLeft) * 1.5f), 1080 - 1 - (int)(StrokeY * 1.5f));
+        var middle = saved.GetPixel(SavedX((StrokeLeft + StrokeRight) / 2), SavedY(StrokeY));
         Assert.True(middle.G > 0.7f && middle.R < 0.4f && middle.B < 0.4f, $"saved stroke pixel {middle}");
         Assert.Equal(0, app.CloseAndWait());
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
@@ -121,6 +115,62 @@ public sealed class CanvasTests(DesktopFixture fixture)
     }
 
     private static void StrokeAcross(AppProcess app, int y) => app.Drag([.. Enumerable.Range(0, 26).Select(i => (StrokeLeft + i * 15, y))]);
+
+    [SkippableFact]
+    public void The_paint_pot_fills_the_frogs_face_in_red_on_screen_and_in_the_saved_picture_and_leaves_the_background_white()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+
+        app.Tap(PaintPotButton.X, PaintPotButton.Y);
+        app.Tap(RedCrayon.X, RedCrayon.Y);
+        app.Tap(FaceMiddle.X, FaceMiddle.Y);
+
+        var shot = app.WaitForScreenshot(s => FaceShare(s, IsRed) > 0.95, "the frog's face in red");
+        Assert.True(BackgroundShare(shot, IsWhite) > 0.95, "the page round the frog stays white");
+        using var saved = SavePicture(app);
+        Rgb SavedAt(int x, int y)
+        {
+            var (r, g, b, _) = saved.GetPixel(SavedX(x), SavedY(y)).ToBytes();
+            return new Rgb(r, g, b);
+        }
+        Assert.All(FacePoints, p => Assert.True(IsRed(SavedAt(p.X, p.Y)), $"saved face pixel at {p}: {SavedAt(p.X, p.Y)}"));
+        Assert.All(BackgroundPoints, p => Assert.True(IsWhite(SavedAt(p.X, p.Y)), $"saved background pixel at {p}: {SavedAt(p.X, p.Y)}"));
+        Assert.Equal(0, app.CloseAndWait());
+        Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    private static readonly (int X, int Y) FaceMiddle = (640, 330);
+
+    /// <summary>Points of the frog's face between its eyes, nostrils and mouth, and of the page round the frog, on the 1280 × 720 screen.</summary>
+    private static readonly (int X, int Y)[] FacePoints = [(640, 330), (420, 360), (860, 360), (640, 250), (520, 470), (760, 470), (640, 620), (400, 200), (880, 200)];
+    private static readonly (int X, int Y)[] BackgroundPoints = [(250, 120), (1030, 120), (250, 400), (1030, 400), (640, 40), (600, 700)];
+
+    private static double FaceShare(Screenshot shot, Func<Rgb, bool> check) => FacePoints.Count(p => check(shot[p.X, p.Y])) / (double)FacePoints.Length;
+
+    private static double BackgroundShare(Screenshot shot, Func<Rgb, bool> check) => BackgroundPoints.Count(p => check(shot[p.X, p.Y])) / (double)BackgroundPoints.Length;
+
+    private static bool IsRed(Rgb pixel) => pixel.R > 200 && pixel.G < 60 && pixel.B < 60;
+
+    private static bool IsWhite(Rgb pixel) => pixel.R > 240 && pixel.G > 240 && pixel.B > 240;
+
+    /// <summary>The saved picture's column and row (row 0 at the bottom) under a window point: the page alone, at 3/2 of its size in the window.</summary>
+    private static int SavedX(int x) => (int)((x - PageLeft) * 1.5f);
+
+    private static int SavedY(int y) => 1080 - 1 - (int)(y * 1.5f);
+
+    /// <summary>Takes the screenshot with the camera button, saves it, and reads the saved picture back.</summary>
+    private static Texture SavePicture(AppProcess app)
+    {
+        app.Tap(CameraButton.X, CameraButton.Y);
+        app.WaitUntilStill(SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
+        app.Tap(SaveButton.X, SaveButton.Y);
+        var file = Path.Combine(app.DataDirectory, "Screenshot", "frog_01_frog.png");
+        app.WaitForOutput("截屏了一张照片: " + file);
+        var saved = new Texture(0, 0);
+        Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
+        return saved;
+    }
 
     private static void OpenFrogPage(AppProcess app)
     {

@@ -19,6 +19,9 @@ internal sealed class LineGeometry
 
     public int VertexCount { get; private set; }
 
+    /// <summary>The line's length in world units; the fraction along it times this is the distance from its start.</summary>
+    public float Length { get; init; }
+
     /// <summary>x, y of each vertex.</summary>
     public ReadOnlySpan<float> Positions => _positions.AsSpan(0, VertexCount * 2);
 

@@ -10,11 +10,13 @@ namespace DoodleHop.Desktop;
 /// </summary>
 internal sealed unsafe class LineMesh : IDisposable
 {
+    private readonly float _length;
     private Mesh _mesh;
 
-    private LineMesh(Mesh mesh)
+    private LineMesh(Mesh mesh, float length)
     {
         _mesh = mesh;
+        _length = length;
     }
 
     public int VertexCount => _mesh.VertexCount;
@@ -25,7 +27,7 @@ internal sealed unsafe class LineMesh : IDisposable
         var mesh = new Mesh(geometry.VertexCount, geometry.VertexCount / 3);
         if (geometry.VertexCount == 0)
         {
-            return new LineMesh(mesh);
+            return new LineMesh(mesh, geometry.Length);
         }
         mesh.AllocVertices();
         mesh.AllocTexCoords();
@@ -43,7 +45,7 @@ internal sealed unsafe class LineMesh : IDisposable
             texCoords[i * 2] = along[i];
             texCoords[i * 2 + 1] = across[i];
         }
-        var lineMesh = new LineMesh(mesh);
+        var lineMesh = new LineMesh(mesh, geometry.Length);
         lineMesh.FillColors(line);
         Raylib.UploadMesh(ref lineMesh._mesh, true);
         // Positions live on the GPU from here on; the fractions along the line stay for recolouring.
@@ -93,7 +95,7 @@ internal sealed unsafe class LineMesh : IDisposable
             var t = texCoords[i * 2];
             if (t != lastT)
             {
-                color = Premultiplied.From(line.ColorAt(t));
+                color = Premultiplied.From(line.ColorAt(t, _length));
                 lastT = t;
             }
             colors[i] = color;

@@ -15,8 +15,8 @@ internal static class LineTessellator
 
     public static LineGeometry Build(LineItem line)
     {
-        var points = KeptPoints(line.Points);
-        var geometry = new LineGeometry(EstimateVertices(points.Count));
+        var (points, length) = KeptPoints(line.Points);
+        var geometry = new LineGeometry(EstimateVertices(points.Count)) { Length = length };
         if (points.Count == 0)
         {
             return geometry;
@@ -55,7 +55,7 @@ internal static class LineTessellator
     }
 
     /// <summary>The points with repeats dropped, each with its fraction of the line's length.</summary>
-    private static List<(Vector2 Position, float T)> KeptPoints(IReadOnlyList<Vector3> points)
+    private static (List<(Vector2 Position, float T)> Points, float Length) KeptPoints(IReadOnlyList<Vector3> points)
     {
         var total = 0f;
         for (var i = 1; i < points.Count; i++)
@@ -78,7 +78,7 @@ internal static class LineTessellator
             var t = total > 0f ? travelled / total : 0f;
             kept.Add((position, Math.Clamp(t, 0f, 1f)));
         }
-        return kept;
+        return (kept, total);
     }
 
     private static void AddJoin(LineGeometry geometry, Vector2 centre, float radius, float t, Vector2 normalIn, Vector2 normalOut)

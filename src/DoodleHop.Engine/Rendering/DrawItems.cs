@@ -95,6 +95,12 @@ public sealed class LineItem : DrawItem
     /// <summary>Multiplies the start-to-end colour along the line.</summary>
     public Gradient? Gradient { get; set; }
 
+    /// <summary>World units over which the gradient runs once, then repeats; 0 spreads it over the whole line.</summary>
+    public float GradientTileLength { get; set; }
+
+    /// <summary>How far into its first tile the repeating gradient starts, in world units.</summary>
+    public float GradientTileOffset { get; set; }
+
     public long GeometryVersion { get; set; }
 
     /// <summary>Goes up when a colour or the gradient changes (geometry can be kept).</summary>
@@ -104,12 +110,9 @@ public sealed class LineItem : DrawItem
 
     public BlendMode Blend { get; set; }
 
-    /// <summary>Colour at <paramref name="t"/> (0 at the first point, 1 at the last).</summary>
-    public Color ColorAt(float t)
-    {
-        var color = Color.Lerp(StartColor, EndColor, t);
-        return Gradient is null ? color : color * Gradient.Evaluate(t);
-    }
+    /// <summary>Colour at <paramref name="t"/> (0 at the first point, 1 at the last) of a line <paramref name="length"/> world units long.</summary>
+    public Color ColorAt(float t, float length = 1f) =>
+        LineColors.Along(StartColor, EndColor, Gradient, GradientTileLength, GradientTileOffset, t * length, length);
 }
 
 /// <summary>One particle as drawn: world centre, size in world units, rotation in degrees and colour.</summary>

@@ -5,7 +5,8 @@ namespace DoodleHop.Engine;
 
 /// <summary>
 /// A polyline through its positions, with a width and a colour from its start to its end and a gradient that
-/// multiplies the colour along it. Positions are world points, or with <see cref="UseWorldSpace"/> off, points
+/// multiplies the colour along it, once over the whole line or repeating every <see cref="GradientTileLength"/>
+/// world units. Positions are world points, or with <see cref="UseWorldSpace"/> off, points
 /// in the object's own space. Its draw item's geometry version moves only when the drawn points or widths
 /// change, so that a finished line is built once by the renderer.
 /// </summary>
@@ -23,6 +24,8 @@ public sealed class LineRenderer : Behaviour, IRenderable
     private Color _startColor = Color.White;
     private Color _endColor = Color.White;
     private Gradient _gradient = new();
+    private float _gradientTileLength;
+    private float _gradientTileOffset;
 
     public LineRenderer()
     {
@@ -109,6 +112,23 @@ public sealed class LineRenderer : Behaviour, IRenderable
         }
     }
 
+    /// <summary>
+    /// World units along the line over which the gradient runs once and then starts again; 0 (the default)
+    /// spreads it once over the whole line, however long.
+    /// </summary>
+    public float GradientTileLength
+    {
+        get => _gradientTileLength;
+        set => SetColor(ref _gradientTileLength, Math.Max(0f, value));
+    }
+
+    /// <summary>How far into its first tile the repeating gradient starts, in world units.</summary>
+    public float GradientTileOffset
+    {
+        get => _gradientTileOffset;
+        set => SetColor(ref _gradientTileOffset, value);
+    }
+
     public int SortingOrder { get; set; }
 
     public Texture? Texture { get; set; }
@@ -160,6 +180,8 @@ public sealed class LineRenderer : Behaviour, IRenderable
             StartColor = _startColor,
             EndColor = _endColor,
             Gradient = _gradient,
+            GradientTileLength = _gradientTileLength,
+            GradientTileOffset = _gradientTileOffset,
             GeometryVersion = GeometryVersion,
             ColorVersion = ColorVersion,
             Texture = Texture,
@@ -202,9 +224,24 @@ public sealed class LineRenderer : Behaviour, IRenderable
         }
     }
 
-    private void SetColor(ref Color field, Color value)
+    /// <summary>The colour drawn <paramref name="distance"/> world units from the first position along the line as it is now.</summary>
+    public Color ColorAlong(float distance) =>
+        LineColors.Along(_startColor, _endColor, _gradient, _gradientTileLength, _gradientTileOffset, distance, Length());
+
+    /// <summary>The length of the line through its positions, in the space of the positions.</summary>
+    public float Length()
     {
-        if (field != value)
+        var length = 0f;
+        for (var i = 1; i < _positions.Count; i++)
+        {
+            length += Vector2.Distance(new Vector2(_positions[i - 1].X, _positions[i - 1].Y), new Vector2(_positions[i].X, _positions[i].Y));
+        }
+        return length;
+    }
+
+    private void SetColor<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             ColorVersion++;

@@ -69,6 +69,9 @@ public sealed class Image : Graphic
     private RectF ShownPart(RectF drawn) =>
         CropToFill && Sprite is { } sprite ? CoverCrop.Middle(sprite.Rect.Size, drawn.Size) : new RectF(0f, 0f, 1f, 1f);
 
+    /// <summary>The part of the element's own rectangle, in its own space, that the sprite is drawn over.</summary>
+    public RectF SpriteRect() => SceneObject.Rect is { } rect ? DrawnRect(rect.LocalRect) : default;
+
     /// <summary>The part of the element's own rectangle that the sprite covers.</summary>
     private RectF DrawnRect(RectF full)
     {

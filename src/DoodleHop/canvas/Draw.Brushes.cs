@@ -4,8 +4,8 @@ namespace DoodleHop;
 
 /// <summary>
 /// The brush strip: three blocks of 25 buttons (the rainbow brush and the 24 colours) for the widths 1, 3 and 6,
-/// then the eraser. Only the block of the current width is on show; the chosen brush sticks out of the strip in
-/// all three blocks at once.
+/// then the eraser. Only the block of the current width is on show; the chosen crayon sticks out of the strip in
+/// all three blocks at once, or the eraser on its own.
 /// </summary>
 public sealed partial class Draw
 {
@@ -14,7 +14,9 @@ public sealed partial class Draw
     private const string RainbowName = "severalColor";
     private const float MarkedX = -40f;
     private const float UnmarkedX = -70f;
-    private const int InitialMark = 5;
+
+    /// <summary>The place within a block of the crayon or rainbow that draws, or -1 for none: green at first.</summary>
+    private int _chosenInBlock = 5;
 
     /// <summary>The palette as integers with red in the lowest byte: 0x0000FF is red.</summary>
     private static int[] PaletteHex =>
@@ -48,13 +50,14 @@ public sealed partial class Draw
                 brushs.Add(brush);
             }
         }
-        for (var position = InitialMark; position < brushs.Count; position += BlockLength)
-        {
-            SetChildrenX(brushs[position], MarkedX);
-        }
         brushs.Add(eraser);
+        MarkChosenBrush();
     }
 
+    /// <summary>
+    /// Makes the clicked crayon, rainbow or the eraser the current brush and marks it. A crayon keeps the paint
+    /// pot chosen, so that areas can be filled in one colour after another; the eraser leaves it.
+    /// </summary>
     public void ChangeColor()
     {
         nowSticker = null;
@@ -64,52 +67,52 @@ public sealed partial class Draw
             return;
         }
         var chosen = selected.Parent;
-        isErasing = chosen == eraser;
-        isColoringLine = !isErasing && chosen?.Name.Split('_')[0] == RainbowName;
-        if (!isColoringLine)
+        var position = chosen is null ? -1 : brushs.IndexOf(chosen);
+        isErasing = chosen is not null && chosen == eraser;
+        if (isErasing)
         {
-            lineColor = selected.GetComponent<Image>()?.Color ?? lineColor;
+            isPaintPot = false;
         }
-        var position = -1;
-        for (var i = 0; i < brushs.Count; i++)
+        else
         {
-            if (brushs[i] == chosen)
+            isColoringLine = chosen?.Name.Split('_')[0] == RainbowName;
+            if (!isColoringLine)
             {
-                position = i;
+                lineColor = selected.GetComponent<Image>()?.Color ?? lineColor;
             }
-            else
-            {
-                SetChildrenX(brushs[i], UnmarkedX);
-            }
+            _chosenInBlock = position < 0 ? -1 : position % BlockLength;
         }
-        if (position < 0)
-        {
-            return;
-        }
-        if (position == brushs.Count - 1)
-        {
-            eraser.GetChild(0).Transform.SetLocalPositonX(MarkedX);
-            return;
-        }
-        for (var i = position % BlockLength; i < BlockCount * BlockLength; i += BlockLength)
-        {
-            SetChildrenX(brushs[i], MarkedX);
-        }
+        MarkChosenBrush();
+        ShowTools();
     }
 
+    /// <summary>
+    /// Steps the width of the eraser while it is chosen, and otherwise the crayons' width, showing that block;
+    /// it leaves the paint pot and sticker placing, for drawing again.
+    /// </summary>
     public void ChangeLineSize()
     {
         nowSticker = null;
-        (linewidth, showBrushType) = linewidth switch
+        if (isErasing)
         {
-            <= 1.1f => (3f, 1),
-            <= 3.1f => (6f, 2),
-            _ => (1f, 0),
-        };
-        for (var i = 0; i < BlockCount * BlockLength; i++)
-        {
-            brushs[i].SetActive(i / BlockLength == showBrushType);
+            eraserWidth = NextEraserWidth(eraserWidth);
         }
+        else
+        {
+            isPaintPot = false;
+            (linewidth, showBrushType) = linewidth switch
+            {
+                <= 1.1f => (3f, 1),
+                <= 3.1f => (6f, 2),
+                _ => (1f, 0),
+            };
+            for (var i = 0; i < BlockCount * BlockLength; i++)
+            {
+                brushs[i].SetActive(i / BlockLength == showBrushType);
+            }
+        }
+        MarkChosenBrush();
+        ShowTools();
     }
 
     /// <summary>Takes the clicked button's tint as the line colour; the brush kind and the marks stay as they are.</summary>
@@ -122,6 +125,21 @@ public sealed partial class Draw
     }
 
     public void PauseEraserVFX() => eraserVFX.SetActive(false);
+
+    /// <summary>
+    /// Marks what a touch draws with: the eraser alone, or the chosen crayon (or rainbow) in every block; while
+    /// stickers are being placed, nothing.
+    /// </summary>
+    private void MarkChosenBrush()
+    {
+        for (var i = 0; i < brushs.Count; i++)
+        {
+            var marked = nowSticker is null && (brushs[i] == eraser
+                ? isErasing
+                : !isErasing && i % BlockLength == _chosenInBlock);
+            SetChildrenX(brushs[i], marked ? MarkedX : UnmarkedX);
+        }
+    }
 
     private static void SetChildrenX(SceneObject brush, float x)
     {

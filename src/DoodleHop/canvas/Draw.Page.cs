@@ -192,6 +192,10 @@ public sealed partial class Draw
             {
                 entries.Add(DescribeStroke(space, stroke));
             }
+            else if (entry.GetComponent<FilledArea>() is { } fill)
+            {
+                entries.Add(new PageFill(fill.Colour, fill.IsRainbow, fill.Region));
+            }
             else if (entry.GetComponent<StickerControl>() is { } sticker && entry.GetComponent<Image>()?.Sprite is { } sprite)
             {
                 var position = space.ToPage(entry.Transform.Position);
@@ -212,8 +216,8 @@ public sealed partial class Draw
         {
             points[i] = space.ToPage(toWorld.Apply(positions[i]));
         }
-        var brush = stroke.GetComponent<StrokeBrush>()?.kind ?? BrushKind.Colour;
-        return new PageStroke(brush, stroke.StartColor, space.WidthToPage(stroke.StartWidth), points);
+        var brush = stroke.GetComponent<StrokeBrush>();
+        return new PageStroke(brush?.kind ?? BrushKind.Colour, stroke.StartColor, space.WidthToPage(stroke.StartWidth), points, brush?.rainbowStart ?? 0);
     }
 
     /// <summary>Reads the page's files off the frame loop, then opens the page from its document, or with its saved picture under the page.</summary>
@@ -281,7 +285,10 @@ public sealed partial class Draw
                 case PageStroke stroke:
                     world.Clear();
                     world.AddRange(stroke.Points.Select(p => space.ToWorld(p, StrokeZ)));
-                    StartStroke(stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width)).SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world));
+                    StartStroke(stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width), stroke.RainbowStart).SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world));
+                    break;
+                case PageFill fill:
+                    AddFill(fill.Region, fill.Colour, fill.Rainbow);
                     break;
                 case PageSticker sticker:
                     AddSticker(sprites[$"{sticker.Kind}/{sticker.Name}"], sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
@@ -293,6 +300,10 @@ public sealed partial class Draw
             if (entry.GetComponent<LineRenderer>() is { } stroke)
             {
                 stroke.SortingOrder = count++;
+            }
+            else if (entry.GetComponent<FilledArea>() is not null)
+            {
+                entry.GetComponent<Canvas>()!.SortingOrder = count++;
             }
             else
             {

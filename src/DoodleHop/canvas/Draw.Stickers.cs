@@ -67,14 +67,15 @@ public sealed partial class Draw
 
     public void HideStickerMask() => PanelAnimation.Close(sticker_mask);
 
+    /// <summary>Arms the canvas with the clicked sticker: it leaves the eraser and the paint pot, and no brush is marked.</summary>
     public void OnStickerBtnClick()
     {
-        foreach (var brush in brushs)
-        {
-            SetChildrenX(brush, UnmarkedX);
-        }
         nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite;
         _nowStickerKind = stickerType;
+        isErasing = false;
+        isPaintPot = false;
+        MarkChosenBrush();
+        ShowTools();
         HideStickerMask();
     }
 

@@ -1,18 +1,17 @@
-using System.Collections;
 using System.Numerics;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
 
 /// <summary>
-/// The drawing canvas: strokes that follow the finger, the brush strip, stickers, undo, and the saved picture
-/// of the page. Strokes and placed stickers share one undo list, oldest first.
+/// The drawing canvas: strokes that follow the finger in smooth curves, the brush strip, the eraser, the paint
+/// pot, stickers, undo, and the saved picture of the page. Strokes, fills and placed stickers share one undo
+/// list, oldest first.
 /// </summary>
 public sealed partial class Draw : Behaviour
 {
     private const string PicturesFolder = "Sprite/colecciones/";
     private const float StrokeZ = 90f;
-    private const float RainbowSeconds = 0.5f;
 
     public RawImage lastImg = null!;
     public ObjectTemplate line = null!;
@@ -52,12 +51,22 @@ public sealed partial class Draw : Behaviour
     public SceneObject saveBtn = null!;
     public Texture? tex;
 
+    private readonly StrokePath _path = new();
+    private readonly List<Vector2> _finalPoints = [];
+    private readonly List<Vector2> _provisionalPoints = [];
+
+    /// <summary>How many leading positions of the stroke being drawn are final; the rest are redrawn at the next step.</summary>
+    private int _finalCount;
+
+    private int _rainbowStrokes;
+
     private Button UndoButton => backOneStepBtn.GetComponent<Button>()!;
 
     protected override void OnStart()
     {
         lines = [];
         CreateBrushs();
+        ShowTools();
         UndoButton.Interactable = false;
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
         CreateStickers();
@@ -88,6 +97,11 @@ public sealed partial class Draw : Behaviour
 
     public void OnPointDown()
     {
+        if (nowSticker is null && isPaintPot)
+        {
+            PourPaint();
+            return;
+        }
         AudioManager.instance?.PlayShortClip("water");
         UndoButton.Interactable = true;
         MarkChanged();
@@ -98,11 +112,13 @@ public sealed partial class Draw : Behaviour
         }
         oldMousePos = Game.Input.PointerPosition;
         var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
-        var renderer = StartStroke(CurrentBrush, lineColor, linewidth);
+        var renderer = StartStroke(CurrentBrush, lineColor, DrawingWidth, _rainbowStrokes++);
         renderer.PositionCount = 2;
         renderer.SetPosition(0, point);
         renderer.SetPosition(1, point);
         nowline = renderer.SceneObject;
+        _path.Begin(new Vector2(oldMousePos.X, oldMousePos.Y));
+        _finalCount = 2;
     }
 
     public void OnPointStay()
@@ -118,25 +134,26 @@ public sealed partial class Draw : Behaviour
             eraserVFX.SetActive(false);
             return;
         }
-        var a = WorldAtCanvas(oldMousePos);
-        var b = WorldAtCanvas(pointer);
         if (CurrentBrush == BrushKind.Eraser)
         {
-            eraserVFX.Transform.Position = StrokeSpace.EffectPoint(b);
+            eraserVFX.Transform.Position = StrokeSpace.EffectPoint(WorldAtCanvas(pointer));
             eraserVFX.SetActive(true);
         }
-        var renderer = nowline.GetComponent<LineRenderer>()!;
-        var n = (int)MathF.Ceiling(d);
-        for (var k = 1; k <= n; k++)
-        {
-            renderer.AddPosition(new Vector3(a.X + (b.X - a.X) * k / d, a.Y + (b.Y - a.Y) * k / d, StrokeZ));
-        }
+        ExtendStroke(nowline.GetComponent<LineRenderer>()!, new Vector2(pointer.X, pointer.Y));
         oldMousePos = pointer;
         MarkChanged();
     }
 
-    /// <summary>After a change of window shape, the stroke in progress goes on from its own last point.</summary>
-    public void FollowWindow() => oldMousePos = StrokeSpace.LastScreenPoint(MainCamera, nowline?.GetComponent<LineRenderer>(), oldMousePos);
+    /// <summary>After a change of window shape, the stroke in progress goes on from its own last point, where its path starts again.</summary>
+    public void FollowWindow()
+    {
+        oldMousePos = StrokeSpace.LastScreenPoint(MainCamera, nowline?.GetComponent<LineRenderer>(), oldMousePos);
+        if (nowline?.GetComponent<LineRenderer>() is { } renderer)
+        {
+            _path.Begin(new Vector2(oldMousePos.X, oldMousePos.Y));
+            _finalCount = renderer.PositionCount;
+        }
+    }
 
     public void OnPointExit()
     {
@@ -148,7 +165,9 @@ public sealed partial class Draw : Behaviour
         var end = renderer.GetPosition(renderer.PositionCount - 1);
         var effect = Instantiate(starts);
         effect.Transform.Position = StrokeSpace.EffectPoint(end);
-        effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(lineColor);
+        // The stars take the colour the stroke ends in: for a rainbow, the stretch the finger lifted in.
+        var color = renderer.ColorAlong(renderer.Length());
+        effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(color);
         nowline = null;
     }
 
@@ -168,26 +187,16 @@ public sealed partial class Draw : Behaviour
         }
     }
 
-    /// <summary>The rainbow brush: recolours one stroke from the palette every half second for as long as it exists.</summary>
-    public IEnumerator ColoringLine(SceneObject stroke)
-    {
-        while (SceneObject.Exists(stroke))
-        {
-            var renderer = stroke.GetComponent<LineRenderer>()!;
-            var color = colors[Game.Random.Range(0, colors.Count)];
-            renderer.StartColor = color;
-            renderer.EndColor = color;
-            yield return Wait.Seconds(RainbowSeconds);
-        }
-    }
+    private BrushKind CurrentBrush => isErasing ? BrushKind.Eraser : isColoringLine ? BrushKind.Rainbow : BrushKind.Colour;
 
-    private BrushKind CurrentBrush => isColoringLine ? BrushKind.Rainbow : isErasing ? BrushKind.Eraser : BrushKind.Colour;
-
-    /// <summary>A new stroke in front of every earlier one, added to the undo order; the rainbow brush keeps recolouring it.</summary>
-    private LineRenderer StartStroke(BrushKind brush, Color color, float width)
+    /// <summary>
+    /// A new stroke in front of every earlier one, added to the undo order: in a colour, in the eraser's white,
+    /// or in the rainbow's hues along it, the first of them the <paramref name="rainbowStart"/>-th hue.
+    /// </summary>
+    private LineRenderer StartStroke(BrushKind brush, Color color, float width, int rainbowStart)
     {
         var stroke = Instantiate(line, SceneObject);
-        stroke.AddComponent(new StrokeBrush { kind = brush });
+        stroke.AddComponent(new StrokeBrush { kind = brush, rainbowStart = rainbowStart });
         lines.Add(stroke);
         var renderer = stroke.GetComponent<LineRenderer>()!;
         renderer.SortingOrder = count;
@@ -196,15 +205,35 @@ public sealed partial class Draw : Behaviour
         renderer.EndWidth = width;
         if (brush == BrushKind.Rainbow)
         {
-            StartRoutine(nameof(ColoringLine), stroke);
+            color = Color.White;
+            renderer.ColorGradient = Rainbow.StrokeGradient();
+            renderer.GradientTileLength = Rainbow.TileLength;
+            renderer.GradientTileOffset = Rainbow.StartOffset(rainbowStart);
         }
-        else
-        {
-            renderer.StartColor = color;
-            renderer.EndColor = color;
-        }
+        renderer.StartColor = brush == BrushKind.Eraser ? Color.White : color;
+        renderer.EndColor = renderer.StartColor;
         return renderer;
     }
+
+    /// <summary>Carries the stroke's smooth path on to the pointer: the points that became final stay, the provisional end is drawn again.</summary>
+    private void ExtendStroke(LineRenderer renderer, Vector2 pointer)
+    {
+        _finalPoints.Clear();
+        _provisionalPoints.Clear();
+        _path.Add(pointer, _finalPoints, _provisionalPoints);
+        renderer.PositionCount = _finalCount;
+        foreach (var point in _finalPoints)
+        {
+            renderer.AddPosition(StrokePoint(point));
+        }
+        _finalCount += _finalPoints.Count;
+        foreach (var point in _provisionalPoints)
+        {
+            renderer.AddPosition(StrokePoint(point));
+        }
+    }
+
+    private Vector3 StrokePoint(Vector2 screen) => WorldAtCanvas(new Vector3(screen, 0f)) with { Z = StrokeZ };
 
     private Camera MainCamera => Game.MainCamera!;
 

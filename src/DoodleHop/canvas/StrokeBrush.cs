@@ -6,4 +6,7 @@ namespace DoodleHop;
 public sealed class StrokeBrush : Behaviour
 {
     public BrushKind kind;
+
+    /// <summary>For a rainbow stroke, which of the rainbow's hues it starts with.</summary>
+    public int rainbowStart;
 }

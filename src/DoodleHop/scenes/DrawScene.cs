@@ -36,6 +36,7 @@ public static partial class DrawScene
         draw.baseImg = baseImg;
         draw._camera = shotCamera;
         draw.line = StrokeTemplate;
+        draw.fillTemplate = FillTemplate;
         draw.starts = StrokeEndTemplate;
         draw.eraserVFX = CreateEraserSparkle(game);
         BindDrawingArea(drawArea, draw);
@@ -106,12 +107,12 @@ public static partial class DrawScene
     /// <summary>The big round buttons down the right-hand side, and the back button at the top left.</summary>
     private static void CreateToolButtons(SceneObject left, SceneObject column, Draw draw)
     {
-        var undo = ToolButton(column, "backOneStepBtn", "btn_undo", draw.DeleteOneStep);
-        ToolButton(column, "size", "btn_size", draw.ChangeLineSize);
-        ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask);
+        draw.backOneStepBtn = ToolButton(column, "backOneStepBtn", "btn_undo", draw.DeleteOneStep).SceneObject;
+        ShowWidthOn(ToolButton(column, "size", "btn_size", draw.ChangeLineSize), draw);
+        RingOn(ToolButton(column, "paintPot", "btn_paint_pot", draw.ChoosePaintPot), draw);
+        ShowStickerOn(ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask), draw);
         ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask);
         ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);
-        draw.backOneStepBtn = undo.SceneObject;
         Widgets.Fit(column).Add(shape => ArrangeTools(column, shape));
 
         BackBtnControl? back = null;

@@ -3,9 +3,24 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Scenes;
 
-/// <summary>The stroke template, the star burst where a stroke ends and the eraser's sparkle.</summary>
+/// <summary>The stroke and fill templates, the star burst where a stroke ends and the eraser's sparkle.</summary>
 public static partial class DrawScene
 {
+    /// <summary>
+    /// A fill of the paint pot: its picture over the part of the page it covers. Its own canvas gives it a place
+    /// in the sorting order among the strokes, under the front canvas and the picture's outlines.
+    /// </summary>
+    private static readonly ObjectTemplate FillTemplate = new("fill", (game, parent) =>
+    {
+        var fill = game.CreateObject("fill", parent);
+        fill.Layer = Layers.Drawing;
+        fill.AddStretchedUiRect();
+        fill.AddComponent<Canvas>();
+        fill.AddComponent<RawImage>().RaycastTarget = false;
+        fill.AddComponent<FilledArea>();
+        return fill;
+    });
+
     private static readonly ObjectTemplate StrokeTemplate = new("line", (game, parent) =>
     {
         var stroke = game.CreateObject("line", parent);

@@ -59,6 +59,8 @@ public sealed class LineRendererTests : IDisposable
         { "recolour the start", l => l.StartColor = Color.Red, false, true },
         { "recolour the end", l => l.EndColor = Color.Red, false, true },
         { "set a gradient", l => l.ColorGradient = new Gradient(), false, true },
+        { "tile the gradient", l => l.GradientTileLength = 5f, false, true },
+        { "shift the tiled gradient", l => l.GradientTileOffset = 2f, false, true },
         { "set a point to where it is", l => l.SetPosition(0, Vector3.Zero), false, false },
         { "set the width it has", l => l.StartWidth = 1f, false, false },
         { "set the colour it has", l => l.EndColor = Color.White, false, false },
@@ -109,6 +111,25 @@ public sealed class LineRendererTests : IDisposable
 
         Assert.Equal(2, _line.ColorGradient.AlphaKeys.Length);
         Assert.Equal(new Color(0.5f, 0f, 0.5f, 0.5f), DrawnLine().ColorAt(0.5f));
+    }
+
+    [Fact]
+    public void A_tiled_gradient_repeats_every_tile_length_from_its_offset_however_long_the_line()
+    {
+        var blackToWhite = new Gradient(
+            [new GradientColorKey(Color.Black, 0f), new GradientColorKey(Color.White, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
+        _line.SetPositions([Vector3.Zero, new Vector3(30, 40, 0)]);
+        _line.ColorGradient = blackToWhite;
+        _line.GradientTileLength = 10f;
+        _line.GradientTileOffset = 2.5f;
+
+        Assert.Equal(50f, _line.Length(), 4);
+        Assert.Equal(new Color(0.25f, 0.25f, 0.25f), _line.ColorAlong(0f));
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f), _line.ColorAlong(15f));
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f), DrawnLine().ColorAt(0.3f, 50f));
+        _line.AddPosition(new Vector3(60, 80, 0));
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f), _line.ColorAlong(15f));
     }
 
     [Fact]

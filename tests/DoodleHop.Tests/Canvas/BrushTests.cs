@@ -64,17 +64,18 @@ public sealed class BrushTests : CanvasTest
     }
 
     [Fact]
-    public void The_eraser_marks_only_itself_paints_white_and_its_strokes_are_undone_like_any_other()
+    public void The_eraser_marks_only_itself_paints_white_at_its_own_wide_width_and_its_strokes_are_undone_like_any_other()
     {
         TapBrush(0);
         TapBrush(Eraser);
         Headless.Drag(Middle, (Middle.X + 40, Middle.Y));
 
         Assert.Equal([Eraser], Marked());
-        Assert.Equal(Color.White, Draw.lineColor);
-        Assert.False(Draw.isColoringLine);
+        Assert.True(Draw.isErasing);
         var stroke = Strokes.Single();
         Assert.Equal((Color.White, Color.White), (stroke.StartColor, stroke.EndColor));
+        Assert.Equal((8f, 8f), (stroke.StartWidth, stroke.EndWidth));
+        Assert.Equal(0f, stroke.GradientTileLength);
         Tap("rightUI/backOneStepBtn");
         Assert.Empty(Draw.lines);
     }
@@ -91,7 +92,7 @@ public sealed class BrushTests : CanvasTest
         Assert.Equal([0, 25, 50], Marked());
         Assert.Equal((true, false), (Draw.isColoringLine, Draw.isErasing));
         Assert.Equal(BrushKind.Rainbow, Draw.lines.Single().GetComponent<StrokeBrush>()!.kind);
-        Assert.NotEqual(Color.White, Strokes.Single().StartColor);
+        Assert.NotEqual(Color.White, Strokes.Single().ColorAlong(0f));
         Assert.False(Draw.eraserVFX.ActiveSelf);
     }
 

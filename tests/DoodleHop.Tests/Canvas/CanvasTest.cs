@@ -13,8 +13,8 @@ public abstract class CanvasTest : AppTest
     /// <summary>The eraser's position in the brush strip, after three blocks of 25 brushes.</summary>
     protected const int Eraser = 75;
 
-    protected CanvasTest(int screenWidth = 1920, int screenHeight = 1080)
-        : base(screenWidth, screenHeight)
+    protected CanvasTest(int screenWidth = 1920, int screenHeight = 1080, string? contentRoot = null)
+        : base(screenWidth, screenHeight, contentRoot)
     {
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
@@ -82,6 +82,14 @@ public abstract class CanvasTest : AppTest
         Headless.StepSeconds(1f);
     }
 
+    /// <summary>The screen point over pixel (x, y) of the page's picture, row 0 at the bottom.</summary>
+    protected (float X, float Y) ScreenAtPage(float x, float y)
+    {
+        var world = PageGrid.Of(Draw.baseImg.GetComponent<Image>()!).ToWorld(new Vector2(x, y));
+        var screen = Game.MainCamera!.WorldToScreenPoint(new Vector3(world, 100f));
+        return (screen.X, screen.Y);
+    }
+
     /// <summary>Lets the panels' tweens run out.</summary>
     protected void Settle() => Headless.StepSeconds(1.2f);
 
@@ -109,6 +117,14 @@ public abstract class CanvasTest : AppTest
     /// <summary>Positions that went through the scene's transforms agree to a thousandth of a unit.</summary>
     protected static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}");
+
+    /// <summary>A bright, saturated colour: never black, grey, white or brown.</summary>
+    protected static void AssertBright(Color colour)
+    {
+        var max = MathF.Max(colour.R, MathF.Max(colour.G, colour.B));
+        var min = MathF.Min(colour.R, MathF.Min(colour.G, colour.B));
+        Assert.True(max >= 0.75f && (max - min) / max >= 0.6f, $"{colour} is bright");
+    }
 
     protected string SavedFile(string picture = Picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
 }

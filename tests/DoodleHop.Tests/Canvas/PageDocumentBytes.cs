@@ -18,6 +18,10 @@ public static class PageDocumentBytes
     public static byte[] Stroke(int[] points, byte brush = 0, uint width = 100, uint? pointCount = null) =>
         [1, brush, 255, 0, 0, 255, .. Varint(width), .. Varint(pointCount ?? (uint)(points.Length / 2)), .. points.SelectMany(Signed)];
 
+    /// <summary>A fill of runs (row up from the previous run's, column, length) on a picture of the given size.</summary>
+    public static byte[] Fill(int[] runs, uint width = 1400, uint height = 1080, byte rainbow = 0) =>
+        [3, 255, 0, 0, 255, rainbow, .. Varint(width), .. Varint(height), .. Varint((uint)(runs.Length / 3)), .. runs.SelectMany(r => Varint((uint)r))];
+
     public static byte[] Sticker(byte kind = 0, string name = "animal_01_cat", uint scale = 100) =>
         [2, kind, .. Varint((uint)name.Length), .. System.Text.Encoding.ASCII.GetBytes(name), .. Signed(0), .. Signed(0), .. Varint(scale)];
 

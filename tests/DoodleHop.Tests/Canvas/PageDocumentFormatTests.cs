@@ -11,7 +11,9 @@ public sealed class PageDocumentFormatTests
     [
         new PageStroke(BrushKind.Colour, Draw.HexToColor(0x0000FF), 1f, [new(-349.5f, 269.95f), new(-348.25f, 268f), new(-200f, -100f)]),
         new PageSticker(3, "animal_04_panda", new Vector2(120.5f, -33.25f), 1.5f),
-        new PageStroke(BrushKind.Rainbow, Draw.HexToColor(0x11D312), 3f, [new(0f, 0f)]),
+        new PageStroke(BrushKind.Rainbow, Color.White, 3f, [new(0f, 0f)], RainbowStart: 5),
+        new PageFill(Draw.HexToColor(0xCC66FF), false, new FillRegion(1400, 1080, [new(0, 0, 1400), new(1, 3, 40), new(1, 50, 2), new(700, 1399, 1)])),
+        new PageFill(Color.White, true, new FillRegion(1400, 1080, [new(1079, 0, 1)])),
         new PageStroke(BrushKind.Eraser, Color.White, 6f, [new(10f, 10f), new(10.05f, 9.95f)]),
         new PageSticker(0, "animal_01_cat", Vector2.Zero, 0.75f),
     ], OverSavedPicture: true);
@@ -29,8 +31,12 @@ public sealed class PageDocumentFormatTests
             switch (written, back)
             {
                 case (PageStroke a, PageStroke b):
-                    Assert.Equal((a.Brush, a.Colour, a.Width, a.Points.Length), (b.Brush, b.Colour, b.Width, b.Points.Length));
+                    Assert.Equal((a.Brush, a.Colour, a.Width, a.Points.Length, a.RainbowStart), (b.Brush, b.Colour, b.Width, b.Points.Length, b.RainbowStart));
                     Assert.All(a.Points.Zip(b.Points), p => Assert.True(Vector2.Distance(p.First, p.Second) <= 0.025f * 1.5f, $"{p.First} read as {p.Second}"));
+                    break;
+                case (PageFill a, PageFill b):
+                    Assert.Equal((a.Colour, a.Rainbow, a.Region.PageWidth, a.Region.PageHeight), (b.Colour, b.Rainbow, b.Region.PageWidth, b.Region.PageHeight));
+                    Assert.Equal(a.Region.Spans, b.Region.Spans);
                     break;
                 case (PageSticker a, PageSticker b):
                     Assert.Equal((a.Kind, a.Name, a.Scale), (b.Kind, b.Name, b.Scale));
@@ -75,7 +81,7 @@ public sealed class PageDocumentFormatTests
     {
         { "empty", [], "empty" },
         { "not a document", "\x89PNG\r\n\x1a\n"u8.ToArray(), "not a page document" },
-        { "a newer version", Document(version: 2, entries: []), "newer version" },
+        { "a newer version", Document(version: PageDocumentFormat.Version + 1, entries: []), "newer version" },
         { "a billion entries", Document(entryCount: 1_000_000_000, entries: []), "out of range" },
         { "more entries than bytes", Document(entryCount: 50_000, entries: []), "cannot fit" },
         { "a stroke of a billion points", Document(entries: [Stroke(pointCount: 1_000_000_000, points: [0, 0])]), "out of range" },
@@ -90,6 +96,13 @@ public sealed class PageDocumentFormatTests
         { "a sticker named with a separator", Document(entries: [Sticker(name: "col_0/animal_01_cat")]), "not one of the app's" },
         { "a sticker of no size", Document(entries: [Sticker(scale: 0)]), "no size" },
         { "bytes after the entries", Document(entryCount: 1, entries: [Sticker(), [0]]), "unexpected bytes" },
+        { "a fill in a first-version document", Document(version: 1, entries: [Fill([0, 0, 10])]), "unknown entry kind" },
+        { "a fill run past the picture's edge", Document(entries: [Fill([0, 1395, 10])]), "outside its picture" },
+        { "a fill run above the picture", Document(entries: [Fill([0, 0, 10, 1080, 0, 10])]), "outside its picture" },
+        { "a fill run of no length", Document(entries: [Fill([0, 0, 0])]), "outside its picture" },
+        { "a fill on a picture of no size", Document(entries: [Fill([0, 0, 1], width: 0)]), "cannot be right" },
+        { "a fill of more runs than bytes", Document(entries: [[3, 0, 0, 0, 0, 0, .. Varint(1400), .. Varint(1080), .. Varint(2_000_000)]]), "cannot be right" },
+        { "a rainbow stroke's hue past the rainbow's", Document(entries: [[.. Stroke(brush: 1, points: [0, 0]), 8]]), "out of range" },
     };
 
     [Theory]
@@ -102,12 +115,25 @@ public sealed class PageDocumentFormatTests
     }
 
     [Fact]
+    public void A_first_version_document_still_reads_its_rainbow_strokes_which_start_at_the_first_hue()
+    {
+        var first = Document(version: 1, entries: [Stroke(brush: 1, points: [20, -40, 1, 1]), Sticker()]);
+
+        Assert.True(PageDocumentFormat.TryDecode(first, out var document, out var problem), problem);
+        var stroke = (PageStroke)document.Entries[0];
+        Assert.Equal((BrushKind.Rainbow, 0, 2), (stroke.Brush, stroke.RainbowStart, stroke.Points.Length));
+        Assert.IsType<PageSticker>(document.Entries[1]);
+    }
+
+    [Fact]
     public void The_hand_made_documents_of_the_table_are_well_formed_when_sound()
     {
-        var sound = Document(entries: [Stroke(points: [20, -40, 1, 1]), Sticker()]);
+        var sound = Document(entries: [Stroke(points: [20, -40, 1, 1]), Sticker(), Fill([0, 0, 10, 1079, 1390, 10]), [.. Stroke(brush: 1, points: [0, 0]), 7]]);
 
         Assert.True(PageDocumentFormat.TryDecode(sound, out var document, out var problem), problem);
         Assert.Equal(new Vector2(1.05f, -1.95f), ((PageStroke)document.Entries[0]).Points[1]);
         Assert.Equal("animal_01_cat", ((PageSticker)document.Entries[1]).Name);
+        Assert.Equal([new FillSpan(0, 0, 10), new FillSpan(1079, 1390, 10)], ((PageFill)document.Entries[2]).Region.Spans);
+        Assert.Equal(7, ((PageStroke)document.Entries[3]).RainbowStart);
     }
 }

@@ -67,49 +67,66 @@ public sealed class StrokeTests : CanvasTest
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    [Theory]
-    [InlineData(new[] { 1f }, new[] { 0 })]
-    [InlineData(new[] { 1.5f }, new[] { 2 })]
-    [InlineData(new[] { 3f }, new[] { 3 })]
-    [InlineData(new[] { 3.5f }, new[] { 4 })]
-    [InlineData(new[] { 40.2f, 7f }, new[] { 41, 7 })]
-    // Slow movement adds up until it passes a pixel.
-    [InlineData(new[] { 0.6f, 0.6f, 0.6f }, new[] { 0, 2, 0 })]
-    public void Each_step_adds_one_point_per_pixel_moved_rounded_up(float[] moves, int[] added)
+    /// <summary>A zig-zag of seven corners, 200 px high and 80 px apart, sampled every <paramref name="step"/> pixels of its path.</summary>
+    private List<(float X, float Y)> ZigZag(float step)
     {
-        var (x, y) = Middle;
-        PointerDown(x, y);
-        var stroke = Strokes.Single();
-        var counts = new List<int>();
-        foreach (var move in moves)
+        var corners = Enumerable.Range(0, 7).Select(i => new Vector2(Middle.X - 240 + i * 80, Middle.Y + (i % 2 == 0 ? -100 : 100))).ToList();
+        var samples = new List<(float X, float Y)> { (corners[0].X, corners[0].Y) };
+        for (var i = 1; i < corners.Count; i++)
         {
-            var before = stroke.PositionCount;
-            x += move;
-            PointerMove(x, y);
-            counts.Add(stroke.PositionCount - before);
+            var pieces = Math.Max(1, (int)MathF.Round(Vector2.Distance(corners[i - 1], corners[i]) / step));
+            samples.AddRange(Enumerable.Range(1, pieces).Select(k => Vector2.Lerp(corners[i - 1], corners[i], (float)k / pieces)).Select(p => (p.X, p.Y)));
         }
+        return samples;
+    }
 
-        Assert.Equal(added, counts);
+    /// <summary>The stroke's points on the screen, in pixels.</summary>
+    private List<Vector2> OnScreen(LineRenderer stroke) =>
+        [.. stroke.Positions.Select(p => Game.MainCamera!.WorldToScreenPoint(p)).Select(p => new Vector2(p.X, p.Y))];
+
+    [Theory]
+    // A slow finger draws its corners sharp, as it went.
+    [InlineData(6f, 180f)]
+    [InlineData(60f, 45f)]
+    // One sample a corner: a fast zig-zag read once a frame.
+    [InlineData(1000f, 20f)]
+    public void A_stroke_runs_through_every_sample_of_the_finger_on_a_round_curve_with_points_a_pixel_apart(float pixelsPerFrame, float sharpestTurn)
+    {
+        var samples = ZigZag(pixelsPerFrame);
+
+        Headless.Drag([.. samples]);
+
+        var points = OnScreen(Strokes.Single());
+        Assert.Equal(points[0], points[1]);
+        var steps = points.Zip(points.Skip(1), Vector2.Distance).Skip(1).ToList();
+        Assert.All(steps, d => Assert.InRange(d, 1e-3f, 1.001f));
+        Assert.All(samples, s => Assert.True(points.Min(p => Vector2.Distance(p, new Vector2(s.X, s.Y))) <= 0.55f, $"the stroke passes through {s}"));
+        Assert.True(Vector2.Distance(new Vector2(samples[^1].X, samples[^1].Y), points[^1]) < 0.01f, "the stroke ends where the finger lifted");
+        var turns = points.Skip(1).Zip(points.Skip(2), (a, b) => b - a).Where(v => v.Length() > 0.5f).Select(Vector2.Normalize).ToList();
+        var sharpest = turns.Zip(turns.Skip(1), (a, b) => MathF.Acos(Math.Clamp(Vector2.Dot(a, b), -1f, 1f)) * 180f / MathF.PI).Max();
+        Assert.True(sharpest <= sharpestTurn, $"no corner of a polygon: the sharpest turn between neighbouring points is {sharpest}°");
     }
 
     [Fact]
-    public void Added_points_lie_a_pixel_apart_on_the_straight_segment_the_last_within_a_pixel_past_its_end()
+    public void Each_step_keeps_the_stroke_up_to_the_last_sample_but_one_and_redraws_only_what_follows()
     {
-        var (x, y) = Middle;
-        PointerDown(x, y);
-        PointerMove(x + 3.5f, y);
+        var samples = ZigZag(70f);
+        PointerDown(samples[0].X, samples[0].Y);
         var stroke = Strokes.Single();
-        var pixel = WorldAt(1, 0).X - WorldAt(0, 0).X;
-        var start = WorldAt(x, y);
-
-        var expected = Enumerable.Range(1, 4).Select(k => new Vector3(start.X + k * pixel, start.Y, 90f)).ToList();
-        var added = stroke.Positions.Skip(2).ToList();
-        Assert.Equal(4, added.Count);
-        for (var k = 0; k < 4; k++)
+        var before = stroke.Positions.ToList();
+        for (var k = 1; k < samples.Count; k++)
         {
-            Assert.Equal(expected[k].X, added[k].X, 3);
-            Assert.Equal(expected[k].Y, added[k].Y, 3);
-            Assert.Equal(90f, added[k].Z);
+            PointerMove(samples[k].X, samples[k].Y);
+            var after = stroke.Positions.ToList();
+            var kept = before.Zip(after).TakeWhile(p => p.First == p.Second).Count();
+            // The piece into the sample before the last was drawn ahead of its next sample: it is drawn again now.
+            var settled = k < 2 ? new Vector2(samples[0].X, samples[0].Y) : new Vector2(samples[k - 2].X, samples[k - 2].Y);
+            var upToSettled = OnScreen(stroke).FindLastIndex(p => Vector2.Distance(p, settled) < 0.6f);
+            Assert.True(kept >= upToSettled, $"step {k}: {kept} points kept, the last sample but one is at point {upToSettled}");
+            var lastMoves = Vector2.Distance(new Vector2(samples[k - 1].X, samples[k - 1].Y), new Vector2(samples[k].X, samples[k].Y))
+                + Vector2.Distance(settled, new Vector2(samples[k - 1].X, samples[k - 1].Y));
+            Assert.True(after.Count - kept <= lastMoves * 1.6f + 3, $"step {k}: {after.Count - kept} points drawn for {lastMoves:0} pixels of the last two moves");
+            before = after;
         }
     }
 
@@ -180,34 +197,34 @@ public sealed class StrokeTests : CanvasTest
     }
 
     [Fact]
-    public void A_rainbow_stroke_takes_a_palette_colour_at_once_and_a_new_one_every_half_second_also_after_the_finger_lifts()
+    public void A_rainbow_stroke_changes_through_every_bright_hue_along_its_length_and_keeps_its_colours_after_the_finger_lifts()
     {
         TapBrush(0);
-        PointerDown(Middle.X, Middle.Y);
+        var path = Enumerable.Range(0, 40).Select(i => (Middle.X - 500 + i * 25f, Middle.Y + (i % 2 == 0 ? -200f : 200f))).ToArray();
+        PointerDown(path[0].Item1, path[0].Item2);
         var stroke = Strokes.Single();
-        var changes = new List<int>();
-        var seen = new List<Color> { stroke.StartColor };
-        var previous = stroke.StartColor;
-        for (var frame = 1; frame <= 180; frame++)
+        PointerMove(path[1].Item1, path[1].Item2);
+        var firstStretch = stroke.ColorAlong(0.5f);
+        foreach (var (x, y) in path.Skip(2))
         {
-            if (frame == 20)
-            {
-                Platform.PointerUp();
-            }
-            Headless.Step();
-            Assert.Equal(stroke.StartColor, stroke.EndColor);
-            if (stroke.StartColor != previous)
-            {
-                changes.Add(frame);
-                previous = stroke.StartColor;
-            }
-            seen.Add(stroke.StartColor);
+            PointerMove(x, y);
         }
+        PointerUp();
+        var colours = ColoursAlong(stroke);
 
-        Assert.All(seen, c => Assert.Contains(c, Draw.colors));
-        Assert.NotEmpty(changes);
-        Assert.All(changes, frame => Assert.Equal(0, frame % 30));
-        Assert.True(seen.Distinct().Count() >= 4, "the colour kept changing");
+        Assert.All(colours, AssertBright);
+        Assert.Equal(firstStretch, stroke.ColorAlong(0.5f));
+        Assert.All(Rainbow.Hues, hue => Assert.Contains(colours, c => ColorMatch.Matches(c, hue)));
+        var stars = Game.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "starts");
+        Assert.Equal(ParticleColor.Constant(colours[^1]), stars.GetComponent<ParticleEffect>()!.StartColor);
+        var version = stroke.ColorVersion;
+        Headless.StepSeconds(3f);
+        Assert.Equal(version, stroke.ColorVersion);
+
+        Headless.Drag((Middle.X, Middle.Y - 300), (Middle.X + 5, Middle.Y - 300));
+        Assert.NotEqual(colours[0], Strokes.Last().ColorAlong(0f));
+        Tap("rightUI/backOneStepBtn");
+        Assert.Same(stroke, Strokes.Single());
     }
 
     [Fact]
@@ -244,4 +261,18 @@ public sealed class StrokeTests : CanvasTest
         Assert.Equal(burnt, Game.FramesPresented);
         Assert.Equal(double.PositiveInfinity, Game.SecondsUntilNextStep);
     }
+    /// <summary>The colour drawn at each of the stroke's points.</summary>
+    private static List<Color> ColoursAlong(LineRenderer stroke)
+    {
+        var travelled = 0f;
+        var colours = new List<Color>();
+        for (var i = 0; i < stroke.PositionCount; i++)
+        {
+            travelled += i > 0 ? Vector2.Distance(Flat(stroke.GetPosition(i - 1)), Flat(stroke.GetPosition(i))) : 0f;
+            colours.Add(stroke.ColorAlong(travelled));
+        }
+        return colours;
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

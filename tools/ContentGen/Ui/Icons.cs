@@ -52,11 +52,17 @@ internal static class Icons
         pen.Fill(star);
     }
 
-    public static void Size(IconPen pen)
+    /// <summary>No icon: the app lays a dot of the current width over the disc.</summary>
+    public static void Blank(IconPen pen)
     {
-        pen.Dot(16, 60, 5);
-        pen.Dot(39, 57, 9);
-        pen.Dot(70, 51, 14);
+    }
+
+    /// <summary>A paint pot with its handle up and paint running over its rim.</summary>
+    public static void PaintPot(IconPen pen)
+    {
+        pen.Line("M24 36 C24 2 76 2 76 36", 8);
+        pen.Fill("M16 36 H84 L76 86 A7 7 0 0 1 69 92 H31 A7 7 0 0 1 24 86 Z");
+        pen.Accent("M17 35 H83 V44 H71 V66 A6.5 6.5 0 0 1 58 66 V44 H45 V55 A5.5 5.5 0 0 1 34 55 V44 H17 Z");
     }
 
     public static void Cross(IconPen pen)

@@ -11,11 +11,20 @@ public enum BrushKind : byte
     Eraser = 2,
 }
 
-/// <summary>One step of the page's undo order: a stroke or a placed sticker.</summary>
+/// <summary>One step of the page's undo order: a stroke, a fill or a placed sticker.</summary>
 public abstract record PageEntry;
 
-/// <summary>A stroke: its brush, colour, width and points, all in page units.</summary>
-public sealed record PageStroke(BrushKind Brush, Color Colour, float Width, Vector2[] Points) : PageEntry;
+/// <summary>
+/// A stroke: its brush, colour, width and points, all in page units; a rainbow stroke also says which of the
+/// rainbow's hues it starts with.
+/// </summary>
+public sealed record PageStroke(BrushKind Brush, Color Colour, float Width, Vector2[] Points, int RainbowStart = 0) : PageEntry;
+
+/// <summary>
+/// A fill of the paint pot: its colour, or the rainbow, and its area as runs of pixels of the page's picture,
+/// which was <see cref="Region"/>'s page width × page height pixels when the fill was made.
+/// </summary>
+public sealed record PageFill(Color Colour, bool Rainbow, FillRegion Region) : PageEntry;
 
 /// <summary>A placed sticker: its kind (0 to 4), its sprite's name, its centre in page units and its scale.</summary>
 public sealed record PageSticker(int Kind, string Name, Vector2 Position, float Scale) : PageEntry;

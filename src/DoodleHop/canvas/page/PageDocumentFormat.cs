@@ -16,16 +16,24 @@ namespace DoodleHop;
 ///   1 stroke   brush (byte)  colour (4 bytes RGBA)  width (varint, hundredths of a unit)
 ///              point count (varint)  first x, y  then dx, dy for each further point
 ///              (signed varints, twentieths of a unit)
+///              from version 2, a rainbow stroke then: its first hue (varint)
 ///   2 sticker  kind (byte)  name (varint length, ASCII)  x, y (signed varints, twentieths)
 ///              scale (varint, hundredths)
+///   3 fill     (from version 2) colour (4 bytes RGBA)  rainbow (byte, 0 or 1)
+///              picture width, height (varints, pixels)  run count (varint)
+///              runs, bottom row first: rows up from the previous run's row, first column, length (varints)
 /// CRC-32 of every byte before it (4 bytes, little-endian)
 /// </code>
 /// Varints are 7 bits a byte, low bits first; signed ones are zigzag-coded. Points one pixel apart take a
-/// byte a coordinate. A newer format gets a new version number; this reader refuses versions it does not know.
+/// byte a coordinate. A newer format gets a new version number; this reader reads the versions before it and
+/// refuses those it does not know.
 /// </summary>
 public static class PageDocumentFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version with rainbow hues on strokes and fills.</summary>
+    private const int FillsVersion = 2;
 
     /// <summary>The largest document accepted, far above any page a child can draw.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -39,9 +47,12 @@ public static class PageDocumentFormat
     private const int MaxWidth = 10_000;
     private const int MaxScale = 1_000;
     private const int MaxNameLength = 128;
+    private const int MaxPictureSide = 16_384;
+    private const int MaxRuns = 4_000_000;
     private const int StickerKinds = 5;
     private const byte StrokeTag = 1;
     private const byte StickerTag = 2;
+    private const byte FillTag = 3;
     private const int OverSavedPictureFlag = 1;
     private const int ChecksumLength = 4;
     private const int SmallestEntry = 7;
@@ -64,6 +75,9 @@ public static class PageDocumentFormat
                     break;
                 case PageSticker sticker:
                     WriteSticker(buffer, sticker);
+                    break;
+                case PageFill fill:
+                    WriteFill(buffer, fill);
                     break;
                 default:
                     throw new ArgumentException($"Unknown page entry {entry}", nameof(document));
@@ -108,7 +122,7 @@ public static class PageDocumentFormat
         }
         var header = new Reader(bytes[Magic.Length..]);
         var version = header.Varint(int.MaxValue, "version");
-        if (version != Version)
+        if (version is < 1 or > Version)
         {
             throw new DamagedDocument(version > Version
                 ? $"written by a newer version of the app (format {version})"
@@ -133,12 +147,14 @@ public static class PageDocumentFormat
         }
         var entries = new List<PageEntry>(count);
         var points = 0;
+        var runs = 0;
         for (var i = 0; i < count; i++)
         {
             entries.Add(reader.Byte("entry tag") switch
             {
-                StrokeTag => ReadStroke(ref reader, ref points),
+                StrokeTag => ReadStroke(ref reader, ref points, version),
                 StickerTag => ReadSticker(ref reader),
+                FillTag when version >= FillsVersion => ReadFill(ref reader, ref runs),
                 var tag => throw new DamagedDocument($"unknown entry kind {tag}"),
             });
         }
@@ -168,6 +184,28 @@ public static class PageDocumentFormat
             WriteSigned(buffer, py - y);
             (x, y) = (px, py);
         }
+        if (stroke.Brush == BrushKind.Rainbow)
+        {
+            WriteVarint(buffer, Math.Clamp(stroke.RainbowStart, 0, Rainbow.Hues.Count - 1));
+        }
+    }
+
+    private static void WriteFill(ArrayBufferWriter<byte> buffer, PageFill fill)
+    {
+        var (r, g, b, a) = fill.Colour.ToBytes();
+        var region = fill.Region;
+        buffer.Write([FillTag, r, g, b, a, fill.Rainbow ? (byte)1 : (byte)0]);
+        WriteVarint(buffer, region.PageWidth);
+        WriteVarint(buffer, region.PageHeight);
+        WriteVarint(buffer, region.Spans.Count);
+        var row = 0;
+        foreach (var span in region.Spans)
+        {
+            WriteVarint(buffer, span.Y - row);
+            WriteVarint(buffer, span.X);
+            WriteVarint(buffer, span.Length);
+            row = span.Y;
+        }
     }
 
     private static void WriteSticker(ArrayBufferWriter<byte> buffer, PageSticker sticker)
@@ -184,7 +222,7 @@ public static class PageDocumentFormat
         WriteVarint(buffer, Math.Clamp(Quantise(sticker.Scale, HundredthsPerUnit), 1, MaxScale));
     }
 
-    private static PageStroke ReadStroke(ref Reader reader, ref int totalPoints)
+    private static PageStroke ReadStroke(ref Reader reader, ref int totalPoints, int version)
     {
         var brush = reader.Byte("brush");
         if (!Enum.IsDefined((BrushKind)brush))
@@ -206,7 +244,35 @@ public static class PageDocumentFormat
             y = Coordinate((long)y + reader.Signed("point"));
             points[i] = new Vector2(x / PointsPerUnit, y / PointsPerUnit);
         }
-        return new PageStroke((BrushKind)brush, colour, width / HundredthsPerUnit, points);
+        var rainbowStart = version >= FillsVersion && brush == (byte)BrushKind.Rainbow ? reader.Varint(Rainbow.Hues.Count - 1, "rainbow hue") : 0;
+        return new PageStroke((BrushKind)brush, colour, width / HundredthsPerUnit, points, rainbowStart);
+    }
+
+    private static PageFill ReadFill(ref Reader reader, ref int totalRuns)
+    {
+        var colour = Color.FromBytes(reader.Byte("fill colour"), reader.Byte("fill colour"), reader.Byte("fill colour"), reader.Byte("fill colour"));
+        var rainbow = reader.Varint(1, "fill rainbow") == 1;
+        var width = reader.Varint(MaxPictureSide, "fill picture width");
+        var height = reader.Varint(MaxPictureSide, "fill picture height");
+        var count = reader.Varint(MaxRuns, "fill run count");
+        if (width == 0 || height == 0 || count > reader.Remaining / 3 || (totalRuns += count) > MaxRuns)
+        {
+            throw new DamagedDocument($"a fill of {count} runs on a {width} x {height} picture cannot be right");
+        }
+        var spans = new FillSpan[count];
+        var row = 0;
+        for (var i = 0; i < count; i++)
+        {
+            row += reader.Varint(MaxPictureSide, "fill row");
+            var x = reader.Varint(MaxPictureSide, "fill column");
+            var length = reader.Varint(MaxPictureSide, "fill run length");
+            if (row >= height || length == 0 || x + length > width)
+            {
+                throw new DamagedDocument("a fill run outside its picture");
+            }
+            spans[i] = new FillSpan(row, x, length);
+        }
+        return new PageFill(colour, rainbow, new FillRegion(width, height, spans));
     }
 
     private static PageSticker ReadSticker(ref Reader reader)

@@ -1,0 +1,72 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The paint pot: a tap fills the area under the finger, bounded by what the child sees (the picture's outlines,
+/// strokes, fills and stickers), with the chosen colour or a soft rainbow. A fill is one step of the undo order,
+/// under the outlines and under every later stroke.
+/// </summary>
+public sealed partial class Draw
+{
+    /// <summary>Template of one fill: a picture of its area laid over the page, in the page's sorting order (scene).</summary>
+    public ObjectTemplate fillTemplate = null!;
+
+    /// <summary>The page's pixels, made at the first fill and again when the page is shown at another place or size.</summary>
+    private PageRaster? _raster;
+
+    /// <summary>Fills the area under the pointer; a tap on an outline, a sticker or off the picture does nothing.</summary>
+    private void PourPaint()
+    {
+        var picture = baseImg.GetComponent<Image>()!;
+        var grid = PageGrid.Of(picture);
+        var pixel = grid.ToPixel(WorldAtCanvas(Game.Input.PointerPosition));
+        if (!grid.Contains(pixel))
+        {
+            return;
+        }
+        if (_raster is null || _raster.Grid != grid)
+        {
+            _raster = new PageRaster(grid, picture.Sprite);
+        }
+        _raster.Update(lines, lastImg.Enabled ? lastImg.Texture : null, lastImg.UvRect);
+        var region = _raster.Bucket.Pour(_raster.Pixels, (int)pixel.X, (int)pixel.Y);
+        if (region is null || region.IsEmpty)
+        {
+            return;
+        }
+        AudioManager.instance?.PlayShortClip("water");
+        UndoButton.Interactable = true;
+        MarkChanged();
+        var fill = AddFill(region, lineColor, isColoringLine);
+        fill.PaintOnto(_raster.Pixels);
+    }
+
+    /// <summary>A new fill in front of every earlier stroke and fill, added to the undo order; an area kept from a picture of another size is fitted to this one.</summary>
+    private FilledArea AddFill(FillRegion region, Color colour, bool rainbow)
+    {
+        var grid = PageGrid.Of(baseImg.GetComponent<Image>()!);
+        region = region.ScaledTo(grid.Width, grid.Height);
+        var obj = Instantiate(fillTemplate, SceneObject);
+        obj.GetComponent<Canvas>()!.SortingOrder = count;
+        count++;
+        PlaceOverPage(obj.Rect!, region, grid);
+        var fill = obj.GetComponent<FilledArea>()!;
+        fill.Show(region, colour, rainbow, obj.GetComponent<RawImage>()!);
+        lines.Add(obj);
+        return fill;
+    }
+
+    /// <summary>Anchors <paramref name="rect"/> to the part of the drawing area that the region's box of the page covers.</summary>
+    private void PlaceOverPage(UiRect rect, FillRegion region, PageGrid grid)
+    {
+        var area = SceneObject.Rect!.LocalRect;
+        var toArea = Transform.WorldMatrix.Inverse();
+        Vector2 Anchor(float x, float y) => (toArea.Apply(grid.ToWorld(new Vector2(x, y))) - area.Min) / area.Size;
+        rect.AnchorMin = Anchor(region.Left, region.Bottom);
+        rect.AnchorMax = Anchor(region.Right + 1, region.Top + 1);
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+    }
+}

@@ -1,0 +1,331 @@
+using System.Numerics;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The paint pot's fill of a page: every pixel reachable from the tapped one, up, down, left or right, through
+/// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown by
+/// <see cref="WallGrowth"/> pixels before the fill spreads, so that a gap of up to <see cref="ClosedGap"/> pixels
+/// in an outline holds the paint back; the filled area is then grown back over the pixels of its colour, and a
+/// pixel further, so that it runs under the outlines it meets. Keeps its working buffers for the next fill of a
+/// page of the same size.
+/// </summary>
+public sealed class PaintBucket
+{
+    /// <summary>The widest gap in an outline that a fill does not pass through, in page pixels.</summary>
+    public const int ClosedGap = 3;
+
+    /// <summary>Largest distance between two colours (0..255 a channel) that still counts as the same colour.</summary>
+    public const int ColourTolerance = 32;
+
+    private const int WallGrowth = 2;
+    private const int GrowBack = WallGrowth + 1;
+    private const byte Differs = 1;
+    private const byte Covered = 2;
+
+    private readonly byte[] _walls;
+    private readonly byte[] _closed;
+    private readonly byte[] _area;
+    private readonly Stack<(int X, int Y)> _seeds = new();
+    private readonly byte[] _rowA;
+    private readonly byte[] _rowB;
+    private readonly byte[] _rowC;
+
+    public PaintBucket(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _walls = new byte[width * height];
+        _closed = new byte[width * height];
+        _area = new byte[width * height];
+        (_rowA, _rowB, _rowC) = (new byte[width], new byte[width], new byte[width]);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The area a fill from pixel (x, y) paints, or null when the pixel is off the page, covered, or in a gap too narrow to fill.</summary>
+    public FillRegion? Pour(PagePixels page, int x, int y)
+    {
+        if (page.Width != Width || page.Height != Height)
+        {
+            throw new ArgumentException($"The bucket is for {Width} x {Height} pages, the page is {page.Width} x {page.Height}.", nameof(page));
+        }
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || page.Cover[y * Width + x] != 0)
+        {
+            return null;
+        }
+        FindWalls(page, page.Colours[y * Width + x]);
+        CloseGaps();
+        if (NearestOpen(x, y) is not { } start)
+        {
+            return null;
+        }
+        var box = Spread(start);
+        box = Grow(box);
+        return Collect(box);
+    }
+
+    /// <summary>Marks each pixel that differs from <paramref name="seed"/> or lies under ink or a sticker.</summary>
+    private void FindWalls(PagePixels page, uint seed)
+    {
+        var (sr, sg, sb) = ((int)(seed & 0xFF), (int)((seed >> 8) & 0xFF), (int)((seed >> 16) & 0xFF));
+        var colours = page.Colours;
+        var cover = page.Cover;
+        const int limit = ColourTolerance * ColourTolerance;
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var c = colours[i];
+            byte wall = 0;
+            if (c != seed)
+            {
+                var dr = (int)(c & 0xFF) - sr;
+                var dg = (int)((c >> 8) & 0xFF) - sg;
+                var db = (int)((c >> 16) & 0xFF) - sb;
+                wall = dr * dr + dg * dg + db * db > limit ? Differs : (byte)0;
+            }
+            _walls[i] = cover[i] != 0 ? (byte)(wall | Covered) : wall;
+        }
+    }
+
+    /// <summary>
+    /// Grows the walls by a disc of radius 2 (the 3 × 3 square and one more pixel straight up, down, left and
+    /// right) into <see cref="_closed"/>, which thus closes gaps of up to 4 pixels.
+    /// </summary>
+    private void CloseGaps()
+    {
+        var (previous, current, next) = (_rowA, _rowB, _rowC);
+        Across(Row(_walls, 0), current);
+        if (Height > 1)
+        {
+            Across(Row(_walls, 1), next);
+        }
+        for (var y = 0; y < Height; y++)
+        {
+            var closed = Row(_closed, y);
+            current.CopyTo(closed);
+            if (y > 0)
+            {
+                OrInto(closed, previous);
+            }
+            if (y < Height - 1)
+            {
+                OrInto(closed, next);
+            }
+            if (y > 1)
+            {
+                OrInto(closed, Row(_walls, y - 2));
+            }
+            if (y < Height - 2)
+            {
+                OrInto(closed, Row(_walls, y + 2));
+            }
+            var walls = Row(_walls, y);
+            if (Width > 2)
+            {
+                OrInto(closed[2..], walls[..^2]);
+                OrInto(closed[..^2], walls[2..]);
+            }
+            (previous, current, next) = (current, next, previous);
+            if (y + 2 < Height)
+            {
+                Across(Row(_walls, y + 2), next);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The open pixel nearest to (x, y) within the grown walls' reach, or null when there is none. Outlines and
+    /// strokes are far thicker than that reach, so the pixel found lies on the tapped side of them.
+    /// </summary>
+    private (int X, int Y)? NearestOpen(int x, int y)
+    {
+        (int X, int Y)? best = null;
+        var bestDistance = int.MaxValue;
+        for (var dy = -GrowBack; dy <= GrowBack; dy++)
+        {
+            for (var dx = -GrowBack; dx <= GrowBack; dx++)
+            {
+                var (nx, ny) = (x + dx, y + dy);
+                var distance = dx * dx + dy * dy;
+                if (distance < bestDistance && (uint)nx < (uint)Width && (uint)ny < (uint)Height && _closed[ny * Width + nx] == 0)
+                {
+                    (best, bestDistance) = ((nx, ny), distance);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Fills <see cref="_area"/> from <paramref name="start"/> through open pixels, a row's run at a time; returns the box it reached.</summary>
+    private Box Spread((int X, int Y) start)
+    {
+        var box = new Box(start.X, start.Y, start.X, start.Y);
+        _seeds.Clear();
+        _seeds.Push(start);
+        while (_seeds.TryPop(out var seed))
+        {
+            var row = seed.Y * Width;
+            if (!IsOpen(row + seed.X))
+            {
+                continue;
+            }
+            var left = seed.X;
+            while (left > 0 && IsOpen(row + left - 1))
+            {
+                left--;
+            }
+            var right = seed.X;
+            while (right < Width - 1 && IsOpen(row + right + 1))
+            {
+                right++;
+            }
+            _area.AsSpan(row + left, right - left + 1).Fill(1);
+            box = box.With(left, seed.Y).With(right, seed.Y);
+            if (seed.Y > 0)
+            {
+                PushRuns(seed.Y - 1, left, right);
+            }
+            if (seed.Y < Height - 1)
+            {
+                PushRuns(seed.Y + 1, left, right);
+            }
+        }
+        return box;
+    }
+
+    /// <summary>Pushes one seed for each run of open pixels of row <paramref name="y"/> between two columns.</summary>
+    private void PushRuns(int y, int left, int right)
+    {
+        var row = y * Width;
+        var inRun = false;
+        for (var x = left; x <= right; x++)
+        {
+            var open = IsOpen(row + x);
+            if (open && !inRun)
+            {
+                _seeds.Push((x, y));
+            }
+            inRun = open;
+        }
+    }
+
+    private bool IsOpen(int i) => _closed[i] == 0 && _area[i] == 0;
+
+    /// <summary>Grows the area back over pixels of the tapped colour, a pixel in every direction at a time, covered or not.</summary>
+    private Box Grow(Box box)
+    {
+        var spread = _rowA;
+        for (var step = 0; step < GrowBack; step++)
+        {
+            box = box.Widened(1, Width, Height);
+            // Each row's neighbours across, from the area as it was before this step, kept in the rows of _closed.
+            for (var y = box.Bottom; y <= box.Top; y++)
+            {
+                Across(Row(_area, y).Slice(box.Left, box.Width), Row(_closed, y).Slice(box.Left, box.Width));
+            }
+            for (var y = box.Bottom; y <= box.Top; y++)
+            {
+                spread.AsSpan(0, box.Width).Clear();
+                var grown = spread.AsSpan(0, box.Width);
+                OrInto(grown, Row(_closed, y).Slice(box.Left, box.Width));
+                if (y > box.Bottom)
+                {
+                    OrInto(grown, Row(_closed, y - 1).Slice(box.Left, box.Width));
+                }
+                if (y < box.Top)
+                {
+                    OrInto(grown, Row(_closed, y + 1).Slice(box.Left, box.Width));
+                }
+                AndNotInto(grown, Row(_walls, y).Slice(box.Left, box.Width));
+                OrInto(Row(_area, y).Slice(box.Left, box.Width), grown);
+            }
+        }
+        return box;
+    }
+
+    /// <summary>The area's runs, row by row; clears the area for the next fill.</summary>
+    private FillRegion Collect(Box box)
+    {
+        var spans = new List<FillSpan>();
+        for (var y = box.Bottom; y <= box.Top; y++)
+        {
+            var row = Row(_area, y);
+            var x = box.Left;
+            while (x <= box.Right)
+            {
+                if (row[x] == 0)
+                {
+                    x++;
+                    continue;
+                }
+                var start = x;
+                while (x <= box.Right && row[x] != 0)
+                {
+                    x++;
+                }
+                spans.Add(new FillSpan(y, start, x - start));
+            }
+            row.Slice(box.Left, box.Width).Clear();
+        }
+        return new FillRegion(Width, Height, spans);
+    }
+
+    private Span<byte> Row(byte[] pixels, int y) => pixels.AsSpan(y * Width, Width);
+
+    /// <summary>Each pixel of <paramref name="destination"/> gets its own value or'ed with its left and right neighbours' in <paramref name="source"/>.</summary>
+    private static void Across(ReadOnlySpan<byte> source, Span<byte> destination)
+    {
+        source.CopyTo(destination);
+        if (source.Length > 1)
+        {
+            OrInto(destination[1..], source[..^1]);
+            OrInto(destination[..^1], source[1..]);
+        }
+    }
+
+    private static void OrInto(Span<byte> destination, ReadOnlySpan<byte> source)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i <= destination.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            {
+                (new Vector<byte>(destination[i..]) | new Vector<byte>(source[i..])).CopyTo(destination[i..]);
+            }
+        }
+        for (; i < destination.Length; i++)
+        {
+            destination[i] |= source[i];
+        }
+    }
+
+    /// <summary>Keeps, of each 0-or-1 pixel of <paramref name="destination"/>, only those whose <paramref name="walls"/> value has no "differs" bit.</summary>
+    private static void AndNotInto(Span<byte> destination, ReadOnlySpan<byte> walls)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i <= destination.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            {
+                Vector.AndNot(new Vector<byte>(destination[i..]), new Vector<byte>(walls[i..])).CopyTo(destination[i..]);
+            }
+        }
+        for (; i < destination.Length; i++)
+        {
+            destination[i] = (byte)(destination[i] & ~walls[i]);
+        }
+    }
+
+    /// <summary>A box of pixels, edges included.</summary>
+    private readonly record struct Box(int Left, int Bottom, int Right, int Top)
+    {
+        public int Width => Right - Left + 1;
+
+        public Box With(int x, int y) => new(Math.Min(Left, x), Math.Min(Bottom, y), Math.Max(Right, x), Math.Max(Top, y));
+
+        public Box Widened(int by, int width, int height) =>
+            new(Math.Max(0, Left - by), Math.Max(0, Bottom - by), Math.Min(width - 1, Right + by), Math.Min(height - 1, Top + by));
+    }
+}

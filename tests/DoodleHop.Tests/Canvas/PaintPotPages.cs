@@ -1,0 +1,76 @@
+using DoodleHop.Engine;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>
+/// A content folder made once per run beside the tests with two colouring pages of the app's size, 1400 × 1080:
+/// "test_shapes" with a closed ring, a square whose left side has a 2 px gap and one whose left side has a 6 px
+/// gap, in black ink 12 px wide; and "test_blank", a free-drawing page with nothing on it. Row 0 is the bottom.
+/// </summary>
+public static class PaintPotPages
+{
+    public const string Shapes = "test_shapes";
+    public const string Blank = "test_blank";
+    public const int Width = 1400;
+    public const int Height = 1080;
+    public const int Ink = 12;
+
+    /// <summary>The ring: its centre, and the inner radius of its ink.</summary>
+    public const int RingX = 350;
+    public const int RingY = 700;
+    public const int RingInner = 148;
+
+    /// <summary>The squares' ink runs from these edges inwards; the gaps cut through their left sides.</summary>
+    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) NarrowGap = (800, 550, 1100, 850, 700, 2);
+    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) WideGap = (800, 150, 1100, 450, 300, 6);
+
+    private static readonly Lazy<string> Folder = new(Create);
+
+    public static string Root => Folder.Value;
+
+    private static string Create()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "paint-pot-content");
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        var shapes = new Texture(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var r = MathF.Sqrt((x + 0.5f - RingX) * (x + 0.5f - RingX) + (y + 0.5f - RingY) * (y + 0.5f - RingY));
+                if ((r >= RingInner && r < RingInner + Ink) || OnSquare(NarrowGap, x, y) || OnSquare(WideGap, x, y))
+                {
+                    shapes.SetPixel(x, y, Color.Black);
+                }
+            }
+        }
+        Write(root, $"Sprite/colecciones/test/{Shapes}.png", shapes);
+        Write(root, $"Sprite/colecciones/test/{Blank}.png", new Texture(Width, Height));
+        Directory.CreateDirectory(Path.Combine(root, "AudioClip"));
+        File.Copy(Path.Combine(TestContent.Root, "AudioClip", "water.ogg"), Path.Combine(root, "AudioClip", "water.ogg"));
+        return root;
+    }
+
+    private static bool OnSquare((int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) square, int x, int y)
+    {
+        var (left, bottom, right, top, gapBottom, gap) = square;
+        if (x < left || x >= right || y < bottom || y >= top)
+        {
+            return false;
+        }
+        var onEdge = x < left + Ink || x >= right - Ink || y < bottom + Ink || y >= top - Ink;
+        var inGap = x < left + Ink && y >= gapBottom && y < gapBottom + gap;
+        return onEdge && !inGap;
+    }
+
+    private static void Write(string root, string path, Texture texture)
+    {
+        var file = Path.Combine(root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, texture.EncodeToPng());
+    }
+}
