@@ -17,7 +17,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) SizeButton = (1165, 184);
     private static readonly (int X, int Y) PaintPotButton = (1192, 301);
     private static readonly (int X, int Y) CameraButton = (1192, 536);
+    private static readonly (int X, int Y) PaintPotRingTop = (1192, 248);
     private static readonly (int X, int Y) RedCrayon = (50, 245);
+    private static readonly (int X, int Y) RedCrayonTip = (125, 245);
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
     private static readonly (int X, int Y) UndoButton = (1192, 66);
@@ -123,7 +125,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
         OpenFrogPage(app);
 
         app.Tap(PaintPotButton.X, PaintPotButton.Y);
+        app.WaitUntilStill(PaintPotButton, s => IsYellow(s[PaintPotRingTop.X, PaintPotRingTop.Y]), "the ring round the chosen paint pot");
         app.Tap(RedCrayon.X, RedCrayon.Y);
+        app.WaitForScreenshot(s => IsRed(s[RedCrayonTip.X, RedCrayonTip.Y]), "the red crayon sticking out of the strip");
         app.Tap(FaceMiddle.X, FaceMiddle.Y);
 
         var shot = app.WaitForScreenshot(s => FaceShare(s, IsRed) > 0.95, "the frog's face in red");
@@ -144,13 +148,15 @@ public sealed class CanvasTests(DesktopFixture fixture)
 
     /// <summary>Points of the frog's face between its eyes, nostrils and mouth, and of the page round the frog, on the 1280 × 720 screen.</summary>
     private static readonly (int X, int Y)[] FacePoints = [(640, 330), (420, 360), (860, 360), (640, 250), (520, 470), (760, 470), (640, 620), (400, 200), (880, 200)];
-    private static readonly (int X, int Y)[] BackgroundPoints = [(250, 120), (1030, 120), (250, 400), (1030, 400), (640, 40), (600, 700)];
+    private static readonly (int X, int Y)[] BackgroundPoints = [(250, 120), (1030, 120), (250, 400), (1030, 400), (640, 40), (640, 55), (600, 700)];
 
     private static double FaceShare(Screenshot shot, Func<Rgb, bool> check) => FacePoints.Count(p => check(shot[p.X, p.Y])) / (double)FacePoints.Length;
 
     private static double BackgroundShare(Screenshot shot, Func<Rgb, bool> check) => BackgroundPoints.Count(p => check(shot[p.X, p.Y])) / (double)BackgroundPoints.Length;
 
     private static bool IsRed(Rgb pixel) => pixel.R > 200 && pixel.G < 60 && pixel.B < 60;
+
+    private static bool IsYellow(Rgb pixel) => pixel.R > 200 && pixel.G > 150 && pixel.B < 150;
 
     private static bool IsWhite(Rgb pixel) => pixel.R > 240 && pixel.G > 240 && pixel.B > 240;
 

@@ -58,14 +58,15 @@ public sealed partial class Draw
         return fill;
     }
 
-    /// <summary>Anchors <paramref name="rect"/> to the part of the drawing area that the region's box of the page covers.</summary>
+    /// <summary>Anchors <paramref name="rect"/> to the part of the drawing area that the region's box of the page covers, with the fill picture's border.</summary>
     private void PlaceOverPage(UiRect rect, FillRegion region, PageGrid grid)
     {
         var area = SceneObject.Rect!.LocalRect;
         var toArea = Transform.WorldMatrix.Inverse();
         Vector2 Anchor(float x, float y) => (toArea.Apply(grid.ToWorld(new Vector2(x, y))) - area.Min) / area.Size;
-        rect.AnchorMin = Anchor(region.Left, region.Bottom);
-        rect.AnchorMax = Anchor(region.Right + 1, region.Top + 1);
+        const int border = FilledArea.Border;
+        rect.AnchorMin = Anchor(region.Left - border, region.Bottom - border);
+        rect.AnchorMax = Anchor(region.Right + 1 + border, region.Top + 1 + border);
         rect.OffsetMin = Vector2.Zero;
         rect.OffsetMax = Vector2.Zero;
     }

@@ -8,6 +8,9 @@ namespace DoodleHop;
 /// </summary>
 public sealed class FilledArea : Behaviour
 {
+    /// <summary>The clear pixels round the area's box in its picture.</summary>
+    public const int Border = 1;
+
     private Texture? _picture;
 
     public FillRegion Region { get; private set; } = new(1, 1, []);
@@ -65,17 +68,20 @@ public sealed class FilledArea : Behaviour
         _picture = null;
     }
 
-    /// <summary>The fill over its box: its colour where it paints, clear elsewhere.</summary>
+    /// <summary>
+    /// The fill over its box and a clear pixel round it: its colour where it paints, clear elsewhere. The clear
+    /// border keeps the picture's smoothing from reaching round to the opposite edge.
+    /// </summary>
     private Texture Picture()
     {
-        var picture = new Texture(Math.Max(1, Region.Width), Math.Max(1, Region.Height)) { Name = "fill" };
+        var picture = new Texture(Region.Width + 2 * Border, Region.Height + 2 * Border) { Name = "fill" };
         var pixels = picture.Rgba;
         foreach (var span in Region.Spans)
         {
             for (var x = span.X; x < span.X + span.Length; x++)
             {
                 var (r, g, b, _) = ColourAt(x, span.Y).ToBytes();
-                var i = ((span.Y - Region.Bottom) * picture.Width + x - Region.Left) * 4;
+                var i = ((span.Y - Region.Bottom + Border) * picture.Width + x - Region.Left + Border) * 4;
                 (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
             }
         }
