@@ -51,12 +51,8 @@ public sealed partial class Draw : Behaviour
     public SceneObject saveBtn = null!;
     public Texture? tex;
 
-    private readonly StrokePath _path = new();
-    private readonly List<Vector2> _finalPoints = [];
-    private readonly List<Vector2> _provisionalPoints = [];
-
-    /// <summary>How many leading positions of the stroke being drawn are final; the rest are redrawn at the next step.</summary>
-    private int _finalCount;
+    /// <summary>The stroke being drawn, with its provisional end, or none.</summary>
+    private GrowingStroke? _growing;
 
     private int _rainbowStrokes;
 
@@ -117,8 +113,7 @@ public sealed partial class Draw : Behaviour
         renderer.SetPosition(0, point);
         renderer.SetPosition(1, point);
         nowline = renderer.SceneObject;
-        _path.Begin(new Vector2(oldMousePos.X, oldMousePos.Y));
-        _finalCount = 2;
+        _growing = new GrowingStroke(renderer, StartTail(renderer), new Vector2(oldMousePos.X, oldMousePos.Y), StrokePoint);
     }
 
     public void OnPointStay()
@@ -139,7 +134,7 @@ public sealed partial class Draw : Behaviour
             eraserVFX.Transform.Position = StrokeSpace.EffectPoint(WorldAtCanvas(pointer));
             eraserVFX.SetActive(true);
         }
-        ExtendStroke(nowline.GetComponent<LineRenderer>()!, new Vector2(pointer.X, pointer.Y));
+        _growing?.Extend(new Vector2(pointer.X, pointer.Y));
         oldMousePos = pointer;
         MarkChanged();
     }
@@ -147,12 +142,9 @@ public sealed partial class Draw : Behaviour
     /// <summary>After a change of window shape, the stroke in progress goes on from its own last point, where its path starts again.</summary>
     public void FollowWindow()
     {
+        _growing?.Settle();
         oldMousePos = StrokeSpace.LastScreenPoint(MainCamera, nowline?.GetComponent<LineRenderer>(), oldMousePos);
-        if (nowline?.GetComponent<LineRenderer>() is { } renderer)
-        {
-            _path.Begin(new Vector2(oldMousePos.X, oldMousePos.Y));
-            _finalCount = renderer.PositionCount;
-        }
+        _growing?.RestartAt(new Vector2(oldMousePos.X, oldMousePos.Y));
     }
 
     public void OnPointExit()
@@ -162,6 +154,12 @@ public sealed partial class Draw : Behaviour
             return;
         }
         var renderer = nowline.GetComponent<LineRenderer>()!;
+        if (_growing is { } growing)
+        {
+            growing.Settle();
+            Destroy(growing.Tail.SceneObject);
+            _growing = null;
+        }
         var end = renderer.GetPosition(renderer.PositionCount - 1);
         var effect = Instantiate(starts);
         effect.Transform.Position = StrokeSpace.EffectPoint(end);
@@ -215,22 +213,18 @@ public sealed partial class Draw : Behaviour
         return renderer;
     }
 
-    /// <summary>Carries the stroke's smooth path on to the pointer: the points that became final stay, the provisional end is drawn again.</summary>
-    private void ExtendStroke(LineRenderer renderer, Vector2 pointer)
+    /// <summary>The line that shows the stroke's provisional end, over the stroke, in its width and colours.</summary>
+    private LineRenderer StartTail(LineRenderer stroke)
     {
-        _finalPoints.Clear();
-        _provisionalPoints.Clear();
-        _path.Add(pointer, _finalPoints, _provisionalPoints);
-        renderer.PositionCount = _finalCount;
-        foreach (var point in _finalPoints)
-        {
-            renderer.AddPosition(StrokePoint(point));
-        }
-        _finalCount += _finalPoints.Count;
-        foreach (var point in _provisionalPoints)
-        {
-            renderer.AddPosition(StrokePoint(point));
-        }
+        var tail = Instantiate(line, stroke.SceneObject).GetComponent<LineRenderer>()!;
+        tail.SortingOrder = stroke.SortingOrder;
+        tail.StartWidth = stroke.StartWidth;
+        tail.EndWidth = stroke.EndWidth;
+        tail.StartColor = stroke.StartColor;
+        tail.EndColor = stroke.EndColor;
+        tail.ColorGradient = stroke.ColorGradient;
+        tail.GradientTileLength = stroke.GradientTileLength;
+        return tail;
     }
 
     private Vector3 StrokePoint(Vector2 screen) => WorldAtCanvas(new Vector3(screen, 0f)) with { Z = StrokeZ };

@@ -108,26 +108,28 @@ public sealed class StrokeTests : CanvasTest
     }
 
     [Fact]
-    public void Each_step_keeps_the_stroke_up_to_the_last_sample_but_one_and_redraws_only_what_follows()
+    public void While_drawn_a_stroke_only_grows_at_its_end_by_the_curve_into_the_last_sample_but_one_and_its_tail_reaches_the_finger()
     {
         var samples = ZigZag(70f);
         PointerDown(samples[0].X, samples[0].Y);
         var stroke = Strokes.Single();
+        var tail = stroke.SceneObject.GetChild(0).GetComponent<LineRenderer>()!;
         var before = stroke.Positions.ToList();
         for (var k = 1; k < samples.Count; k++)
         {
             PointerMove(samples[k].X, samples[k].Y);
             var after = stroke.Positions.ToList();
-            var kept = before.Zip(after).TakeWhile(p => p.First == p.Second).Count();
-            // The piece into the sample before the last was drawn ahead of its next sample: it is drawn again now.
-            var settled = k < 2 ? new Vector2(samples[0].X, samples[0].Y) : new Vector2(samples[k - 2].X, samples[k - 2].Y);
-            var upToSettled = OnScreen(stroke).FindLastIndex(p => Vector2.Distance(p, settled) < 0.6f);
-            Assert.True(kept >= upToSettled, $"step {k}: {kept} points kept, the last sample but one is at point {upToSettled}");
-            var lastMoves = Vector2.Distance(new Vector2(samples[k - 1].X, samples[k - 1].Y), new Vector2(samples[k].X, samples[k].Y))
-                + Vector2.Distance(settled, new Vector2(samples[k - 1].X, samples[k - 1].Y));
-            Assert.True(after.Count - kept <= lastMoves * 1.6f + 3, $"step {k}: {after.Count - kept} points drawn for {lastMoves:0} pixels of the last two moves");
+
+            Assert.Equal(before, after.Take(before.Count));
+            var settled = k < 2 ? 0f : Vector2.Distance(new Vector2(samples[k - 2].X, samples[k - 2].Y), new Vector2(samples[k - 1].X, samples[k - 1].Y));
+            Assert.True(after.Count - before.Count <= settled * 1.6f + 2, $"step {k}: {after.Count - before.Count} points added for a {settled:0}-pixel piece");
+            var end = Game.MainCamera!.WorldToScreenPoint(tail.GetPosition(tail.PositionCount - 1));
+            Assert.True(Vector2.Distance(new Vector2(end.X, end.Y), new Vector2(samples[k].X, samples[k].Y)) < 0.01f, $"step {k}: the tail ends at the finger");
+            Assert.Equal(stroke.GetPosition(stroke.PositionCount - 1), tail.GetPosition(0));
             before = after;
         }
+        PointerUp();
+        Assert.True(tail.SceneObject.IsDestroyed);
     }
 
     [Fact]
@@ -172,14 +174,15 @@ public sealed class StrokeTests : CanvasTest
         PointerDown(x, y);
         PointerMove(x + 100, y);
         var stroke = Strokes.Single();
-        var left = stroke.PositionCount;
 
         PointerMove(Platform.ScreenWidth - 20, y);
+        var left = stroke.PositionCount;
         PointerMove(x + 150, y);
         PointerUp();
 
         Assert.Null(Draw.nowline);
         Assert.Equal(left, stroke.PositionCount);
+        AssertNear(WorldAt(x + 100, y) with { Z = 90f }, stroke.GetPosition(left - 1));
         Assert.Single(Game.Scenes.ActiveScene.RootObjects, o => o.Name == "starts");
     }
 

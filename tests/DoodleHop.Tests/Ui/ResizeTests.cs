@@ -62,7 +62,9 @@ public sealed class ResizeTests : AppTest
         Platform.PointerMove(start.X + page.Width * 0.05f, start.Y + page.Height * 0.05f);
         Headless.Step();
         var stroke = draw.nowline!.GetComponent<LineRenderer>()!;
-        var drawn = stroke.Positions.ToList();
+        // What shows of the stroke: its points, and those of its provisional end up to the finger.
+        var tail = stroke.SceneObject.GetChild(0).GetComponent<LineRenderer>()!;
+        var drawn = stroke.Positions.Concat(tail.Positions.Skip(1)).ToList();
         var drawnAcross = drawn.Select(p => Across(page, OnScreen(p))).ToList();
 
         Resize(newWidth, newHeight);
