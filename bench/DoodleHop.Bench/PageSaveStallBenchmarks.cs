@@ -42,7 +42,7 @@ public class PageSaveStallBenchmarks
         _shot = new Texture(0, 0);
         _shot.LoadImage(Game.Files.ReadFile(PageFiles.Of(Game, PageDocuments.Picture)!.Picture, SavedPictures.MaxFileBytes).Bytes);
         Console.WriteLine($"// the page's shot: {_shot.Width} x {_shot.Height}");
-        _picture = new PagePicture(PageDocuments.Of(1000, 100), _draw.baseImg.Rect!.LocalRect, _draw.baseImg.GetComponent<Image>()!.Sprite!, null, []);
+        _picture = new PagePicture(PageDocuments.Of(1000, 100), _draw.baseImg.Rect!.LocalRect, _draw.baseImg.GetComponent<Image>()!.Sprite!, null, [], _draw.baseImg.Transform.LossyScale.Y);
     }
 
     [GlobalCleanup]

@@ -44,8 +44,8 @@ public sealed class SoftwareCanvas : IDisposable
         _canvas.DrawImage(image, Rect(source), Rect(destination), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
     }
 
-    /// <summary>A line through <paramref name="points"/> with round joins and caps; a single point is a dot.</summary>
-    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Color color)
+    /// <summary>A line through <paramref name="points"/> with round joins, and round ends unless <paramref name="roundEnds"/> is false; a single point is a dot.</summary>
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool roundEnds = true)
     {
         if (points.Length == 0 || !(width > 0f))
         {
@@ -57,7 +57,7 @@ public sealed class SoftwareCanvas : IDisposable
             IsAntialias = true,
             Style = SKPaintStyle.Stroke,
             StrokeWidth = width,
-            StrokeCap = SKStrokeCap.Round,
+            StrokeCap = roundEnds ? SKStrokeCap.Round : SKStrokeCap.Butt,
             StrokeJoin = SKStrokeJoin.Round,
         };
         using var builder = new SKPathBuilder();

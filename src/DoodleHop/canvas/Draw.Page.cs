@@ -204,7 +204,7 @@ public sealed partial class Draw
             }
         }
         var flat = lastImg is { Enabled: true, Texture: { } under } ? new FlatPicture(under, lastImg.UvRect) : null;
-        return new PagePicture(new PageDocument(entries, _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites);
+        return new PagePicture(new PageDocument(entries, _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites, space.WidthToWorld(1f));
     }
 
     private static PageStroke DescribeStroke(PageSpace space, LineRenderer stroke)
@@ -214,7 +214,7 @@ public sealed partial class Draw
         var points = new Vector2[positions.Count];
         for (var i = 0; i < points.Length; i++)
         {
-            points[i] = space.ToPage(toWorld.Apply(positions[i]));
+            points[i] = PageDocumentFormat.AsKept(space.ToPage(toWorld.Apply(positions[i])));
         }
         var brush = stroke.GetComponent<StrokeBrush>();
         return new PageStroke(brush?.kind ?? BrushKind.Colour, stroke.StartColor, space.WidthToPage(stroke.StartWidth), points, brush?.rainbowStart ?? 0);

@@ -64,9 +64,9 @@ public sealed partial class Draw
         var area = SceneObject.Rect!.LocalRect;
         var toArea = Transform.WorldMatrix.Inverse();
         Vector2 Anchor(float x, float y) => (toArea.Apply(grid.ToWorld(new Vector2(x, y))) - area.Min) / area.Size;
-        const int border = FilledArea.Border;
-        rect.AnchorMin = Anchor(region.Left - border, region.Bottom - border);
-        rect.AnchorMax = Anchor(region.Right + 1 + border, region.Top + 1 + border);
+        var place = FillPicture.Place(region);
+        rect.AnchorMin = Anchor(place.X, place.Y);
+        rect.AnchorMax = Anchor(place.Max.X, place.Max.Y);
         rect.OffsetMin = Vector2.Zero;
         rect.OffsetMax = Vector2.Zero;
     }

@@ -46,6 +46,12 @@ public static class Rainbow
     /// <summary>Where the <paramref name="index"/>-th rainbow stroke starts in the tile: each begins one hue further on.</summary>
     public static float StartOffset(int index) => index % Hues.Count * StretchLength;
 
+    /// <summary>The colour <paramref name="distance"/> world units along a rainbow stroke that starts with hue <paramref name="start"/>.</summary>
+    public static Color ColourAlong(float distance, int start) =>
+        LineColors.Along(Color.White, Color.White, Along, TileLength, StartOffset(start), distance, 0f);
+
+    private static readonly Gradient Along = StrokeGradient();
+
     /// <summary>A soft blend through every hue and back to the first, for <paramref name="t"/> 0..1: the look of a rainbow fill.</summary>
     public static Color Blend(float t)
     {

@@ -58,6 +58,11 @@ public static class PageDocumentFormat
     private const int SmallestEntry = 7;
     private static readonly byte[] Magic = "DHPG"u8.ToArray();
 
+    /// <summary>A point as the format keeps it: to a twentieth of a unit, so what is drawn from a document is what reading it back gives.</summary>
+    public static Vector2 AsKept(Vector2 point) =>
+        new(Math.Clamp(Quantise(point.X, PointsPerUnit), -MaxCoordinate, MaxCoordinate) / PointsPerUnit,
+            Math.Clamp(Quantise(point.Y, PointsPerUnit), -MaxCoordinate, MaxCoordinate) / PointsPerUnit);
+
     public static byte[] Encode(PageDocument document)
     {
         ArgumentNullException.ThrowIfNull(document);

@@ -8,14 +8,18 @@ public sealed record FlatPicture(Texture Texture, RectF Uv);
 
 /// <summary>
 /// The saved picture of a page, drawn on the CPU off the frame loop from copies, layered as the canvas shows
-/// the page: white paper, the flat picture under the strokes if there is one, the strokes in order, the
-/// picture's outlines over them, and the stickers on top. It has the page's own proportions, at
+/// the page: white paper, the flat picture under the strokes if there is one, the strokes and fills in order,
+/// the picture's outlines over them, and the stickers on top. It has the page's own proportions, at
 /// <see cref="Height"/> pixels high whatever the window.
 /// </summary>
 /// <param name="Page">The page's rectangle in page units.</param>
 /// <param name="Stickers">The sprite of each sticker of the document, in the document's order.</param>
-public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outline, FlatPicture? Flat, IReadOnlyList<Sprite> Stickers)
+/// <param name="WorldPerUnit">World units per page unit, the units the rainbow's stretches are measured in.</param>
+public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outline, FlatPicture? Flat, IReadOnlyList<Sprite> Stickers, float WorldPerUnit)
 {
+    /// <summary>A rainbow stroke is drawn in pieces this long (pixels), each in the colour of its middle.</summary>
+    private const float RainbowPiece = 3f;
+
     public const int Height = 1080;
 
     public int Width => Math.Max(1, (int)MathF.Round(Page.Width * Height / Page.Height));
@@ -31,11 +35,19 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
             canvas.DrawImage(flat.Texture, new RectF(flat.Uv.X * w, flat.Uv.Y * h, flat.Uv.Width * w, flat.Uv.Height * h), whole);
         }
         var pixels = new List<Vector2>();
-        foreach (var stroke in Document.Entries.OfType<PageStroke>())
+        foreach (var entry in Document.Entries)
         {
-            pixels.Clear();
-            pixels.AddRange(stroke.Points.Select(p => (p - Page.Min) * scale));
-            canvas.DrawPolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pixels), stroke.Width * scale, stroke.Colour);
+            switch (entry)
+            {
+                case PageStroke stroke:
+                    pixels.Clear();
+                    pixels.AddRange(stroke.Points.Select(p => (p - Page.Min) * scale));
+                    DrawStroke(canvas, stroke, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pixels), scale);
+                    break;
+                case PageFill fill:
+                    DrawFill(canvas, fill);
+                    break;
+            }
         }
         canvas.DrawImage(Outline.Texture, Outline.Rect, whole);
         foreach (var (sticker, sprite) in Document.Entries.OfType<PageSticker>().Zip(Stickers))
@@ -45,5 +57,49 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
             canvas.DrawImage(sprite.Texture, sprite.Rect, new RectF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y));
         }
         return canvas.ToTexture();
+    }
+
+    /// <summary>
+    /// A stroke in its colour, or a rainbow stroke in pieces along it, each in the rainbow's colour there. The
+    /// pieces have square ends that overlap the next piece by a point, over round dots at every joint and at
+    /// both ends, so that no piece's colour reaches over the next and no joint shows a notch.
+    /// </summary>
+    private void DrawStroke(SoftwareCanvas canvas, PageStroke stroke, ReadOnlySpan<Vector2> points, float scale)
+    {
+        var width = stroke.Width * scale;
+        if (stroke.Brush != BrushKind.Rainbow)
+        {
+            canvas.DrawPolyline(points, width, stroke.Colour);
+            return;
+        }
+        var worldPerPixel = WorldPerUnit / scale;
+        Color ColourAt(float pixels) => Rainbow.ColourAlong(pixels * worldPerPixel, stroke.RainbowStart);
+        var pieces = new List<(int Start, int End, float Middle)>();
+        var (start, startAt, travelled) = (0, 0f, 0f);
+        for (var i = 1; i < points.Length; i++)
+        {
+            travelled += Vector2.Distance(points[i - 1], points[i]);
+            if (travelled - startAt >= RainbowPiece || i == points.Length - 1)
+            {
+                pieces.Add((start, i, (startAt + travelled) * 0.5f));
+                canvas.DrawPolyline(points.Slice(i, 1), width, ColourAt(travelled));
+                (start, startAt) = (i, travelled);
+            }
+        }
+        canvas.DrawPolyline(points[..1], width, ColourAt(0f));
+        foreach (var (from, to, middle) in pieces)
+        {
+            canvas.DrawPolyline(points[from..Math.Min(points.Length, to + 2)], width, ColourAt(middle), roundEnds: false);
+        }
+    }
+
+    /// <summary>A fill's picture over its box of the page, its region's pixels stretched over this picture's.</summary>
+    private void DrawFill(SoftwareCanvas canvas, PageFill fill)
+    {
+        var region = fill.Region;
+        using var picture = FillPicture.Draw(region, fill.Colour, fill.Rainbow);
+        var place = FillPicture.Place(region);
+        var (sx, sy) = ((float)Width / region.PageWidth, (float)Height / region.PageHeight);
+        canvas.DrawImage(picture, new RectF(0f, 0f, picture.Width, picture.Height), new RectF(place.X * sx, place.Y * sy, place.Width * sx, place.Height * sy));
     }
 }

@@ -8,9 +8,6 @@ namespace DoodleHop;
 /// </summary>
 public sealed class FilledArea : Behaviour
 {
-    /// <summary>The clear pixels round the area's box in its picture.</summary>
-    public const int Border = 1;
-
     private Texture? _picture;
 
     public FillRegion Region { get; private set; } = new(1, 1, []);
@@ -28,64 +25,19 @@ public sealed class FilledArea : Behaviour
         Colour = colour;
         IsRainbow = rainbow;
         _picture?.Dispose();
-        _picture = Picture();
+        _picture = FillPicture.Draw(region, colour, rainbow);
         image.Texture = _picture;
     }
 
-    /// <summary>The fill's colour at page pixel (x, y): for the rainbow, hues blending diagonally across the area's box.</summary>
-    public Color ColourAt(int x, int y)
-    {
-        if (!IsRainbow)
-        {
-            return Colour;
-        }
-        var across = (float)(x - Region.Left + y - Region.Bottom) / Math.Max(1, Region.Width + Region.Height - 2);
-        return Rainbow.Blend(across * (Rainbow.Hues.Count - 1) / Rainbow.Hues.Count);
-    }
+    /// <summary>The fill's colour at page pixel (x, y).</summary>
+    public Color ColourAt(int x, int y) => FillPicture.ColourAt(Region, Colour, IsRainbow, x, y);
 
     /// <summary>Paints the fill into the page's pixels.</summary>
-    public void PaintOnto(PagePixels page)
-    {
-        ArgumentNullException.ThrowIfNull(page);
-        foreach (var span in Region.Spans)
-        {
-            var row = page.Colours.AsSpan(span.Y * page.Width + span.X, span.Length);
-            if (!IsRainbow)
-            {
-                row.Fill(PagePixels.Pack(Colour));
-                continue;
-            }
-            for (var i = 0; i < row.Length; i++)
-            {
-                row[i] = PagePixels.Pack(ColourAt(span.X + i, span.Y));
-            }
-        }
-    }
+    public void PaintOnto(PagePixels page) => FillPicture.PaintOnto(Region, Colour, IsRainbow, page);
 
     protected override void OnDestroyed()
     {
         _picture?.Dispose();
         _picture = null;
-    }
-
-    /// <summary>
-    /// The fill over its box and a clear pixel round it: its colour where it paints, clear elsewhere. The clear
-    /// border keeps the picture's smoothing from reaching round to the opposite edge.
-    /// </summary>
-    private Texture Picture()
-    {
-        var picture = new Texture(Region.Width + 2 * Border, Region.Height + 2 * Border) { Name = "fill" };
-        var pixels = picture.Rgba;
-        foreach (var span in Region.Spans)
-        {
-            for (var x = span.X; x < span.X + span.Length; x++)
-            {
-                var (r, g, b, _) = ColourAt(x, span.Y).ToBytes();
-                var i = ((span.Y - Region.Bottom + Border) * picture.Width + x - Region.Left + Border) * 4;
-                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
-            }
-        }
-        picture.Apply();
-        return picture;
     }
 }
