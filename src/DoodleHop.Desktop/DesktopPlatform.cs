@@ -18,10 +18,6 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>The longest a still app sleeps without a look round, whatever it was told to wait for.</summary>
     private static readonly TimeSpan MaxRest = TimeSpan.FromSeconds(1);
 
-    // Below this the controls would be too small for a child's finger; the window refuses to shrink further.
-    private const int MinWidth = 640;
-    private const int MinHeight = 360;
-
     private readonly WindowOptions _options;
     private readonly DesktopInput _input = new();
     private readonly FramePacer _pacer;
@@ -82,7 +78,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new PlatformUnavailableException("Cannot open the window: the display refused it or gave it no OpenGL context");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetIcon(game.Log);
         if (_options.FullScreen)
         {

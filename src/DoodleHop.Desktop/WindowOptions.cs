@@ -6,6 +6,11 @@ public sealed record WindowOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    // Below this the controls would be too small for a child's finger; the window refuses to shrink further.
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+    public const int MaxSide = 16384;
+
     public string Title { get; init; } = "Doodle Hop";
 
     /// <summary>Size in window units when not full screen.</summary>

@@ -6,14 +6,14 @@ namespace DoodleHop;
 /// <summary>The command line: window mode, the persistent data directory, the copies of saved pages, help and version.</summary>
 public sealed record AppOptions
 {
-    private const int MinWindowSize = 200;
-    private const int MaxWindowSize = 16384;
+    private static readonly string SizeRange =
+        $"at least {WindowOptions.MinWidth}x{WindowOptions.MinHeight}, each side at most {WindowOptions.MaxSide}";
 
     /// <summary>Every option with its argument and what it does, as the help lists them.</summary>
     public static readonly IReadOnlyList<(string Name, string Argument, string Description)> All =
     [
         ("--fullscreen", "", "start in full screen"),
-        ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, each side {MinWindowSize} to {MaxWindowSize})"),
+        ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, {SizeRange})"),
         ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
         ("--no-export", "", "keep no copies of saved pictures in the Pictures folder"),
         ("--ads-open", "", "the host answers that advertising is open (the desktop never shows any)"),
@@ -66,7 +66,7 @@ public sealed record AppOptions
                     i++;
                     break;
                 case "--windowed":
-                    error = $"--windowed needs a size such as 1280x720, each side {MinWindowSize} to {MaxWindowSize}";
+                    error = $"--windowed needs a size such as 1280x720, {SizeRange}";
                     return null;
                 case "--data-dir" when IsPath(args, i + 1):
                     options = options with { DataDirectory = Path.GetFullPath(args[i + 1]) };
@@ -111,8 +111,8 @@ public sealed record AppOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= MinWindowSize and <= MaxWindowSize
-            && height is >= MinWindowSize and <= MaxWindowSize)
+            && width is >= WindowOptions.MinWidth and <= WindowOptions.MaxSide
+            && height is >= WindowOptions.MinHeight and <= WindowOptions.MaxSide)
         {
             return (width, height);
         }

@@ -27,6 +27,7 @@ public sealed class AppLifecycleTests(DesktopFixture fixture)
     [InlineData(Unix.SigInt, "SIGINT")]
     public void A_termination_signal_quits_through_the_orderly_path_with_exit_code_0(int signal, string name)
     {
+        Skip.If(Unix.IsIgnoredHere(signal), $"{name} is ignored by this test run, so the app it starts ignores it too");
         using var app = AppProcess.Start(fixture);
         app.WaitForWindow();
         app.WaitForScreenshot(s => s.MainColours().Count >= 2, "a frame with something drawn on it");
@@ -44,9 +45,9 @@ public sealed class AppLifecycleTests(DesktopFixture fixture)
     [InlineData("--help", 0, "Usage: DoodleHop [OPTION]...")]
     [InlineData("-h", 0, "Usage: DoodleHop [OPTION]...")]
     [InlineData("--version", 0, "Doodle Hop 1.0.0")]
-    [InlineData("--windowed", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
-    [InlineData("--windowed big", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
-    [InlineData("--windowed 10x10", 2, "--windowed needs a size such as 1280x720, each side 200 to 16384")]
+    [InlineData("--windowed", 2, "--windowed needs a size such as 1280x720, at least 640x360, each side at most 16384")]
+    [InlineData("--windowed big", 2, "--windowed needs a size such as 1280x720, at least 640x360, each side at most 16384")]
+    [InlineData("--windowed 10x10", 2, "--windowed needs a size such as 1280x720, at least 640x360, each side at most 16384")]
     [InlineData("--data-dir", 2, "--data-dir needs a folder path")]
     [InlineData("--colour red", 2, "Unknown option --colour")]
     public void A_command_line_that_asks_for_help_or_the_version_or_is_wrong_answers_without_a_window(string commandLine, int exitCode, string firstLine)

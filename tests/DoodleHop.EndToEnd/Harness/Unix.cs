@@ -17,6 +17,16 @@ internal static partial class Unix
         }
     }
 
+    /// <summary>
+    /// Whether this process ignores <paramref name="signal"/>, as a shell's background job ignores SIGINT: the
+    /// apps it starts inherit that, and rightly keep ignoring it.
+    /// </summary>
+    public static bool IsIgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
     [LibraryImport("libc", SetLastError = true)]
     private static partial int kill(int pid, int sig);
 }

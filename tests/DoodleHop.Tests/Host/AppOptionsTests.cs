@@ -7,6 +7,7 @@ public sealed class AppOptionsTests
         { [], new AppOptions() },
         { ["--fullscreen"], new AppOptions { FullScreen = true } },
         { ["--windowed", "800x600"], new AppOptions { WindowWidth = 800, WindowHeight = 600 } },
+        { ["--windowed", "640x360"], new AppOptions { WindowWidth = 640, WindowHeight = 360 } },
         { ["--fullscreen", "--windowed", "1024X768"], new AppOptions { WindowWidth = 1024, WindowHeight = 768 } },
         { ["--data-dir", "/tmp/doodle data"], new AppOptions { DataDirectory = "/tmp/doodle data" } },
         { ["--help"], new AppOptions { ShowHelp = true } },
@@ -29,6 +30,8 @@ public sealed class AppOptionsTests
     [InlineData("--windowed -1x600", "--windowed")]
     [InlineData("--windowed 800x", "--windowed")]
     [InlineData("--windowed 99999x600", "--windowed")]
+    [InlineData("--windowed 639x480", "--windowed")]
+    [InlineData("--windowed 800x359", "--windowed")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--data-dir --fullscreen", "--data-dir")]
     [InlineData("--size 3", "--size")]
