@@ -5,7 +5,8 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// Draws line meshes with a depth test, each line nearer than the one before, so that where a translucent
-/// line overlaps itself (at joins and caps) it is blended once.
+/// line overlaps itself (at joins and caps) it is blended once. A line without a texture of its own is drawn
+/// with the feather texture, which fades its rim, a pixel wide, to nothing.
 /// </summary>
 internal sealed class LineDrawer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class LineDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly GpuState _state;
     private readonly Texture2D _white;
+    private readonly Texture _feather = FeatherTexture();
     private Material _material;
 
     public LineDrawer(TextureCache textures, GpuState state)
@@ -31,12 +33,12 @@ internal sealed class LineDrawer : IDisposable
     /// <summary>Draws <paramref name="line"/>; <paramref name="depth"/> counts the lines drawn since the target's depth was cleared.</summary>
     public void Draw(LineItem line, LineKey key, ViewMapping mapping, ref int depth)
     {
-        var texture = line.Texture is { } lineTexture ? _textures.Get(lineTexture) : _white;
+        var texture = _textures.Get(line.Texture ?? _feather);
         if (texture is not { } gpuTexture)
         {
             return;
         }
-        var mesh = _meshes.Get(line, key);
+        var mesh = _meshes.Get(line, key, 1f / mapping.PixelsPerUnit);
         if (depth >= DepthSteps)
         {
             _state.SetClip(null, mapping);
@@ -54,10 +56,21 @@ internal sealed class LineDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _feather.Dispose();
         unsafe
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         }
         Raylib.UnloadMaterial(_material);
+    }
+
+    /// <summary>Two rows: clear at the line's outer edge, opaque on its body; sampled smoothly between them across the rim.</summary>
+    private static Texture FeatherTexture()
+    {
+        var feather = new Texture(1, 2) { Name = "line feather" };
+        feather.SetPixel(0, 0, Engine.Color.Clear);
+        feather.SetPixel(0, 1, Engine.Color.White);
+        feather.Apply();
+        return feather;
     }
 }

@@ -1,104 +1,52 @@
-using System.Numerics;
 using DoodleHop.Engine;
 using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// One line's triangles on the GPU. Geometry is uploaded once per geometry version; a colour change only
-/// rewrites the colour buffer, from the fraction along the line kept beside it.
+/// One line on the GPU: its body, then its soft rim, drawn at one depth so that the rim shows only outside
+/// the body and where the line overlaps itself it is blended once.
 /// </summary>
-internal sealed unsafe class LineMesh : IDisposable
+internal sealed class LineMesh : IDisposable
 {
-    private readonly float _length;
-    private Mesh _mesh;
+    private readonly GpuTriangles _body;
+    private readonly GpuTriangles _rim;
 
-    private LineMesh(Mesh mesh, float length)
+    private LineMesh(GpuTriangles body, GpuTriangles rim, float rimWidth)
     {
-        _mesh = mesh;
-        _length = length;
+        _body = body;
+        _rim = rim;
+        RimWidth = rimWidth;
     }
 
-    public int VertexCount => _mesh.VertexCount;
+    public int VertexCount => _body.VertexCount + _rim.VertexCount;
 
-    public static LineMesh Build(LineItem line)
+    /// <summary>The width of the rim it was built with, in world units.</summary>
+    public float RimWidth { get; }
+
+    /// <summary>The mesh of <paramref name="line"/> with a rim <paramref name="rimWidth"/> world units wide (a pixel where it is drawn).</summary>
+    public static LineMesh Build(LineItem line, float rimWidth)
     {
-        var geometry = LineTessellator.Build(line);
-        var mesh = new Mesh(geometry.VertexCount, geometry.VertexCount / 3);
-        if (geometry.VertexCount == 0)
-        {
-            return new LineMesh(mesh, geometry.Length);
-        }
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        var vertices = mesh.VerticesAs<float>();
-        var texCoords = mesh.TexCoordsAs<float>();
-        var positions = geometry.Positions;
-        var along = geometry.Along;
-        var across = geometry.Across;
-        for (var i = 0; i < geometry.VertexCount; i++)
-        {
-            vertices[i * 3] = positions[i * 2];
-            vertices[i * 3 + 1] = positions[i * 2 + 1];
-            vertices[i * 3 + 2] = 0f;
-            texCoords[i * 2] = along[i];
-            texCoords[i * 2 + 1] = across[i];
-        }
-        var lineMesh = new LineMesh(mesh, geometry.Length);
-        lineMesh.FillColors(line);
-        Raylib.UploadMesh(ref lineMesh._mesh, true);
-        // Positions live on the GPU from here on; the fractions along the line stay for recolouring.
-        Raylib.MemFree(lineMesh._mesh.Vertices);
-        lineMesh._mesh.Vertices = null;
-        return lineMesh;
+        var geometry = LineTessellator.Build(line, rimWidth);
+        return new LineMesh(GpuTriangles.Upload(geometry.Body, line, geometry.Length), GpuTriangles.Upload(geometry.Rim, line, geometry.Length), rimWidth);
     }
 
     public void Recolor(LineItem line)
     {
-        if (VertexCount == 0)
-        {
-            return;
-        }
-        FillColors(line);
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, VertexCount * 4, 0);
+        _body.Recolor(line);
+        _rim.Recolor(line);
     }
 
     /// <summary>Draws the line at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>
     public void Draw(ref Material material, Texture2D texture, float depth)
     {
-        if (VertexCount == 0)
-        {
-            return;
-        }
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.DrawMesh(_mesh, material, Raymath.MatrixTranslate(0f, 0f, depth));
+        _body.Draw(ref material, texture, depth);
+        _rim.Draw(ref material, texture, depth);
     }
 
     public void Dispose()
     {
-        if (_mesh.VaoId != 0 || _mesh.TexCoords != null)
-        {
-            Raylib.UnloadMesh(_mesh);
-        }
-        _mesh = default;
-    }
-
-    private void FillColors(LineItem line)
-    {
-        var texCoords = _mesh.TexCoordsAs<float>();
-        var colors = _mesh.ColorsAs<Raylib_cs.Color>();
-        var lastT = float.NaN;
-        var color = default(Raylib_cs.Color);
-        for (var i = 0; i < VertexCount; i++)
-        {
-            var t = texCoords[i * 2];
-            if (t != lastT)
-            {
-                color = Premultiplied.From(line.ColorAt(t, _length));
-                lastT = t;
-            }
-            colors[i] = color;
-        }
+        _body.Dispose();
+        _rim.Dispose();
     }
 }

@@ -32,8 +32,8 @@ internal sealed class LineMeshCache : IDisposable
         return new LineKey(owner, lines.Claimed++);
     }
 
-    /// <summary>The mesh of a line claimed in this frame, built or recoloured as its stamp requires.</summary>
-    public LineMesh Get(LineItem line, LineKey key)
+    /// <summary>The mesh of a line claimed in this frame, with a rim <paramref name="rimWidth"/> world units wide, built or recoloured as needed.</summary>
+    public LineMesh Get(LineItem line, LineKey key, float rimWidth)
     {
         var stamp = LineStamp.Of(line);
         var lines = _owners[key.Owner];
@@ -44,10 +44,10 @@ internal sealed class LineMeshCache : IDisposable
         }
         var index = key.Ordinal;
         var mesh = lines.Meshes[index];
-        if (mesh is null || !lines.Stamps[index].SameGeometry(stamp))
+        if (mesh is null || !lines.Stamps[index].SameGeometry(stamp) || mesh.RimWidth != rimWidth)
         {
             mesh?.Dispose();
-            mesh = LineMesh.Build(line);
+            mesh = LineMesh.Build(line, rimWidth);
             lines.Meshes[index] = mesh;
         }
         else if (!lines.Stamps[index].SameColors(stamp))

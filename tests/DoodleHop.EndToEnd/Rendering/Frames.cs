@@ -50,6 +50,20 @@ internal static class Frames
         Assert.True(near, $"Expected {expected}, got {actual}");
     }
 
+    /// <summary>How far <paramref name="point"/> lies from the polyline through <paramref name="path"/>.</summary>
+    public static float DistanceToPath(Vector2 point, IReadOnlyList<Vector2> path)
+    {
+        var nearest = Vector2.Distance(point, path[0]);
+        for (var i = 1; i < path.Count; i++)
+        {
+            var (a, b) = (path[i - 1], path[i]);
+            var span = Vector2.DistanceSquared(a, b);
+            var along = span > 0f ? Math.Clamp(Vector2.Dot(point - a, b - a) / span, 0f, 1f) : 0f;
+            nearest = MathF.Min(nearest, Vector2.Distance(point, a + (b - a) * along));
+        }
+        return nearest;
+    }
+
     /// <summary>A read-back texture as it looks in a screenshot: rows from the top.</summary>
     public static Screenshot AsScreenshot(this Texture pixels)
     {

@@ -111,9 +111,10 @@ public sealed class OffscreenRenderTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
-    public void A_translucent_line_is_one_even_colour_over_its_joins_and_caps()
+    public void A_translucent_line_is_one_even_colour_over_its_joins_and_caps_but_for_its_soft_rim()
     {
-        var line = Frames.Line(40, new Color(1, 0, 0, 0.5f), new(-250, -100), new(-150, 100), new(-50, -100), new(50, 100), new(50, 100), new(150, -100), new(200, 50));
+        Vector2[] path = [new(-250, -100), new(-150, 100), new(-50, -100), new(50, 100), new(50, 100), new(150, -100), new(200, 50)];
+        var line = Frames.Line(40, new Color(1, 0, 0, 0.5f), path);
         using var pixels = Render(Frames.Of(Color.White, line));
 
         var expected = new Color(1, 0.5f, 0.5f);
@@ -122,11 +123,12 @@ public sealed class OffscreenRenderTests(DesktopFixture fixture)
         {
             for (var x = 0; x < pixels.Width; x += 2)
             {
-                var pixel = pixels.GetPixel(x, y);
-                if (pixel != Color.White)
+                // Only the line's rim, a pixel wide, fades into the page.
+                var world = new Vector2(x + 0.5f - TestWindow.Width / 2f, y + 0.5f - TestWindow.Height / 2f);
+                if (Frames.DistanceToPath(world, path) <= 20f - 1f)
                 {
                     covered++;
-                    Frames.AssertNear(expected, pixel);
+                    Frames.AssertNear(expected, pixels.GetPixel(x, y));
                 }
             }
         }
