@@ -13,6 +13,7 @@ public class PaintPotBenchmarks
 {
     private PagePixels _page = null!;
     private PaintBucket _bucket = null!;
+    private Sprite _picture = null!;
 
     [Params(960, 1920)]
     public int Width { get; set; }
@@ -35,7 +36,8 @@ public class PaintPotBenchmarks
                 }
             }
         }
-        _page = new PagePixels(Width, Height, Sprite.FromTexture(picture));
+        _picture = Sprite.FromTexture(picture);
+        _page = new PagePixels(Width, Height, _picture);
         _page.ResetColours(null, default);
         _page.ResetCover();
         var stroke = PagePixels.Pack(Color.Red);
@@ -51,4 +53,78 @@ public class PaintPotBenchmarks
 
     [Benchmark(Description = "fill of the background")]
     public int FillBackground() => _bucket.Pour(_page, 2, Height - 3)!.PixelCount;
+
+    /// <summary>What the first fill on a page costs besides: the page's pixels and the picture's ink, made once.</summary>
+    [Benchmark(Description = "page pixels made, with the picture's ink")]
+    public int MakePagePixels() => new PagePixels(Width, Height, _picture).Width;
+}
+
+/// <summary>
+/// A tap of the paint pot on the frog page (headless, 1920 x 1080) with 20 strokes on it, the face filled: with
+/// the page's pixels in step with the page, and right after an undo, when they are laid again from the start.
+/// One tap an invocation, each iteration set up and put back, so that the page does not fill up with fills.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class CanvasFillBenchmarks
+{
+    private HeadlessGame _game = null!;
+    private Draw _draw = null!;
+    private int _taps;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new HeadlessGame(1920, 1080, new GameOptions { RandomSeed = 1 });
+        _draw = CanvasScene.Open(_game.Game);
+        for (var i = 0; i < 20; i++)
+        {
+            _game.Platform.PointerDown(700f, 300f + i * 12f);
+            _game.Step();
+            _game.Platform.PointerMove(1200f, 300f + i * 12f);
+            _game.Step();
+            _game.Platform.PointerUp();
+            _game.Step();
+        }
+        _draw.ChoosePaintPot();
+        _game.Platform.PointerMove(960f, 760f);
+        _game.Step();
+    }
+
+    /// <summary>A fill first, so the page's pixels are in step when the measured one comes.</summary>
+    [IterationSetup(Target = nameof(FillInStep))]
+    public void FillFirst() => Tap();
+
+    /// <summary>A fill and its undo first, so the page's pixels must be laid again for the measured one.</summary>
+    [IterationSetup(Target = nameof(FillAfterUndo))]
+    public void FillAndUndoFirst()
+    {
+        Tap();
+        _draw.DeleteOneStep();
+    }
+
+    [Benchmark(Description = "paint pot tap, the page's pixels in step")]
+    public int FillInStep() => Tap();
+
+    [Benchmark(Description = "paint pot tap after an undo")]
+    public int FillAfterUndo() => Tap();
+
+    [IterationCleanup]
+    public void TakeFillsAway()
+    {
+        while (_draw.lines.Count > 20)
+        {
+            _draw.DeleteOneStep();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+
+    private int Tap()
+    {
+        _draw.lineColor = Draw.colors[_taps++ % 2];
+        _draw.OnPointDown();
+        return _draw.lines.Count;
+    }
 }

@@ -111,15 +111,19 @@ public sealed class PagePixels
     private static byte[] InkOf(Sprite picture, int width, int height)
     {
         var ink = new byte[width * height];
+        var texture = picture.Texture;
+        var rgba = texture.Rgba;
         var (left, bottom, across, up) = ((int)picture.Rect.X, (int)picture.Rect.Y, (int)picture.Rect.Width, (int)picture.Rect.Height);
+        // Darkness in 0..255² (alpha times 255 less the luminance), luminance weighted 299, 587, 114 in thousandths.
+        const int threshold = (int)(InkDarkness * 255 * 255 * 1000);
         for (var y = 0; y < height; y++)
         {
-            var ty = bottom + y * up / height;
+            var row = Math.Clamp(bottom + y * up / height, 0, texture.Height - 1) * texture.Width;
             for (var x = 0; x < width; x++)
             {
-                var p = picture.Texture.GetPixel(left + x * across / width, ty);
-                var luminance = 0.299f * p.R + 0.587f * p.G + 0.114f * p.B;
-                ink[y * width + x] = p.A * (1f - luminance) >= InkDarkness ? (byte)1 : (byte)0;
+                var i = (row + Math.Clamp(left + x * across / width, 0, texture.Width - 1)) * 4;
+                var luminance = 299 * rgba[i] + 587 * rgba[i + 1] + 114 * rgba[i + 2];
+                ink[y * width + x] = rgba[i + 3] * (255 * 1000 - luminance) >= threshold ? (byte)1 : (byte)0;
             }
         }
         return ink;
