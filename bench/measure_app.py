@@ -1,0 +1,466 @@
+#!/usr/bin/env python3
+"""Measures the real app under Xvfb, side by side with a peer paint program.
+
+Starts Xvfb (1280 x 720, Mesa's software OpenGL), then for each round runs Doodle Hop and, if it is installed,
+Tux Paint (`tuxpaint --windowed --1280x720 --nosound`), one after the other, through the same steps:
+
+  idle on the main menu, idle on a chooser, idle on the canvas (Tux Paint has one screen: its canvas),
+  one 10 s stroke, strokes of 30 pointer moves in batches up to 50, 200 and 500 on the page,
+  then one 7 s test stroke with the 500 strokes on the page.
+
+For each step it reads the process's CPU time (the run time of all its threads, /proc/PID/task/*/schedstat),
+counts the window's updates through the X DAMAGE extension (the same measure for both programs), takes the
+intervals between updates and the resident memory (/proc/PID/status). Input is injected with XTEST. It prints
+one table: the median of the rounds for each program and their ratio.
+
+    python3 bench/measure_app.py [--rounds 3] [--no-peer] [--no-build]
+
+Needs: Xvfb, xdotool (to find the windows), libX11, libXtst and libXdamage (Debian: xvfb xdotool).
+Installing the peer (`apt-get install -y tuxpaint`) also installs libpulse0, under which raylib's sound
+looks for a PulseAudio server: each run is given a runtime folder of its own so that nothing is left in /tmp.
+"""
+
+import argparse
+import ctypes
+import math
+import os
+import select
+import shutil
+import statistics
+import subprocess
+import sys
+import tempfile
+import threading
+import time
+
+REPO = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+APP = os.path.join(REPO, "src", "DoodleHop", "bin", "Release", "net10.0", "DoodleHop")
+WIDTH, HEIGHT = 1280, 720
+
+# Doodle Hop at 1280 x 720: the play button, the frog book's card, the book's first page.
+PLAY, FROG_BOOK, FROG_PAGE = (560, 445), (176, 290), (320, 248)
+# A box inside both programs' drawing areas, clear of their controls.
+DRAW_BOX = (300, 110, 1000, 560)
+
+IDLE_SECONDS = 10
+STROKE_SECONDS = 10
+TEST_STROKE_SECONDS = 7
+MOVES_PER_STROKE = 30
+MOVE_INTERVAL = 1 / 120
+BATCHES = [50, 200, 500]
+FREEZE = 0.1
+
+
+class Xlib:
+    """The few Xlib, XTEST and DAMAGE calls the script needs, through ctypes."""
+
+    NON_EMPTY = 3
+
+    def __init__(self):
+        self.x11 = ctypes.CDLL("libX11.so.6")
+        self.xtst = ctypes.CDLL("libXtst.so.6")
+        self.damage = ctypes.CDLL("libXdamage.so.1")
+        self.x11.XInitThreads()
+        self.x11.XOpenDisplay.restype = ctypes.c_void_p
+        self.x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        for name in ("XFlush", "XPending", "XCloseDisplay", "XConnectionNumber"):
+            getattr(self.x11, name).argtypes = [ctypes.c_void_p]
+        self.x11.XNextEvent.argtypes = [ctypes.c_void_p, ctypes.c_void_p]
+        self.xtst.XTestFakeMotionEvent.argtypes = [ctypes.c_void_p, ctypes.c_int, ctypes.c_int, ctypes.c_int, ctypes.c_ulong]
+        self.xtst.XTestFakeButtonEvent.argtypes = [ctypes.c_void_p, ctypes.c_uint, ctypes.c_int, ctypes.c_ulong]
+        self.damage.XDamageQueryExtension.argtypes = [ctypes.c_void_p, ctypes.POINTER(ctypes.c_int), ctypes.POINTER(ctypes.c_int)]
+        self.damage.XDamageCreate.restype = ctypes.c_ulong
+        self.damage.XDamageCreate.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int]
+        self.damage.XDamageSubtract.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong]
+        self.damage.XDamageDestroy.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+
+    def open(self, display):
+        handle = self.x11.XOpenDisplay(display.encode())
+        if not handle:
+            raise RuntimeError(f"cannot open display {display}")
+        return handle
+
+
+class DamageWatch(threading.Thread):
+    """Records the time of every update of one window, on a connection of its own."""
+
+    def __init__(self, xlib, display, window):
+        super().__init__(daemon=True)
+        self.xlib = xlib
+        self.conn = xlib.open(display)
+        base, error = ctypes.c_int(), ctypes.c_int()
+        if not xlib.damage.XDamageQueryExtension(self.conn, ctypes.byref(base), ctypes.byref(error)):
+            raise RuntimeError("the X server has no DAMAGE extension")
+        self.notify = base.value
+        self.handle = xlib.damage.XDamageCreate(self.conn, window, Xlib.NON_EMPTY)
+        xlib.x11.XFlush(self.conn)
+        self.times = []
+        self.running = True
+        self.lock = threading.Lock()
+
+    def run(self):
+        event = ctypes.create_string_buffer(192)
+        socket = self.xlib.x11.XConnectionNumber(self.conn)
+        while self.running:
+            if not self.xlib.x11.XPending(self.conn):
+                select.select([socket], [], [], 0.1)
+                continue
+            self.xlib.x11.XNextEvent(self.conn, event)
+            if ctypes.c_int.from_buffer(event).value == self.notify:
+                now = time.monotonic()
+                with self.lock:
+                    self.times.append(now)
+                self.xlib.damage.XDamageSubtract(self.conn, self.handle, 0, 0)
+                self.xlib.x11.XFlush(self.conn)
+
+    def since(self, start, end=None):
+        with self.lock:
+            return [t for t in self.times if t >= start and (end is None or t <= end)]
+
+    def stop(self):
+        self.running = False
+        self.join(timeout=2)
+
+
+class Pointer:
+    """The mouse through XTEST, in window pixels."""
+
+    def __init__(self, xlib, display, origin):
+        self.xlib = xlib
+        self.conn = xlib.open(display)
+        self.origin = origin
+        self.moves = []
+
+    def move(self, x, y):
+        self.xlib.xtst.XTestFakeMotionEvent(self.conn, -1, int(self.origin[0] + x), int(self.origin[1] + y), 0)
+        self.xlib.x11.XFlush(self.conn)
+        self.moves.append(time.monotonic())
+
+    def button(self, down):
+        self.xlib.xtst.XTestFakeButtonEvent(self.conn, 1, 1 if down else 0, 0)
+        self.xlib.x11.XFlush(self.conn)
+
+    def tap(self, x, y):
+        self.move(x, y)
+        time.sleep(0.05)
+        self.button(True)
+        time.sleep(0.1)
+        self.button(False)
+
+    def stroke(self, points, interval=MOVE_INTERVAL):
+        self.move(*points[0])
+        time.sleep(interval)
+        self.button(True)
+        for point in points[1:]:
+            time.sleep(interval)
+            self.move(*point)
+        time.sleep(interval)
+        self.button(False)
+
+
+def cpu_seconds(pid):
+    total = 0
+    for task in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{task}/schedstat") as f:
+                total += int(f.read().split()[0])
+        except (FileNotFoundError, ProcessLookupError):
+            pass
+    return total / 1e9
+
+
+def rss_mb(pid):
+    with open(f"/proc/{pid}/status") as f:
+        for line in f:
+            if line.startswith("VmRSS:"):
+                return int(line.split()[1]) / 1024
+    return float("nan")
+
+
+def percentile(values, p):
+    if not values:
+        return float("nan")
+    ordered = sorted(values)
+    return ordered[min(len(ordered) - 1, int(round(p / 100 * (len(ordered) - 1))))]
+
+
+def zigzag(index, moves=MOVES_PER_STROKE):
+    """Stroke number index: 30 moves of 12 px across, zig-zagging 20 px, placed on a grid over the box."""
+    x0, y0, x1, y1 = DRAW_BOX
+    columns = max(1, (x1 - x0) // 380)
+    rows = max(1, (y1 - y0) // 30)
+    x = x0 + (index % columns) * 380
+    y = y0 + ((index // columns) % rows) * 30
+    return [(x + i * 12, y + (i % 2) * 20) for i in range(moves)]
+
+
+def wander(seconds, interval=1 / 60):
+    """A long stroke that keeps moving for the whole time, over the box."""
+    x0, y0, x1, y1 = DRAW_BOX
+    count = int(seconds / interval)
+    cx, cy, rx, ry = (x0 + x1) / 2, (y0 + y1) / 2, (x1 - x0) / 2, (y1 - y0) / 2
+    return [(cx + rx * math.sin(i * 0.031), cy + ry * math.sin(i * 0.047)) for i in range(count)]
+
+
+class Subject:
+    """One program under measurement: how it starts and reaches its scenes."""
+
+    name = ""
+    scenes = ()
+
+    def __init__(self, xlib, display, scratch):
+        self.xlib, self.display, self.scratch = xlib, display, scratch
+        self.process = None
+        self.window = None
+
+    def environment(self):
+        env = dict(os.environ, DISPLAY=self.display, LIBGL_ALWAYS_SOFTWARE="1", XDG_RUNTIME_DIR=self.scratch)
+        env.pop("WAYLAND_DISPLAY", None)
+        return env
+
+    def start(self):
+        raise NotImplementedError
+
+    def find_window(self, title, timeout=30):
+        end = time.monotonic() + timeout
+        while time.monotonic() < end:
+            found = subprocess.run(["xdotool", "search", "--all", "--onlyvisible", "--pid", str(self.process.pid), "--name", title],
+                                   env=self.environment(), capture_output=True, text=True)
+            ids = found.stdout.split()
+            if ids:
+                geometry = subprocess.run(["xdotool", "getwindowgeometry", "--shell", ids[0]], env=self.environment(),
+                                          capture_output=True, text=True).stdout
+                values = dict(line.split("=", 1) for line in geometry.split())
+                return int(ids[0]), (int(values["X"]), int(values["Y"]))
+            if self.process.poll() is not None:
+                raise RuntimeError(f"{self.name} exited ({self.process.returncode}) before showing a window")
+            time.sleep(0.2)
+        raise RuntimeError(f"{self.name} showed no window within {timeout} s")
+
+    def go_to(self, scene, pointer):
+        """Takes the program from the previous scene to this one."""
+
+    def stop(self):
+        if self.process and self.process.poll() is None:
+            self.process.terminate()
+            try:
+                self.process.wait(timeout=10)
+            except subprocess.TimeoutExpired:
+                self.process.kill()
+                self.process.wait()
+
+
+class DoodleHop(Subject):
+    name = "Doodle Hop"
+    scenes = ("main menu", "chooser", "canvas")
+
+    def start(self):
+        data = tempfile.mkdtemp(prefix="data-", dir=self.scratch)
+        self.process = subprocess.Popen([APP, "--data-dir", data, "--windowed", f"{WIDTH}x{HEIGHT}"], env=self.environment(),
+                                        stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        self.window, origin = self.find_window("^Doodle Hop$")
+        time.sleep(8)  # the loading scene lets the menu in after 3 s
+        return origin
+
+    def go_to(self, scene, pointer):
+        taps = {"chooser": [PLAY, FROG_BOOK], "canvas": [FROG_PAGE]}.get(scene, [])
+        for tap in taps:
+            pointer.tap(*tap)
+            time.sleep(3)
+
+
+class TuxPaint(Subject):
+    name = "Tux Paint"
+    scenes = ("main menu", "canvas")
+
+    def environment(self):
+        return dict(super().environment(), HOME=self.scratch)
+
+    def start(self):
+        self.process = subprocess.Popen(["tuxpaint", "--windowed", f"--{WIDTH}x{HEIGHT}", "--nosound", "--nofancycursors"],
+                                        env=self.environment(), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        self.window, origin = self.find_window("Tux Paint")
+        time.sleep(8)
+        return origin
+
+
+def measure_span(subject, watch, action):
+    """Runs action (or waits the given seconds) and measures the process and the window meanwhile."""
+    pid = subject.process.pid
+    cpu0, t0 = cpu_seconds(pid), time.monotonic()
+    if callable(action):
+        action()
+    else:
+        time.sleep(action)
+    t1 = time.monotonic()
+    cpu1 = cpu_seconds(pid)
+    updates = watch.since(t0, t1)
+    intervals = [b - a for a, b in zip(updates, updates[1:])]
+    return {
+        "cpu": 100 * (cpu1 - cpu0) / (t1 - t0),
+        "updates": len(updates),
+        "rate": len(updates) / (t1 - t0),
+        "p50": 1000 * percentile(intervals, 50),
+        "p95": 1000 * percentile(intervals, 95),
+        "max": 1000 * max(intervals, default=float("nan")),
+        "freezes": sum(1 for i in intervals if i > FREEZE),
+        "rss": rss_mb(pid),
+        "t0": t0,
+        "t1": t1,
+    }
+
+
+def ink_latency(watch, moves):
+    """Milliseconds from each injected move to the window's next update (the ink showing)."""
+    updates = watch.since(moves[0]) if moves else []
+    latencies, j = [], 0
+    for move in moves:
+        while j < len(updates) and updates[j] < move:
+            j += 1
+        if j < len(updates):
+            latencies.append(1000 * (updates[j] - move))
+    return latencies
+
+
+def run_round(subject_class, xlib, display, scratch_root):
+    scratch = tempfile.mkdtemp(prefix="run-", dir=scratch_root)
+    subject = subject_class(xlib, display, scratch)
+    results = {}
+    try:
+        origin = subject.start()
+        watch = DamageWatch(xlib, display, subject.window)
+        watch.start()
+        pointer = Pointer(xlib, display, origin)
+        for scene in subject.scenes:
+            subject.go_to(scene, pointer)
+            results[f"idle {scene}"] = measure_span(subject, watch, IDLE_SECONDS)
+        results["rss 0 strokes"] = {"rss": rss_mb(subject.process.pid)}
+
+        pointer.moves.clear()
+        results["10 s stroke"] = measure_span(subject, watch, lambda: pointer.stroke(wander(STROKE_SECONDS), 1 / 60))
+        results["10 s stroke"]["ink"] = ink_latency(watch, pointer.moves[1:])
+        time.sleep(2)
+        drawn = 0
+        for number, batch in enumerate(BATCHES):
+            def draw_batch(start=drawn, end=batch):
+                for index in range(start, end):
+                    pointer.stroke(zigzag(index))
+            span = measure_span(subject, watch, draw_batch)
+            drawn = batch
+            time.sleep(3)
+            span["rss after"] = rss_mb(subject.process.pid)
+            results[f"batch {number}"] = span
+        pointer.moves.clear()
+        results["test stroke"] = measure_span(subject, watch, lambda: pointer.stroke(wander(TEST_STROKE_SECONDS), 1 / 60))
+        results["test stroke"]["ink"] = ink_latency(watch, pointer.moves[1:])
+        time.sleep(3)
+        results["idle full canvas"] = measure_span(subject, watch, IDLE_SECONDS)
+        watch.stop()
+    finally:
+        subject.stop()
+        shutil.rmtree(scratch, ignore_errors=True)
+    return results
+
+
+def rows():
+    """The table's lines: a label, the step and the figure of the step."""
+    full = BATCHES[-1]
+    return [
+        ("CPU %, idle on the main menu", "idle main menu", "cpu"),
+        ("CPU %, idle on a chooser", "idle chooser", "cpu"),
+        ("CPU %, idle on the canvas", "idle canvas", "cpu"),
+        (f"CPU %, idle on the canvas with {full} strokes", "idle full canvas", "cpu"),
+        (f"Window updates in {IDLE_SECONDS} s idle on the main menu", "idle main menu", "updates"),
+        (f"Window updates in {IDLE_SECONDS} s idle on the canvas", "idle canvas", "updates"),
+        (f"CPU %, one {STROKE_SECONDS} s stroke", "10 s stroke", "cpu"),
+        (f"Updates a second, one {STROKE_SECONDS} s stroke", "10 s stroke", "rate"),
+        ("Update interval p50 / p95 / max ms, that stroke", "10 s stroke", ("p50", "p95", "max")),
+        ("Ink: move to next update p50 / p95 ms, that stroke", "10 s stroke", "ink"),
+        ("RSS MB on the canvas, 0 strokes", "rss 0 strokes", "rss"),
+        *[(f"RSS MB after {count} strokes", f"batch {number}", "rss after") for number, count in enumerate(BATCHES)],
+        (f"Updates a second, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "rate"),
+        (f"CPU %, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "cpu"),
+        (f"Update interval p95 / max ms, {TEST_STROKE_SECONDS} s stroke with {full} on the page", "test stroke", ("p95", "max")),
+        (f"Freezes over {FREEZE * 1000:.0f} ms in that stroke", "test stroke", "freezes"),
+        ("Ink: move to next update p50 / p95 ms, that stroke", "test stroke", "ink"),
+    ]
+
+
+
+def figure(rounds, step, key):
+    """The median over the rounds of one figure, as text; '—' when the program has no such step."""
+    if not rounds or step not in rounds[0]:
+        return "—", None
+    if key == "ink":
+        values = [v for r in rounds for v in r[step].get("ink", [])]
+        if not values:
+            return "—", None
+        return f"{percentile(values, 50):.0f} / {percentile(values, 95):.0f}", percentile(values, 95)
+    if isinstance(key, tuple):
+        parts = [statistics.median(r[step][k] for r in rounds) for k in key]
+        return " / ".join(f"{p:.0f}" for p in parts), parts[-2] if len(parts) > 1 else parts[0]
+    value = statistics.median(r[step][key] for r in rounds)
+    return (f"{value:.1f}" if key in ("cpu",) else f"{value:.0f}"), value
+
+
+def print_table(ours, peer):
+    header = ("Figure", DoodleHop.name, TuxPaint.name if peer else "Peer (not installed)", "Ratio")
+    lines = []
+    for label, step, key in rows():
+        text, value = figure(ours, step, key)
+        peer_text, peer_value = figure(peer, step, key) if peer else ("—", None)
+        if peer and step.startswith("idle") and step not in peer[0] and key == "cpu":
+            peer_text, peer_value = figure(peer, "idle canvas", key)
+        ratio = f"{value / peer_value:.2f}" if value is not None and peer_value not in (None, 0) else "—"
+        lines.append((label, text, peer_text, ratio))
+    widths = [max(len(row[i]) for row in [header, *lines]) for i in range(4)]
+    print("| " + " | ".join(h.ljust(w) for h, w in zip(header, widths)) + " |")
+    print("|" + "|".join("-" * (w + 2) for w in widths) + "|")
+    for row in lines:
+        print("| " + " | ".join(c.ljust(w) for c, w in zip(row, widths)) + " |")
+
+
+def free_display():
+    for number in range(90, 200):
+        if not os.path.exists(f"/tmp/.X{number}-lock") and not os.path.exists(f"/tmp/.X11-unix/X{number}"):
+            return f":{number}"
+    raise RuntimeError("no free X display number")
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--rounds", type=int, default=3, help="rounds, each program once a round (default 3)")
+    parser.add_argument("--no-peer", action="store_true", help="leave the peer program out even if installed")
+    parser.add_argument("--no-build", action="store_true", help="use the Release build as it is")
+    parser.add_argument("--quick", action="store_true", help="short steps and 10/20/50 strokes, to try the script out")
+    args = parser.parse_args()
+    if args.quick:
+        global IDLE_SECONDS, STROKE_SECONDS, TEST_STROKE_SECONDS
+        IDLE_SECONDS, STROKE_SECONDS, TEST_STROKE_SECONDS = 3, 3, 3
+        BATCHES[:] = [10, 20, 50]
+
+    if not args.no_build:
+        subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
+    with_peer = not args.no_peer and shutil.which("tuxpaint") is not None
+    display = free_display()
+    scratch_root = tempfile.mkdtemp(prefix="doodlehop-measure-")
+    xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", f"{WIDTH}x{HEIGHT}x24", "-nolisten", "tcp"],
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        time.sleep(1.5)
+        xlib = Xlib()
+        ours, peer = [], []
+        for number in range(args.rounds):
+            for subject, results in [(DoodleHop, ours), *([(TuxPaint, peer)] if with_peer else [])]:
+                print(f"round {number + 1}: {subject.name}", file=sys.stderr, flush=True)
+                results.append(run_round(subject, xlib, display, scratch_root))
+        print(f"\n{args.rounds} rounds, medians; Xvfb {WIDTH}x{HEIGHT}, Mesa software OpenGL, {os.cpu_count()} CPUs\n")
+        print_table(ours, peer)
+    finally:
+        xvfb.terminate()
+        xvfb.wait()
+        shutil.rmtree(scratch_root, ignore_errors=True)
+
+
+if __name__ == "__main__":
+    main()
