@@ -6,8 +6,8 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// A span of a pass's items baked into an offscreen layer (premultiplied), plus a checkpoint: the same layer
-/// without its last baked item, so an item that changes again right after being baked (a stroke that
-/// paused) costs a copy rather than baking the whole span again.
+/// without its last baked item (a line: the pass bakes up to a line), so an item that changes again right
+/// after being baked (a stroke that paused) costs a copy rather than baking the whole span again.
 /// </summary>
 /// <remarks>
 /// At the end of every frame the layer holds exactly the first <c>_bakedCount</c> items of that frame, and

@@ -20,6 +20,9 @@ internal sealed class LayerPainter
     /// <summary>Whether anything was drawn into a layer since <see cref="Begin"/>: the pass must bind its target again.</summary>
     public bool MovedTarget { get; private set; }
 
+    /// <summary>How many items were drawn into layers so far: what baking has cost.</summary>
+    public long ItemsDrawn { get; private set; }
+
     public void Begin() => MovedTarget = false;
 
     public void Target(RenderTexture2D layer, ViewMapping mapping)
@@ -52,6 +55,9 @@ internal sealed class LayerPainter
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth) =>
+    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth)
+    {
         _items.Draw(item, key, mapping, ref depth);
+        ItemsDrawn++;
+    }
 }

@@ -5,8 +5,11 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// Draws a frame's camera passes in order onto one target. On the screen, each span of items between
-/// particle effects that holds lines goes through a baked layer: the longest unchanged prefix of the span
-/// comes from its layer, the rest is drawn live on top, so finished strokes cost the same however many there are.
+/// particle effects that holds lines goes through a baked layer: the longest unchanged prefix of the span, up
+/// to its last line, comes from its layer, the rest is drawn live on top, so finished strokes cost the same
+/// however many there are. The layer ends at a line, never at the controls drawn after the lines: a line that
+/// rests and moves on again (the stroke being drawn) then costs putting back the layer as it was without it,
+/// not baking every line before it again.
 /// </summary>
 internal sealed class PassDrawer
 {
@@ -29,6 +32,9 @@ internal sealed class PassDrawer
         _layers = layers;
         _painter = new LayerPainter(binding, state, items);
     }
+
+    /// <summary>How many items were drawn into baked layers so far.</summary>
+    public long ItemsBaked => _painter.ItemsDrawn;
 
     /// <summary>Draws <paramref name="frame"/> onto the screen (<paramref name="target"/> null, with baked layers) or into a render texture.</summary>
     public void Draw(RenderFrame frame, RenderTexture2D? target, long frameNumber)
@@ -113,12 +119,7 @@ internal sealed class PassDrawer
         var baked = 0;
         if (layer is not null)
         {
-            baked = layer.StablePrefix(_span, _keys);
-            // Baking pays off only once finished lines are in it.
-            if (baked <= _firstLine)
-            {
-                baked = 0;
-            }
+            baked = ThroughLastLine(layer.StablePrefix(_span, _keys));
             _painter.Begin();
             layer.Bake(_span, _keys, baked, mapping, clear, _painter);
             if (_painter.MovedTarget)
@@ -134,5 +135,18 @@ internal sealed class PassDrawer
         {
             _items.Draw(_span[i], _keys[i], mapping, ref depth);
         }
+    }
+
+    /// <summary>How many of the first <paramref name="stable"/> items of the span end with a line: 0 with none (baking pays off only for lines).</summary>
+    private int ThroughLastLine(int stable)
+    {
+        for (var i = stable - 1; i >= _firstLine && i >= 0; i--)
+        {
+            if (_span[i] is LineItem)
+            {
+                return i + 1;
+            }
+        }
+        return 0;
     }
 }

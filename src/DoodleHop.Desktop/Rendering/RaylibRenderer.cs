@@ -34,6 +34,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>How many textures, line meshes and baked layers are on the GPU now.</summary>
     public (int Textures, int LineMeshes, int BakedLayers) GpuObjects => (_textures.Count, _lines.Meshes.Count, _layers.Count);
 
+    /// <summary>How many items were drawn into baked layers so far: what keeping the layers has cost.</summary>
+    public long ItemsBaked => _passes.ItemsBaked;
+
     public void Render(RenderFrame frame)
     {
         _textures.FreeReleased();

@@ -62,6 +62,39 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         Assert.Equal(2, window.Renderer.GpuObjects.BakedLayers);
     }
 
+    [SkippableFact]
+    public void A_stroke_that_rests_under_the_controls_and_goes_on_puts_the_layer_back_without_baking_the_others_again()
+    {
+        var window = fixture.Window;
+        var background = Frames.FullView(Color.FromBytes(255, 230, 200));
+        var strokes = Enumerable.Range(0, 12).Select(Stroke).Where(s => s.Blend == BlendMode.Alpha).ToList();
+        var controls = Enumerable.Range(0, 4).Select(i => Frames.Quad(new RectF(250, -150 + i * 70, 50, 50), new Color(0.9f, 0.4f, 0.1f, 1f))).ToArray();
+        var growing = Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120));
+        DrawItem[] Page() => [background, .. strokes, .. controls];
+        DrawItem[] Grown()
+        {
+            growing.Points = [.. growing.Points, new Vector3(growing.Points[^1].X + 20, -120 + 30 * (growing.Points.Count % 2), 0)];
+            growing.GeometryVersion++;
+            return Page();
+        }
+
+        AssertScreenMatchesScratch(window, "strokes under controls", Page);
+        strokes.Add(growing);
+        AssertScreenMatchesScratch(window, "a stroke being drawn under controls", Grown);
+        AssertScreenMatchesScratch(window, "a stroke resting under controls", Page);
+        var beforeGoingOn = window.Renderer.ItemsBaked;
+        AssertScreenMatchesScratch(window, "the stroke going on under controls", Grown);
+        var goingOn = window.Renderer.ItemsBaked - beforeGoingOn;
+        AssertScreenMatchesScratch(window, "the stroke at rest again", Page);
+        strokes.Add(Stroke(12));
+        var beforeNext = window.Renderer.ItemsBaked;
+        AssertScreenMatchesScratch(window, "the next stroke beginning", Page);
+
+        // Going on puts the layer back as it was without the stroke; the next stroke adds itself alone.
+        Assert.Equal(0, goingOn);
+        Assert.Equal(1, window.Renderer.ItemsBaked - beforeNext);
+    }
+
     /// <summary>Renders three frames of <paramref name="items"/> to the screen and compares each with a scratch render.</summary>
     private static void AssertScreenMatchesScratch(TestWindow window, string step, Func<DrawItem[]> items)
     {
