@@ -5,7 +5,8 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// Triangles of a line on the GPU. Positions are uploaded once; a colour change only rewrites the colour
-/// buffer, from the fraction along the line kept beside it.
+/// buffer: from the fraction along the line kept beside it, or, for a line of one colour, which keeps nothing
+/// on the CPU side once uploaded, with that colour throughout.
 /// </summary>
 internal sealed unsafe class GpuTriangles : IDisposable
 {
@@ -20,8 +21,11 @@ internal sealed unsafe class GpuTriangles : IDisposable
 
     public int VertexCount => _mesh.VertexCount;
 
-    /// <summary>Uploads <paramref name="triangles"/> of <paramref name="line"/>, <paramref name="length"/> world units long, in its colours.</summary>
-    public static GpuTriangles Upload(LineTriangles triangles, LineItem line, float length)
+    /// <summary>
+    /// Uploads <paramref name="triangles"/> of <paramref name="line"/>, <paramref name="length"/> world units long, in its
+    /// colours; <paramref name="keepColours"/> false for a line of one colour along it.
+    /// </summary>
+    public static GpuTriangles Upload(LineTriangles triangles, LineItem line, float length, bool keepColours)
     {
         var mesh = new Mesh(triangles.VertexCount, triangles.VertexCount / 3);
         if (triangles.VertexCount == 0)
@@ -47,9 +51,13 @@ internal sealed unsafe class GpuTriangles : IDisposable
         var uploaded = new GpuTriangles(mesh, length);
         uploaded.FillColors(line);
         Raylib.UploadMesh(ref uploaded._mesh, true);
-        // Positions live on the GPU from here on; the fractions along the line stay for recolouring.
-        Raylib.MemFree(uploaded._mesh.Vertices);
-        uploaded._mesh.Vertices = null;
+        // Positions live on the GPU from here on; the fractions along the line stay for recolouring, if needed.
+        Free(ref uploaded._mesh.Vertices);
+        if (!keepColours)
+        {
+            Free(ref uploaded._mesh.TexCoords);
+            Free(ref uploaded._mesh.Colors);
+        }
         return uploaded;
     }
 
@@ -59,8 +67,18 @@ internal sealed unsafe class GpuTriangles : IDisposable
         {
             return;
         }
-        FillColors(line);
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, VertexCount * 4, 0);
+        if (_mesh.Colors != null)
+        {
+            FillColors(line);
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, VertexCount * 4, 0);
+            return;
+        }
+        var colors = new Raylib_cs.Color[VertexCount];
+        Array.Fill(colors, Premultiplied.From(line.ColorAt(0f)));
+        fixed (Raylib_cs.Color* data = colors)
+        {
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, data, VertexCount * 4, 0);
+        }
     }
 
     /// <summary>Draws the triangles at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>
@@ -81,6 +99,12 @@ internal sealed unsafe class GpuTriangles : IDisposable
             Raylib.UnloadMesh(_mesh);
         }
         _mesh = default;
+    }
+
+    private static void Free<T>(ref T* data) where T : unmanaged
+    {
+        Raylib.MemFree(data);
+        data = null;
     }
 
     private void FillColors(LineItem line)

@@ -24,11 +24,17 @@ internal sealed class LineMesh : IDisposable
     /// <summary>The width of the rim it was built with, in world units.</summary>
     public float RimWidth { get; }
 
-    /// <summary>The mesh of <paramref name="line"/> with a rim <paramref name="rimWidth"/> world units wide (a pixel where it is drawn).</summary>
-    public static LineMesh Build(LineItem line, float rimWidth)
+    /// <summary>
+    /// The mesh of <paramref name="line"/> with a rim <paramref name="rimWidth"/> world units wide (a pixel where it is
+    /// drawn); <paramref name="keepColours"/> false for a line of one colour along it.
+    /// </summary>
+    public static LineMesh Build(LineItem line, float rimWidth, bool keepColours)
     {
         var geometry = LineTessellator.Build(line, rimWidth);
-        return new LineMesh(GpuTriangles.Upload(geometry.Body, line, geometry.Length), GpuTriangles.Upload(geometry.Rim, line, geometry.Length), rimWidth);
+        return new LineMesh(
+            GpuTriangles.Upload(geometry.Body, line, geometry.Length, keepColours),
+            GpuTriangles.Upload(geometry.Rim, line, geometry.Length, keepColours),
+            rimWidth);
     }
 
     public void Recolor(LineItem line)
@@ -37,12 +43,11 @@ internal sealed class LineMesh : IDisposable
         _rim.Recolor(line);
     }
 
-    /// <summary>Draws the line at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>
-    public void Draw(ref Material material, Texture2D texture, float depth)
-    {
-        _body.Draw(ref material, texture, depth);
-        _rim.Draw(ref material, texture, depth);
-    }
+    /// <summary>Draws the body at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>
+    public void DrawBody(ref Material material, Texture2D texture, float depth) => _body.Draw(ref material, texture, depth);
+
+    /// <summary>Draws the rim, after the body of the whole line, at the same depth.</summary>
+    public void DrawRim(ref Material material, Texture2D texture, float depth) => _rim.Draw(ref material, texture, depth);
 
     public void Dispose()
     {

@@ -4,16 +4,21 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// GPU meshes of the lines drawn in recent frames, by the component that drew them (and their place among
-/// its lines), rebuilt only when a line's geometry changes.
+/// its lines). A mesh is built again only when its line's geometry changes, and only at its end when points
+/// were added there. A line not drawn for a few frames (one baked into a layer, whose layer is drawn instead)
+/// gives its mesh up; it is built again if it is ever drawn again.
 /// </summary>
 internal sealed class LineMeshCache : IDisposable
 {
-    private const int FramesKeptUnseen = 8;
+    private const int FramesKeptUndrawn = 8;
 
     private readonly Dictionary<object, OwnerLines> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = [];
 
-    public int Count => _owners.Values.Sum(lines => lines.Meshes.Count(mesh => mesh is not null));
+    public int Count => _owners.Values.Sum(lines => lines.Entries.Count(entry => entry.Mesh is not null));
+
+    /// <summary>The vertices of every mesh kept: what the meshes cost.</summary>
+    public long VertexCount => _owners.Values.Sum(lines => lines.Entries.Sum(entry => (long)(entry.Mesh?.VertexCount ?? 0)));
 
     /// <summary>The key of <paramref name="line"/> in frame <paramref name="frame"/>: its owner and how many of the owner's lines came before it.</summary>
     public LineKey Claim(LineItem line, long frame)
@@ -32,41 +37,63 @@ internal sealed class LineMeshCache : IDisposable
         return new LineKey(owner, lines.Claimed++);
     }
 
-    /// <summary>The mesh of a line claimed in this frame, with a rim <paramref name="rimWidth"/> world units wide, built or recoloured as needed.</summary>
-    public LineMesh Get(LineItem line, LineKey key, float rimWidth)
+    /// <summary>
+    /// The mesh of a line claimed in this frame, with a rim <paramref name="rimWidth"/> world units wide, built,
+    /// extended or recoloured as it requires.
+    /// </summary>
+    public LineParts Get(LineItem line, LineKey key, float rimWidth)
     {
         var stamp = LineStamp.Of(line);
         var lines = _owners[key.Owner];
-        while (lines.Meshes.Count <= key.Ordinal)
+        while (lines.Entries.Count <= key.Ordinal)
         {
-            lines.Meshes.Add(null);
-            lines.Stamps.Add(default);
+            lines.Entries.Add(new Entry());
         }
-        var index = key.Ordinal;
-        var mesh = lines.Meshes[index];
-        if (mesh is null || !lines.Stamps[index].SameGeometry(stamp) || mesh.RimWidth != rimWidth)
+        var entry = lines.Entries[key.Ordinal];
+        if (entry.Mesh is not { } mesh)
         {
-            mesh?.Dispose();
-            mesh = LineMesh.Build(line, rimWidth);
-            lines.Meshes[index] = mesh;
+            mesh = LineParts.Build(line, rimWidth);
         }
-        else if (!lines.Stamps[index].SameColors(stamp))
+        else if (!entry.Stamp.SameGeometry(stamp) || mesh.RimWidth != rimWidth)
+        {
+            if (stamp.GrewFrom(entry.Stamp) && mesh.CanGrowTo(line, rimWidth))
+            {
+                mesh.Grow(line, entry.Stamp.PointCount);
+            }
+            else
+            {
+                mesh.Dispose();
+                mesh = LineParts.Build(line, rimWidth);
+            }
+        }
+        else if (!entry.Stamp.SameColors(stamp))
         {
             mesh.Recolor(line);
         }
-        lines.Stamps[index] = stamp;
+        entry.Mesh = mesh;
+        entry.Stamp = stamp;
+        entry.DrawnFrame = lines.Frame;
         return mesh;
     }
 
-    /// <summary>Frees the meshes of components whose lines have not been in a frame for a while.</summary>
+    /// <summary>Frees the meshes of lines not drawn for a while, and all of components whose lines are no longer in the frames.</summary>
     public void EvictUnused(long frame)
     {
         foreach (var (owner, lines) in _owners)
         {
-            if (lines.Frame < frame - FramesKeptUnseen)
+            if (lines.Frame < frame - FramesKeptUndrawn)
             {
                 lines.Dispose();
                 _stale.Add(owner);
+                continue;
+            }
+            foreach (var entry in lines.Entries)
+            {
+                if (entry.Mesh is not null && entry.DrawnFrame < frame - FramesKeptUndrawn)
+                {
+                    entry.Mesh.Dispose();
+                    entry.Mesh = null;
+                }
             }
         }
         foreach (var owner in _stale)
@@ -85,21 +112,29 @@ internal sealed class LineMeshCache : IDisposable
         _owners.Clear();
     }
 
+    private sealed class Entry
+    {
+        public LineParts? Mesh { get; set; }
+
+        public LineStamp Stamp { get; set; }
+
+        public long DrawnFrame { get; set; }
+    }
+
     private sealed class OwnerLines : IDisposable
     {
         public long Frame { get; set; } = -1;
 
         public int Claimed { get; set; }
 
-        public List<LineMesh?> Meshes { get; } = [];
-
-        public List<LineStamp> Stamps { get; } = [];
+        public List<Entry> Entries { get; } = [];
 
         public void Dispose()
         {
-            foreach (var mesh in Meshes)
+            foreach (var entry in Entries)
             {
-                mesh?.Dispose();
+                entry.Mesh?.Dispose();
+                entry.Mesh = null;
             }
         }
     }

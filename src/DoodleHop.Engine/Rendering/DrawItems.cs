@@ -103,6 +103,9 @@ public sealed class LineItem : DrawItem
 
     public long GeometryVersion { get; set; }
 
+    /// <summary>Goes up when the geometry changes other than by points added at the end (see <see cref="LineRenderer.RewriteVersion"/>).</summary>
+    public long RewriteVersion { get; set; }
+
     /// <summary>Goes up when a colour or the gradient changes (geometry can be kept).</summary>
     public long ColorVersion { get; set; }
 

@@ -25,6 +25,7 @@ public readonly record struct TextStamp(
 public readonly record struct LineStamp(
     object? Source,
     long GeometryVersion,
+    long RewriteVersion,
     int PointCount,
     float StartWidth,
     float EndWidth,
@@ -38,13 +39,18 @@ public readonly record struct LineStamp(
     RectF? Clip)
 {
     public static LineStamp Of(LineItem line) => new(
-        line.Source, line.GeometryVersion, line.Points.Count, line.StartWidth, line.EndWidth,
+        line.Source, line.GeometryVersion, line.RewriteVersion, line.Points.Count, line.StartWidth, line.EndWidth,
         line.ColorVersion, line.StartColor, line.EndColor, line.Gradient,
         line.Texture, line.Texture?.Version ?? 0, line.Blend, line.Clip);
 
     public bool SameGeometry(LineStamp other) =>
         GeometryVersion == other.GeometryVersion && PointCount == other.PointCount
         && StartWidth == other.StartWidth && EndWidth == other.EndWidth;
+
+    /// <summary>Whether this line's points are those of <paramref name="earlier"/> with more added at the end.</summary>
+    public bool GrewFrom(LineStamp earlier) =>
+        RewriteVersion == earlier.RewriteVersion && PointCount >= earlier.PointCount
+        && StartWidth == earlier.StartWidth && EndWidth == earlier.EndWidth;
 
     public bool SameColors(LineStamp other) =>
         ColorVersion == other.ColorVersion && StartColor == other.StartColor && EndColor == other.EndColor

@@ -28,6 +28,10 @@ public sealed class Gradient
         AlphaKeys = alphaKeys;
     }
 
+    /// <summary>Whether it gives one colour all along (its colour keys agree, and so do its alpha keys).</summary>
+    public bool IsConstant =>
+        Array.TrueForAll(ColorKeys, k => k.Color == ColorKeys[0].Color) && Array.TrueForAll(AlphaKeys, k => k.Alpha == AlphaKeys[0].Alpha);
+
     /// <summary>A deep copy: changing its keys leaves this gradient as it is.</summary>
     public Gradient Copy() => new([.. ColorKeys], [.. AlphaKeys]);
 

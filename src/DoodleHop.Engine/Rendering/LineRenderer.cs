@@ -36,6 +36,12 @@ public sealed class LineRenderer : Behaviour, IRenderable
     /// <summary>Goes up whenever the drawn points or the widths change.</summary>
     public long GeometryVersion { get; private set; }
 
+    /// <summary>
+    /// Goes up whenever the geometry changes other than by points added at the end: while it stays, the drawn
+    /// points are those of before followed by new ones, so a renderer can add to what it built.
+    /// </summary>
+    public long RewriteVersion { get; private set; }
+
     /// <summary>Goes up whenever a colour or the gradient changes.</summary>
     public long ColorVersion { get; private set; }
 
@@ -59,6 +65,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
             if (value < _positions.Count)
             {
                 _positions.RemoveRange(value, _positions.Count - value);
+                RewriteVersion++;
             }
             else
             {
@@ -144,7 +151,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
         if (_positions[index] != position)
         {
             _positions[index] = position;
-            GeometryVersion++;
+            Rewrite();
         }
     }
 
@@ -160,7 +167,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
     {
         _positions.Clear();
         _positions.AddRange(positions);
-        GeometryVersion++;
+        Rewrite();
     }
 
     public void CollectDrawItems(RenderContext context)
@@ -183,6 +190,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
             GradientTileLength = _gradientTileLength,
             GradientTileOffset = _gradientTileOffset,
             GeometryVersion = GeometryVersion,
+            RewriteVersion = RewriteVersion,
             ColorVersion = ColorVersion,
             Texture = Texture,
             Blend = Blend,
@@ -208,7 +216,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
             _worldPointsMatrix = matrix;
             if (moved)
             {
-                GeometryVersion++;
+                Rewrite();
             }
             _worldPointsVersion = GeometryVersion;
         }
@@ -220,7 +228,7 @@ public sealed class LineRenderer : Behaviour, IRenderable
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            GeometryVersion++;
+            Rewrite();
         }
     }
 
@@ -237,6 +245,12 @@ public sealed class LineRenderer : Behaviour, IRenderable
             length += Vector2.Distance(new Vector2(_positions[i - 1].X, _positions[i - 1].Y), new Vector2(_positions[i].X, _positions[i].Y));
         }
         return length;
+    }
+
+    private void Rewrite()
+    {
+        GeometryVersion++;
+        RewriteVersion++;
     }
 
     private void SetColor<T>(ref T field, T value)

@@ -49,36 +49,41 @@ public sealed class LineRendererTests : IDisposable
         Assert.Empty(_game.Game.LastFrame!.AllItems.OfType<LineItem>());
     }
 
-    public static TheoryData<string, Action<LineRenderer>, bool, bool> Changes() => new()
+    /// <summary>A change, whether it moves the geometry version, the rewrite version (all but adding at the end) and the colour version.</summary>
+    public static TheoryData<string, Action<LineRenderer>, bool, bool, bool> Changes() => new()
     {
-        { "add a point", l => l.AddPosition(Vector3.One), true, false },
-        { "move a point", l => l.SetPosition(0, Vector3.UnitY), true, false },
-        { "grow the count", l => l.PositionCount = 4, true, false },
-        { "widen the start", l => l.StartWidth = 3f, true, false },
-        { "widen the end", l => l.EndWidth = 6f, true, false },
-        { "recolour the start", l => l.StartColor = Color.Red, false, true },
-        { "recolour the end", l => l.EndColor = Color.Red, false, true },
-        { "set a gradient", l => l.ColorGradient = new Gradient(), false, true },
-        { "tile the gradient", l => l.GradientTileLength = 5f, false, true },
-        { "shift the tiled gradient", l => l.GradientTileOffset = 2f, false, true },
-        { "set a point to where it is", l => l.SetPosition(0, Vector3.Zero), false, false },
-        { "set the width it has", l => l.StartWidth = 1f, false, false },
-        { "set the colour it has", l => l.EndColor = Color.White, false, false },
-        { "change the sorting order", l => l.SortingOrder = 7, false, false },
+        { "add a point", l => l.AddPosition(Vector3.One), true, false, false },
+        { "grow the count", l => l.PositionCount = 4, true, false, false },
+        { "move a point", l => l.SetPosition(0, Vector3.UnitY), true, true, false },
+        { "shrink the count", l => l.PositionCount = 1, true, true, false },
+        { "set all the points", l => l.SetPositions([Vector3.Zero, Vector3.Zero, Vector3.One]), true, true, false },
+        { "widen the start", l => l.StartWidth = 3f, true, true, false },
+        { "widen the end", l => l.EndWidth = 6f, true, true, false },
+        { "recolour the start", l => l.StartColor = Color.Red, false, false, true },
+        { "recolour the end", l => l.EndColor = Color.Red, false, false, true },
+        { "set a gradient", l => l.ColorGradient = new Gradient(), false, false, true },
+        { "tile the gradient", l => l.GradientTileLength = 5f, false, false, true },
+        { "shift the tiled gradient", l => l.GradientTileOffset = 2f, false, false, true },
+        { "set a point to where it is", l => l.SetPosition(0, Vector3.Zero), false, false, false },
+        { "set the width it has", l => l.StartWidth = 1f, false, false, false },
+        { "set the colour it has", l => l.EndColor = Color.White, false, false, false },
+        { "change the sorting order", l => l.SortingOrder = 7, false, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Only_geometry_changes_move_the_geometry_version_and_only_colour_changes_the_colour_version(
-        string change, Action<LineRenderer> apply, bool geometryChanges, bool colorChanges)
+    public void Only_geometry_changes_move_the_geometry_version_only_colour_changes_the_colour_version_and_adding_at_the_end_keeps_the_rewrite_version(
+        string change, Action<LineRenderer> apply, bool geometryChanges, bool rewrites, bool colorChanges)
     {
-        _line.PositionCount = 2;
+        _line.PositionCount = 3;
         var before = DrawnLine();
 
         apply(_line);
+        _line.PositionCount = Math.Max(2, _line.PositionCount);
         var after = DrawnLine();
 
         Assert.True(geometryChanges == (after.GeometryVersion != before.GeometryVersion), change);
+        Assert.True(rewrites == (after.RewriteVersion != before.RewriteVersion), change);
         Assert.True(colorChanges == (after.ColorVersion != before.ColorVersion), change);
     }
 
