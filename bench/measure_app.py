@@ -49,6 +49,7 @@ MOVES_PER_STROKE = 30
 MOVE_INTERVAL = 1 / 120
 BATCHES = [50, 200, 500]
 FREEZE = 0.1
+SAME_UPDATE = 0.003
 
 
 class Xlib:
@@ -109,7 +110,9 @@ class DamageWatch(threading.Thread):
             if ctypes.c_int.from_buffer(event).value == self.notify:
                 now = time.monotonic()
                 with self.lock:
-                    self.times.append(now)
+                    # A frame shown as a few rectangles damages the window a few times at once: one update.
+                    if not self.times or now - self.times[-1] > SAME_UPDATE:
+                        self.times.append(now)
                 self.xlib.damage.XDamageSubtract(self.conn, self.handle, 0, 0)
                 self.xlib.x11.XFlush(self.conn)
 

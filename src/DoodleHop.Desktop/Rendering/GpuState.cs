@@ -6,6 +6,8 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// The GL state the renderer changes between items (blending, scissor, depth testing for lines), set only
 /// when it differs; every change first flushes raylib's pending batch so earlier items keep their state.
+/// While the screen is the target, a region of it can be set that every draw and clear stays inside: the
+/// part of the frame being drawn again.
 /// </summary>
 internal sealed class GpuState
 {
@@ -18,6 +20,8 @@ internal sealed class GpuState
     private readonly GlFunctions? _gl;
     private BlendKind? _blend;
     private (int X, int Y, int Width, int Height)? _scissor;
+    private PixelRect? _screenRegion;
+    private bool _onScreen;
 
     public GpuState(GlFunctions? gl)
     {
@@ -25,12 +29,24 @@ internal sealed class GpuState
     }
 
     /// <summary>Forgets what was set, after raylib changed state behind our back (a new frame or target).</summary>
-    public void Reset()
+    public void Reset(bool onScreen)
     {
+        // What is still batched was meant for the state as it was.
+        Rlgl.DrawRenderBatchActive();
         _blend = null;
         _scissor = null;
+        _onScreen = onScreen;
         Rlgl.DisableScissorTest();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Keeps what is drawn on the screen inside <paramref name="region"/> (null: the whole screen) from the next clip on.</summary>
+    public void SetScreenRegion(PixelRect? region)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _screenRegion = region;
+        _scissor = null;
     }
 
     public void SetBlend(BlendKind kind)
@@ -66,6 +82,12 @@ internal sealed class GpuState
     public void SetClip(RectF? clip, ViewMapping mapping)
     {
         var scissor = clip is { } rect ? mapping.ToPixelRect(rect) : ((int, int, int, int)?)null;
+        if (_onScreen && _screenRegion is { } region)
+        {
+            var (left, bottom, across, up) = scissor ?? (0, 0, mapping.Width, mapping.Height);
+            var inside = new PixelRect(left, bottom, left + across, bottom + up).Intersect(region);
+            scissor = (inside.X0, inside.Y0, inside.Width, inside.Height);
+        }
         if (scissor == _scissor)
         {
             return;

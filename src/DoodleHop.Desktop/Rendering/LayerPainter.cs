@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>Draws into baked layers for <see cref="BakedLayer"/>, and tells whether it moved off the pass's target.</summary>
+/// <summary>Draws into baked layers for <see cref="BakedLayer"/>, and counts what it drew.</summary>
 internal sealed class LayerPainter
 {
     private readonly SurfaceBinding _binding;
@@ -17,19 +17,13 @@ internal sealed class LayerPainter
         _items = items;
     }
 
-    /// <summary>Whether anything was drawn into a layer since <see cref="Begin"/>: the pass must bind its target again.</summary>
-    public bool MovedTarget { get; private set; }
-
     /// <summary>How many items were drawn into layers so far: what baking has cost.</summary>
     public long ItemsDrawn { get; private set; }
-
-    public void Begin() => MovedTarget = false;
 
     public void Target(RenderTexture2D layer, ViewMapping mapping)
     {
         _binding.Bind(layer);
         mapping.ApplyWorldProjection();
-        MovedTarget = true;
     }
 
     /// <summary>Fills the layer with <paramref name="color"/> (premultiplied) and clears its depth.</summary>
@@ -37,14 +31,12 @@ internal sealed class LayerPainter
     {
         _binding.Bind(layer);
         Raylib.ClearBackground(color);
-        MovedTarget = true;
     }
 
     public void ClearDepth(RenderTexture2D layer)
     {
         _binding.Bind(layer);
         _state.ClearDepth();
-        MovedTarget = true;
     }
 
     /// <summary>Replaces the pixels of <paramref name="to"/> with those of <paramref name="from"/>.</summary>

@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// Draws a frame's camera passes in order onto one target. On the screen, each span of items between
-/// particle effects that holds lines goes through a baked layer: the longest unchanged prefix of the span, up
-/// to its last line, comes from its layer, the rest is drawn live on top, so finished strokes cost the same
-/// however many there are. The layer ends at a line, never at the controls drawn after the lines: a line that
-/// rests and moves on again (the stroke being drawn) then costs putting back the layer as it was without it,
-/// not baking every line before it again.
+/// Draws a frame's camera passes in order onto one target, in two steps: <see cref="Prepare"/> settles each
+/// span's baked layer once a frame, <see cref="Draw"/> then draws the frame, whole or in a region of the
+/// screen, as often as there are regions. On the screen, each span of items between particle effects that
+/// holds lines goes through a baked layer: the longest unchanged prefix of the span, up to its last line, comes
+/// from its layer, the rest is drawn live on top, so finished strokes cost the same however many there are.
+/// The layer ends at a line, never at the controls drawn after the lines: a line that rests and moves on
+/// again (the stroke being drawn) then costs putting back the layer as it was without it, not baking every line
+/// before it again.
 /// </summary>
 internal sealed class PassDrawer
 {
@@ -20,9 +22,7 @@ internal sealed class PassDrawer
     private readonly ItemDrawer _items;
     private readonly LayerPainter _painter;
     private readonly BakedLayers _layers;
-    private readonly List<DrawItem> _span = [];
-    private readonly List<LineKey> _keys = [];
-    private int _firstLine;
+    private readonly List<PassPlan> _plans = [];
 
     public PassDrawer(SurfaceBinding binding, GpuState state, ItemDrawer items, BakedLayers layers)
     {
@@ -36,14 +36,63 @@ internal sealed class PassDrawer
     /// <summary>How many items were drawn into baked layers so far.</summary>
     public long ItemsBaked => _painter.ItemsDrawn;
 
-    /// <summary>Draws <paramref name="frame"/> onto the screen (<paramref name="target"/> null, with baked layers) or into a render texture.</summary>
-    public void Draw(RenderFrame frame, RenderTexture2D? target, long frameNumber)
+    /// <summary>Claims every line's key for the frame and, with <paramref name="withLayers"/>, brings each span's baked layer up to date.</summary>
+    public void Prepare(RenderFrame frame, bool withLayers, long frameNumber)
     {
+        while (_plans.Count < frame.Passes.Count)
+        {
+            _plans.Add(new PassPlan());
+        }
         for (var p = 0; p < frame.Passes.Count; p++)
         {
             var pass = frame.Passes[p];
+            var plan = _plans[p];
+            plan.Clear();
+            var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
+            var spanOrdinal = 0;
+            var items = pass.Items;
+            for (var start = 0; start < items.Count;)
+            {
+                if (items[start] is ParticlesItem)
+                {
+                    plan.Keys.Add(default);
+                    plan.Segments.Add(new Segment(start, start + 1, null, 0, Transparent));
+                    start++;
+                    continue;
+                }
+                var (end, firstLine) = ClaimSpan(items, start, plan.Keys, frameNumber);
+                var layer = withLayers && firstLine >= 0 ? _layers.Get(p, spanOrdinal++, frame.Width, frame.Height, frameNumber) : null;
+                // A span at the start of a cleared pass bakes the clear colour too, and then covers the target whole.
+                var clear = start == 0 && pass.View.Clear == CameraClear.SolidColor ? Premultiplied.From(pass.View.Background) : Transparent;
+                var baked = 0;
+                if (layer is not null)
+                {
+                    var span = new ListRange<DrawItem>(items, start, end - start);
+                    var keys = new ListRange<LineKey>(plan.Keys, start, end - start);
+                    baked = ThroughLastLine(span, layer.StablePrefix(span, keys), firstLine - start);
+                    layer.Bake(span, keys, baked, mapping, clear, _painter);
+                }
+                plan.Segments.Add(new Segment(start, end, layer, baked, clear));
+                start = end;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame last prepared onto the screen (<paramref name="target"/> null) or into a render texture.
+    /// With <paramref name="region"/>, only that part of the screen is drawn, and only the items whose
+    /// <paramref name="bounds"/> meet it.
+    /// </summary>
+    public void Draw(RenderFrame frame, RenderTexture2D? target, PixelRect? region = null, IReadOnlyList<IReadOnlyList<FrameDamage.Record>>? bounds = null)
+    {
+        _state.SetScreenRegion(target is null ? region : null);
+        for (var p = 0; p < frame.Passes.Count; p++)
+        {
+            var pass = frame.Passes[p];
+            var plan = _plans[p];
             var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
             BindTarget(target, mapping);
+            _state.SetClip(null, mapping);
             if (pass.View.Clear == CameraClear.SolidColor)
             {
                 Raylib.ClearBackground(Premultiplied.From(pass.View.Background));
@@ -53,27 +102,24 @@ internal sealed class PassDrawer
                 _state.ClearDepth();
             }
             var depth = 0;
-            var spanOrdinal = 0;
-            var items = pass.Items;
-            for (var i = 0; i < items.Count; i++)
+            foreach (var segment in plan.Segments)
             {
-                if (items[i] is ParticlesItem)
+                if (segment.Layer is { } layer && segment.Baked > 0)
                 {
-                    _items.Draw(items[i], default, mapping, ref depth);
-                    continue;
+                    _items.Quads.DrawFullView(layer.TextureId, mapping, segment.Clear.A == 255 ? BlendKind.Copy : BlendKind.Over);
                 }
-                var start = i;
-                i = CollectSpan(items, start, frameNumber) - 1;
-                var layer = target is null && _firstLine >= 0
-                    ? _layers.Get(p, spanOrdinal++, frame.Width, frame.Height, frameNumber)
-                    : null;
-                // A span at the start of a cleared pass bakes the clear colour too, and then covers the target whole.
-                var clear = start == 0 && pass.View.Clear == CameraClear.SolidColor ? Premultiplied.From(pass.View.Background) : Transparent;
-                DrawSpan(layer, clear, target, mapping, ref depth);
+                for (var i = segment.Start + segment.Baked; i < segment.End; i++)
+                {
+                    if (region is not { } drawn || bounds is null || bounds[p][i].Bounds.Overlaps(drawn))
+                    {
+                        _items.Draw(pass.Items[i], plan.Keys[i], mapping, ref depth);
+                    }
+                }
             }
             _state.SetClip(null, mapping);
         }
         Rlgl.DrawRenderBatchActive();
+        _state.SetScreenRegion(null);
     }
 
     private void BindTarget(RenderTexture2D? target, ViewMapping mapping)
@@ -90,63 +136,53 @@ internal sealed class PassDrawer
     }
 
     /// <summary>
-    /// Fills the span buffers with the items from <paramref name="start"/> up to the next particles, claiming
-    /// each line's key for this frame; returns the index after the span.
+    /// Claims the keys of the items from <paramref name="start"/> up to the next particles for this frame;
+    /// returns the index after the span and the index of its first line (-1 without one).
     /// </summary>
-    private int CollectSpan(IReadOnlyList<DrawItem> items, int start, long frameNumber)
+    private (int End, int FirstLine) ClaimSpan(IReadOnlyList<DrawItem> items, int start, List<LineKey> keys, long frameNumber)
     {
-        _span.Clear();
-        _keys.Clear();
-        _firstLine = -1;
+        var firstLine = -1;
         var end = start;
         for (; end < items.Count && items[end] is not ParticlesItem; end++)
         {
-            var item = items[end];
             var key = default(LineKey);
-            if (item is LineItem line)
+            if (items[end] is LineItem line)
             {
                 key = _items.LineMeshes.Claim(line, frameNumber);
-                _firstLine = _firstLine < 0 ? _span.Count : _firstLine;
+                firstLine = firstLine < 0 ? end : firstLine;
             }
-            _keys.Add(key);
-            _span.Add(item);
+            keys.Add(key);
         }
-        return end;
-    }
-
-    private void DrawSpan(BakedLayer? layer, Raylib_cs.Color clear, RenderTexture2D? target, ViewMapping mapping, ref int depth)
-    {
-        var baked = 0;
-        if (layer is not null)
-        {
-            baked = ThroughLastLine(layer.StablePrefix(_span, _keys));
-            _painter.Begin();
-            layer.Bake(_span, _keys, baked, mapping, clear, _painter);
-            if (_painter.MovedTarget)
-            {
-                BindTarget(target, mapping);
-            }
-            if (baked > 0)
-            {
-                _items.Quads.DrawFullView(layer.TextureId, mapping, clear.A == 255 ? BlendKind.Copy : BlendKind.Over);
-            }
-        }
-        for (var i = baked; i < _span.Count; i++)
-        {
-            _items.Draw(_span[i], _keys[i], mapping, ref depth);
-        }
+        return (end, firstLine);
     }
 
     /// <summary>How many of the first <paramref name="stable"/> items of the span end with a line: 0 with none (baking pays off only for lines).</summary>
-    private int ThroughLastLine(int stable)
+    private static int ThroughLastLine(IReadOnlyList<DrawItem> span, int stable, int firstLine)
     {
-        for (var i = stable - 1; i >= _firstLine && i >= 0; i--)
+        for (var i = stable - 1; i >= firstLine && i >= 0; i--)
         {
-            if (_span[i] is LineItem)
+            if (span[i] is LineItem)
             {
                 return i + 1;
             }
         }
         return 0;
+    }
+
+    /// <summary>A run of a pass's items drawn one way: through a baked layer up to <see cref="Baked"/> items, the rest live.</summary>
+    private readonly record struct Segment(int Start, int End, BakedLayer? Layer, int Baked, Raylib_cs.Color Clear);
+
+    /// <summary>How one pass of the frame is drawn: each item's line key and the segments.</summary>
+    private sealed class PassPlan
+    {
+        public List<LineKey> Keys { get; } = [];
+
+        public List<Segment> Segments { get; } = [];
+
+        public void Clear()
+        {
+            Keys.Clear();
+            Segments.Clear();
+        }
     }
 }

@@ -3,7 +3,12 @@ using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>The engine's renderer on raylib: frames to the window, and offscreen frames read back into textures.</summary>
+/// <summary>
+/// The engine's renderer on raylib: frames to the window, and offscreen frames read back into textures.
+/// Where the window can show part of its back buffer without a swap, the back buffer keeps the frame shown
+/// and each frame draws and shows again only the regions that changed; elsewhere every frame is drawn
+/// whole and swapped.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly GpuState _state;
@@ -13,6 +18,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly LineDrawer _lines;
     private readonly BakedLayers _layers = new();
     private readonly PassDrawer _passes;
+    private readonly SubBufferPresenter? _presenter;
+    private readonly FrameDamage _damage = new();
     private RenderTexture2D? _offscreen;
     private long _frameNumber;
 
@@ -29,7 +36,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lines = new LineDrawer(_textures, _state);
         var items = new ItemDrawer(new QuadDrawer(_textures, _state), new TextDrawer(_fonts, _state), _lines);
         _passes = new PassDrawer(_binding, _state, items, _layers);
+        _presenter = SubBufferPresenter.OfCurrentContext();
     }
+
+    /// <summary>Whether frames are drawn and shown only where they changed (else whole, and swapped).</summary>
+    public bool DrawsChangesOnly => _presenter is not null;
+
+    /// <summary>How many pixels the frames drew so far: what they cost.</summary>
+    public long PixelsDrawn { get; private set; }
 
     /// <summary>How many textures, line meshes and baked layers are on the GPU now.</summary>
     public (int Textures, int LineMeshes, int BakedLayers) GpuObjects => (_textures.Count, _lines.Meshes.Count, _layers.Count);
@@ -44,14 +58,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         if (frame.Width > 0 && frame.Height > 0)
         {
-            _passes.Draw(frame, null, _frameNumber);
+            var regions = _presenter is null ? null : _damage.Compare(frame);
+            _passes.Prepare(frame, withLayers: true, _frameNumber);
+            var whole = new PixelRect(0, 0, frame.Width, frame.Height);
+            foreach (var region in regions ?? [whole])
+            {
+                _passes.Draw(frame, null, region, regions is null ? null : _damage.Bounds);
+                PixelsDrawn += region.Area;
+            }
+            _binding.BindScreen();
+            // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
+            Rlgl.DrawRenderBatchActive();
+            Present(regions ?? [whole]);
         }
-        _binding.BindScreen();
-        // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
+    }
+
+    /// <summary>Shows the regions drawn: copied out of the back buffer, which keeps the frame, or swapped in whole.</summary>
+    private void Present(IReadOnlyList<PixelRect> regions)
+    {
+        if (_presenter is null)
+        {
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+        foreach (var region in regions)
+        {
+            _presenter.Present(region);
+        }
     }
 
     public unsafe Texture RenderToTexture(RenderFrame frame)
@@ -62,7 +97,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var target = OffscreenTarget(frame.Width, frame.Height);
         _binding.Bind(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        _passes.Draw(frame, target, ++_frameNumber);
+        _passes.Prepare(frame, withLayers: false, ++_frameNumber);
+        _passes.Draw(frame, target);
         _binding.BindScreen();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);

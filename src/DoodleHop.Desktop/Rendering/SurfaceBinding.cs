@@ -20,7 +20,7 @@ internal sealed class SurfaceBinding
             Raylib.EndTextureMode();
             _boundTexture = null;
         }
-        _state.Reset();
+        _state.Reset(onScreen: true);
     }
 
     public void Bind(RenderTexture2D target)
@@ -30,6 +30,6 @@ internal sealed class SurfaceBinding
             Raylib.BeginTextureMode(target);
             _boundTexture = target.Id;
         }
-        _state.Reset();
+        _state.Reset(onScreen: false);
     }
 }

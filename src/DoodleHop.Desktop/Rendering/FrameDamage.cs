@@ -1,0 +1,150 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop.Desktop;
+
+/// <summary>
+/// Which parts of the screen a frame changes against the one shown before it: item by item, pass by pass,
+/// the items the two frames do not share (after the same first ones and the same last ones) mark their old
+/// and their new place; a line that only grew marks only where it grew; a particle effect always marks where
+/// its particles were and are. The marks come as a few rectangles. Everything changes when the size or a
+/// camera does, and for the first frame.
+/// </summary>
+internal sealed class FrameDamage
+{
+    private const int MostRegions = 4;
+
+    private readonly List<List<Record>> _shown = [];
+    private readonly List<PixelRect> _regions = [];
+    private (int Width, int Height, IReadOnlyList<CameraView>? Views) _basis;
+
+    /// <summary>The pixels each item of the frame last compared can touch, pass by pass, in drawing order.</summary>
+    public IReadOnlyList<IReadOnlyList<Record>> Bounds => _shown;
+
+    /// <summary>Compares <paramref name="frame"/> with the frame compared before it and remembers it; null when everything changed.</summary>
+    public IReadOnlyList<PixelRect>? Compare(RenderFrame frame)
+    {
+        var views = frame.Passes.Select(p => p.View).ToArray();
+        var whole = _basis.Width != frame.Width || _basis.Height != frame.Height || _basis.Views is null || !_basis.Views.SequenceEqual(views);
+        _basis = (frame.Width, frame.Height, views);
+        _regions.Clear();
+        while (_shown.Count < frame.Passes.Count)
+        {
+            _shown.Add([]);
+        }
+        _shown.RemoveRange(frame.Passes.Count, _shown.Count - frame.Passes.Count);
+        for (var p = 0; p < frame.Passes.Count; p++)
+        {
+            var mapping = new ViewMapping(frame.Passes[p].View, frame.Width, frame.Height);
+            _shown[p] = whole ? [.. frame.Passes[p].Items.Select(item => Record.Of(item, mapping))] : Diff(_shown[p], frame.Passes[p].Items, mapping);
+        }
+        return whole ? null : _regions;
+    }
+
+    /// <summary>Forgets the frame shown: the next one changes everything.</summary>
+    public void Forget() => _basis = default;
+
+    private List<Record> Diff(List<Record> shown, IReadOnlyList<DrawItem> items, ViewMapping mapping)
+    {
+        var same = 0;
+        while (same < shown.Count && same < items.Count && shown[same].Unchanged(items[same]))
+        {
+            same++;
+        }
+        var sameAtEnd = 0;
+        while (sameAtEnd < shown.Count - same && sameAtEnd < items.Count - same
+            && shown[^(sameAtEnd + 1)].Unchanged(items[items.Count - 1 - sameAtEnd]))
+        {
+            sameAtEnd++;
+        }
+        var records = new List<Record>(items.Count);
+        records.AddRange(shown.Take(same));
+        var oldMiddle = shown.Count - same - sameAtEnd;
+        var newMiddle = items.Count - same - sameAtEnd;
+        if (oldMiddle == 1 && newMiddle == 1 && items[same] is LineItem line && shown[same].Grown(line) is { } grown)
+        {
+            // A stroke being drawn: only its end, from the last point it had, is new.
+            var end = ItemBounds.OfPoints(line, shown[same].Stamp.Line!.Value.PointCount - 1, mapping);
+            Mark(end);
+            records.Add(grown with { Bounds = grown.Bounds.Union(end) });
+        }
+        else
+        {
+            for (var i = same; i < same + oldMiddle; i++)
+            {
+                Mark(shown[i].Bounds);
+            }
+            for (var i = same; i < same + newMiddle; i++)
+            {
+                var record = Record.Of(items[i], mapping);
+                Mark(record.Bounds);
+                records.Add(record);
+            }
+        }
+        records.AddRange(shown.Skip(shown.Count - sameAtEnd));
+        return records;
+    }
+
+    /// <summary>Adds a changed area, merging it with what it touches, and the two closest regions while there are too many.</summary>
+    private void Mark(PixelRect area)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        for (var i = _regions.Count - 1; i >= 0; i--)
+        {
+            if (_regions[i].Overlaps(area))
+            {
+                area = area.Union(_regions[i]);
+                _regions.RemoveAt(i);
+            }
+        }
+        _regions.Add(area);
+        while (_regions.Count > MostRegions)
+        {
+            MergeCheapestPair();
+        }
+    }
+
+    private void MergeCheapestPair()
+    {
+        var (best, bestA, bestB) = (long.MaxValue, 0, 1);
+        for (var a = 0; a < _regions.Count; a++)
+        {
+            for (var b = a + 1; b < _regions.Count; b++)
+            {
+                var growth = _regions[a].Union(_regions[b]).Area - _regions[a].Area - _regions[b].Area;
+                if (growth < best)
+                {
+                    (best, bestA, bestB) = (growth, a, b);
+                }
+            }
+        }
+        var merged = _regions[bestA].Union(_regions[bestB]);
+        _regions.RemoveAt(bestB);
+        _regions[bestA] = merged;
+    }
+
+    /// <summary>One item as it was drawn: what it showed and where.</summary>
+    internal readonly record struct Record(DrawStamp Stamp, PixelRect Bounds)
+    {
+        public static Record Of(DrawItem item, ViewMapping mapping) => new(DrawStamp.Of(item), ItemBounds.Of(item, mapping));
+
+        /// <summary>Whether <paramref name="item"/> draws the same as this one did; particles move from frame to frame, so never.</summary>
+        public bool Unchanged(DrawItem item) => item is not ParticlesItem && Stamp.Matches(item);
+
+        /// <summary>The record of <paramref name="line"/> if it is this line with points added at its end, else null.</summary>
+        public Record? Grown(LineItem line)
+        {
+            if (Stamp.Line is not { } was || !ReferenceEquals(was.Source, line.Source) || line.SortingOrder != Stamp.SortingOrder)
+            {
+                return null;
+            }
+            var now = DrawStamp.Of(line);
+            var look = now.Line!.Value;
+            return look.GrewFrom(was) && look with { GeometryVersion = was.GeometryVersion, PointCount = was.PointCount } == was
+                ? new Record(now, Bounds)
+                : null;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.EndToEnd;
+
+/// <summary>
+/// Where the window keeps its back buffer between frames, a frame draws again only where it changed; the
+/// screen must still show exactly the frame drawn whole from scratch, over two cameras, at every step.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class PartialRedrawTests(DesktopFixture fixture)
+{
+    private static readonly Color Sky = Color.FromBytes(200, 230, 255);
+
+    [SkippableFact]
+    public void Frames_drawn_only_where_they_changed_look_like_frames_drawn_whole_over_two_cameras()
+    {
+        var window = fixture.Window;
+        var ground = Frames.Quad(new RectF(-320, -180, 640, 120), new Color(0.4f, 0.8f, 0.3f, 1f));
+        var cards = Enumerable.Range(0, 4).Select(i => Frames.Quad(new RectF(-280 + i * 140, 20, 100, 80), new Color(0.2f * i, 0.5f, 1f - 0.2f * i, 1f))).ToArray();
+        var button = Frames.Quad(new RectF(-300, 120, 40, 40), new Color(0.9f, 0.3f, 0.2f, 1f));
+        var stroke = Frames.Line(8, new Color(0.1f, 0.1f, 0.6f, 0.7f), new(-200, -100), new(-180, -90));
+        var spark = new ParticlesItem { Particles = [new ParticleSprite(new Vector3(100, -120, 0), 30, 0, Color.White)], Count = 1, Blend = BlendMode.Alpha };
+        CameraPass[] Passes() =>
+        [
+            Frames.Pass(Sky, CameraClear.SolidColor, [ground, .. cards, stroke, button]),
+            Frames.Pass(Sky, CameraClear.Nothing, [spark]),
+        ];
+
+        AssertLikeScratch(window, "the first frame", Passes);
+        var (before, pixelsBefore) = (window.Renderer.PixelsDrawn, window.Renderer.PixelsDrawn);
+        for (var step = 1; step <= 6; step++)
+        {
+            // One card pops in by scale, the stroke grows, the sparkle in the other camera moves.
+            var card = cards[step % cards.Length];
+            var centre = (card.LowerLeft + card.UpperRight) * 0.5f;
+            var half = (card.UpperRight - card.LowerLeft) * (0.3f + 0.1f * step) * 0.5f;
+            (card.LowerLeft, card.LowerRight, card.UpperRight, card.UpperLeft) =
+                (centre - half, centre + half with { Y = -half.Y }, centre + half, centre + half with { X = -half.X });
+            stroke.Points = [.. stroke.Points, new Vector3(-180 + step * 15, -90 + 10 * (step % 2), 0)];
+            stroke.GeometryVersion++;
+            spark.Particles[0] = spark.Particles[0] with { Position = new Vector3(100 + step * 12, -120, 0) };
+            AssertLikeScratch(window, $"step {step}", Passes);
+        }
+
+        if (window.Renderer.DrawsChangesOnly)
+        {
+            // Six frames of small changes draw far less than six whole frames.
+            Assert.InRange(window.Renderer.PixelsDrawn - pixelsBefore, 1, 6L * TestWindow.Width * TestWindow.Height / 2);
+        }
+        Assert.True(window.Renderer.PixelsDrawn > before);
+    }
+
+    private static void AssertLikeScratch(TestWindow window, string step, Func<CameraPass[]> passes)
+    {
+        using var expected = window.Renderer.RenderToTexture(new RenderFrame(TestWindow.Width, TestWindow.Height, passes()));
+        window.Renderer.Render(new RenderFrame(TestWindow.Width, TestWindow.Height, passes()));
+        var screen = window.TakeScreenshot();
+        var differences = screen.CountDifferences(expected.AsScreenshot());
+        if (differences > 0)
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, $"doodlehop-partial-{step.Replace(' ', '-')}.png");
+            screen.SavePng(path);
+            Assert.Fail($"{step}: {differences} pixels differ from the frame drawn whole (screen saved to {path})");
+        }
+    }
+}
