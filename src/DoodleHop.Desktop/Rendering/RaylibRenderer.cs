@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly PassDrawer _passes;
     private readonly SubBufferPresenter? _presenter;
     private readonly FrameDamage _damage = new();
+    private (int Width, int Height) _presentedSize;
     private RenderTexture2D? _offscreen;
     private long _frameNumber;
 
@@ -58,6 +59,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         if (frame.Width > 0 && frame.Height > 0)
         {
+            if (_presenter is not null && _presentedSize != (frame.Width, frame.Height))
+            {
+                // The back buffer takes the window's new size only at a swap: one before drawing gives it.
+                Raylib.SwapScreenBuffer();
+                _presentedSize = (frame.Width, frame.Height);
+            }
             var regions = _presenter is null ? null : _damage.Compare(frame);
             _passes.Prepare(frame, withLayers: true, _frameNumber);
             var whole = new PixelRect(0, 0, frame.Width, frame.Height);

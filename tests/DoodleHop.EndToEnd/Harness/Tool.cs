@@ -38,12 +38,14 @@ public static class Tool
             process.StandardInput.Close();
         }
         using var output = new MemoryStream();
-        process.StandardOutput.BaseStream.CopyTo(output);
+        // Read while waiting, so that a tool that hangs before closing its output still meets the timeout.
+        var copied = process.StandardOutput.BaseStream.CopyToAsync(output);
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{name} did not finish within {Timeout.TotalSeconds} s");
         }
+        copied.Wait();
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{name} {string.Join(' ', start.ArgumentList)} failed ({process.ExitCode}): {error.Result.Trim()}");
