@@ -105,13 +105,17 @@ public sealed class ContentLoader
         return null;
     }
 
-    internal Texture? DecodeTexture(string file, string path)
+    /// <summary>The picture in <paramref name="file"/>, or with <paramref name="fit"/> no larger than needed to fit in it.</summary>
+    internal Texture? DecodeTexture(string file, string path, (int Width, int Height)? fit = null)
     {
         if (Read(file, path, File.ReadAllBytes) is not { } bytes)
         {
             return null;
         }
-        if (!PngCodec.TryDecode(bytes, out var image, out var error))
+        var decoded = fit is var (width, height)
+            ? PngCodec.TryDecodeScaled(bytes, width, height, cover: false, out var image, out var error)
+            : PngCodec.TryDecode(bytes, out image, out error);
+        if (!decoded || image is null)
         {
             Log.Error($"Content damaged: {path}: {error}");
             return null;

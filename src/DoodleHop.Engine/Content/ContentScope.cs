@@ -53,7 +53,8 @@ public sealed class ContentScope
 
     /// <summary>
     /// Small copies of the sprites of <paramref name="folder"/>, each fitting within the size given and named like
-    /// its picture. Only the copies are kept: a picture that is not already loaded in full is not kept in full.
+    /// its picture. Only the copies are kept: a picture that is not already loaded in full is decoded straight
+    /// down to its thumbnail's size, and never kept in full.
     /// </summary>
     public IReadOnlyList<Sprite> LoadAllThumbnails(string folder, int maxWidth, int maxHeight) => !Usable() ? [] :
         [.. _loader.FilesIn(folder, ContentLoader.ImageExtension).Select(file => ThumbnailAt(file, maxWidth, maxHeight)).OfType<Sprite>()];
@@ -201,14 +202,18 @@ public sealed class ContentScope
         {
             return cached;
         }
-        var held = _loader.HeldTexture(file);
-        if ((held ?? _loader.DecodeTexture(file, _loader.RelativeToRoot(file))) is not { } full)
+        Texture? small;
+        if (_loader.HeldTexture(file) is { } held)
+        {
+            small = held.Downscaled(maxWidth, maxHeight);
+            // A loaded picture small enough already would be its own thumbnail: a copy keeps their lives apart.
+            small = ReferenceEquals(small, held) ? held.Copy() : small;
+        }
+        else if ((small = _loader.DecodeTexture(file, _loader.RelativeToRoot(file), (maxWidth, maxHeight))) is null)
         {
             return null;
         }
-        var small = full.Downscaled(maxWidth, maxHeight);
-        // A loaded picture small enough already would be its own thumbnail: a copy keeps their lives apart.
-        var thumbnail = Sprite.FromTexture(ReferenceEquals(small, held) ? held.Copy() : small);
+        var thumbnail = Sprite.FromTexture(small);
         _thumbnails[key] = thumbnail;
         return thumbnail;
     }

@@ -53,7 +53,7 @@ public sealed class ContentLoaderTests : IDisposable
 
         var thumbnails = _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370);
 
-        Assert.Equal([("book_a", 100f, 50f), ("book_b", 479f, 370f)], thumbnails.Select(t => (t.Name, t.Rect.Width, t.Rect.Height)));
+        Assert.Equal([("book_a", 100f, 50f), ("book_b", 480f, 370f)], thumbnails.Select(t => (t.Name, t.Rect.Width, t.Rect.Height)));
         Assert.Equal(1, _folder.LogLinesContaining("Content damaged: Sprite/book/book_c.png"));
         Assert.Same(thumbnails[1], _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370)[1]);
         Assert.NotSame(thumbnails[1].Texture, _folder.Content.LoadTexture("Sprite/book/book_b"));
