@@ -95,28 +95,44 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         Assert.Equal(1, window.Renderer.ItemsBaked - beforeNext);
     }
 
-    [SkippableFact]
-    public void A_stroke_grown_a_few_points_a_frame_looks_like_the_same_stroke_drawn_at_once()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stroke_grown_a_few_points_a_frame_looks_like_the_same_stroke_drawn_at_once(bool rainbowAlongIt)
     {
         var window = fixture.Window;
         var background = Frames.FullView(Color.White);
         // Far more points than one part of a mesh holds, turning all the way, translucent so overlaps would show.
         var all = Enumerable.Range(0, 700).Select(i => new Vector2(-250 + i * 0.7f, 120 * MathF.Sin(i * 0.05f))).ToArray();
-        var grown = Frames.Line(9, new Color(0.1f, 0.4f, 0.9f, 0.6f), all[..2]);
-        grown.Source = new object();
+        LineItem Stroke(int count)
+        {
+            var line = Frames.Line(9, new Color(0.1f, 0.4f, 0.9f, 0.6f), all[..count]);
+            if (rainbowAlongIt)
+            {
+                line.StartColor = line.EndColor = new Color(1f, 1f, 1f, 0.6f);
+                line.Gradient = new Gradient([new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Green, 0.5f), new GradientColorKey(Color.Blue, 1f)], []);
+                line.GradientTileLength = 90f;
+                line.GradientTileOffset = 7f;
+            }
+            line.Source = new object();
+            return line;
+        }
+        var grown = Stroke(2);
         for (var count = 2; count <= all.Length; count += 7)
         {
             grown.Points = [.. all[..count].Select(p => new Vector3(p, 0f))];
             grown.GeometryVersion++;
             window.Renderer.Render(Frames.Of(Paper, background, grown));
         }
-        var atOnce = Frames.Line(9, grown.StartColor, all[..grown.Points.Count]);
-        atOnce.Source = new object();
+        // Drawn whole as one mesh: a width that tapers by a hair keeps it from being cut into parts.
+        var atOnce = Stroke(grown.Points.Count);
+        atOnce.EndWidth += 1e-4f;
 
         using var grownPixels = window.Renderer.RenderToTexture(Frames.Of(Paper, background, grown));
         using var atOncePixels = window.Renderer.RenderToTexture(Frames.Of(Paper, background, atOnce));
 
-        Assert.InRange(grownPixels.AsScreenshot().CountDifferences(atOncePixels.AsScreenshot()), 0, 40);
+        // Where the parts join, their round ends stand in for the join: a few pixels may differ at their rims.
+        Assert.InRange(grownPixels.AsScreenshot().CountDifferences(atOncePixels.AsScreenshot()), 0, 150);
     }
 
     /// <summary>Renders three frames of <paramref name="items"/> to the screen and compares each with a scratch render.</summary>
