@@ -224,10 +224,11 @@ class Subject:
     def start(self):
         raise NotImplementedError
 
-    def find_window(self, title, timeout=30):
+    def find_window(self, match, timeout=30):
+        """The first visible window of the process that xdotool finds by match, e.g. ["--name", "^Title$"]."""
         end = time.monotonic() + timeout
         while time.monotonic() < end:
-            found = subprocess.run(["xdotool", "search", "--all", "--onlyvisible", "--pid", str(self.process.pid), "--name", title],
+            found = subprocess.run(["xdotool", "search", "--all", "--onlyvisible", "--pid", str(self.process.pid), *match],
                                    env=self.environment(), capture_output=True, text=True)
             ids = found.stdout.split()
             if ids:
@@ -261,7 +262,7 @@ class DoodleHop(Subject):
         data = tempfile.mkdtemp(prefix="data-", dir=self.scratch)
         self.process = subprocess.Popen([APP, "--data-dir", data, "--windowed", f"{WIDTH}x{HEIGHT}"], env=self.environment(),
                                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        self.window, origin = self.find_window("^Doodle Hop$")
+        self.window, origin = self.find_window(["--name", "^Doodle Hop$"])
         time.sleep(8)  # the loading scene lets the menu in after 3 s
         return origin
 
@@ -282,7 +283,8 @@ class TuxPaint(Subject):
     def start(self):
         self.process = subprocess.Popen(["tuxpaint", "--windowed", f"--{WIDTH}x{HEIGHT}", "--nosound", "--nofancycursors"],
                                         env=self.environment(), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        self.window, origin = self.find_window("Tux Paint")
+        # Its SDL window carries the title only where this xdotool does not read it; its class it does.
+        self.window, origin = self.find_window(["--class", "TuxPaint"])
         time.sleep(8)
         return origin
 

@@ -4,14 +4,16 @@ using DoodleHop.Engine;
 namespace DoodleHop;
 
 /// <summary>
-/// What the magic-line sky shows on a first visit: a finger that traces a wavy line over and over, sparkles
-/// trailing from its tip. The first touch of the sky fades it away for good (the preference store remembers).
+/// What the magic-line sky shows on a first visit: a finger that traces a wavy line a few times, sparkles
+/// trailing from its tip, and then waits at the line's start, still, so an untouched sky needs no frames. The
+/// first touch of the sky fades it away for good (the preference store remembers).
 /// </summary>
 public sealed class MagicLineHint : Behaviour
 {
     private const float StepSeconds = 0.45f;
     private const float RestSeconds = 0.7f;
     private const float FadeSeconds = 0.3f;
+    public const int Traces = 4;
 
     /// <summary>The finger, an image whose pivot is its fingertip, with the sparkles under it.</summary>
     public SceneObject finger = null!;
@@ -42,7 +44,7 @@ public sealed class MagicLineHint : Behaviour
             sparkles.Clear();
             finger.Transform.LocalPosition = path[0];
         });
-        _tracing.SetLoops(-1);
+        _tracing.SetLoops(Traces).OnComplete(() => sparkles.Stop());
     }
 
     protected override void OnDestroyed() => _tracing?.Kill();
