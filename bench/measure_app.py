@@ -8,7 +8,7 @@ Tux Paint (`tuxpaint --windowed --1280x720 --nosound`), one after the other, thr
   one 10 s stroke, strokes of 30 pointer moves in batches up to 50, 200 and 500 on the page,
   then one 7 s test stroke with the 500 strokes on the page.
 
-For each step it reads the process's CPU time (the run time of all its threads, /proc/PID/task/*/schedstat),
+For each step it reads the process's CPU time (user and system time of all its threads, /proc/PID/stat),
 counts the window's updates through the X DAMAGE extension (the same measure for both programs), takes the
 intervals between updates and the resident memory (/proc/PID/status). Input is injected with XTEST. It prints
 one table: the median of the rounds for each program and their ratio.
@@ -162,14 +162,10 @@ class Pointer:
 
 
 def cpu_seconds(pid):
-    total = 0
-    for task in os.listdir(f"/proc/{pid}/task"):
-        try:
-            with open(f"/proc/{pid}/task/{task}/schedstat") as f:
-                total += int(f.read().split()[0])
-        except (FileNotFoundError, ProcessLookupError):
-            pass
-    return total / 1e9
+    """User and system time of the whole process, threads that have ended included (/proc/PID/stat)."""
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
 
 def rss_mb(pid):

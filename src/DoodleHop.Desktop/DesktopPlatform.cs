@@ -22,6 +22,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopInput _input = new();
     private readonly FramePacer _pacer;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly StillMemoryTrim _memoryTrim = new();
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
     private FrameTimeLog? _frameTimes;
@@ -124,6 +125,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         {
             _frameTimes?.Presented(_clock.Elapsed);
         }
+        _memoryTrim.AfterFrame(game.FramesPresented != presented || game.SecondsUntilNextStep == 0d, _clock.Elapsed);
         var rest = TimeSpan.FromSeconds(Math.Min(game.SecondsUntilNextStep, MaxRest.TotalSeconds)) - _pacer.SinceFrameStart;
         _rested = rest > _pacer.FrameTime;
         if (_rested)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using DoodleHop.Engine;
 using Raylib_cs;
@@ -7,7 +6,8 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded (premultiplied) the first time they are drawn and again when their
-/// version changes, freed when their owner disposes them or when the renderer shuts down.
+/// version changes, freed when their owner disposes them or when the renderer shuts down. A texture the app
+/// does not read gives its own pixels up once uploaded, so it is kept once, here.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class TextureCache : IDisposable
             texture.ReleaseGpu = OnReleased;
             _uploaded.Add(texture);
         }
-        else if (gpu.Version != texture.Version)
+        else if (gpu.Version != texture.Version && !texture.PixelsReleased)
         {
             gpu = Reupload(texture, gpu);
             texture.GpuHandle = gpu;
@@ -91,21 +91,35 @@ internal sealed class TextureCache : IDisposable
     private static unsafe Texture2D Upload(Texture texture)
     {
         var gpu = default(Texture2D);
-        WithPremultipliedPixels(texture, pixels =>
+        if (texture.IsReadable || texture.Format == TextureFormat.Rgb24)
         {
-            var image = new Raylib_cs.Image
+            WithPremultipliedPixels(texture, pixels => gpu = Raylib.LoadTextureFromImage(ImageOf(texture, pixels)));
+        }
+        else
+        {
+            // Its pixels go once uploaded: premultiplying them where they are spares a copy the size of the image.
+            Premultiplied.Multiply(texture.Rgba, texture.Rgba);
+            fixed (byte* pixels = texture.Rgba)
             {
-                Data = (void*)pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        });
+                gpu = Raylib.LoadTextureFromImage(ImageOf(texture, (nint)pixels));
+            }
+        }
+        if (!texture.IsReadable)
+        {
+            texture.ReleasePixels();
+        }
         ApplyFilter(gpu, texture.Filter);
         return gpu;
     }
+
+    private static unsafe Raylib_cs.Image ImageOf(Texture texture, nint pixels) => new()
+    {
+        Data = (void*)pixels,
+        Width = texture.Width,
+        Height = texture.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>Runs <paramref name="use"/> with a pointer to the texture's pixels, premultiplied, bottom row first.</summary>
     private static unsafe void WithPremultipliedPixels(Texture texture, Action<nint> use)
@@ -119,18 +133,12 @@ internal sealed class TextureCache : IDisposable
             }
             return;
         }
-        var buffer = ArrayPool<byte>.Shared.Rent(source.Length);
-        try
+        // Not pooled: most uploads are whole pictures, and a pool would keep a buffer of their size for good.
+        var buffer = GC.AllocateUninitializedArray<byte>(source.Length);
+        Premultiplied.Multiply(source, buffer);
+        fixed (byte* premultiplied = buffer)
         {
-            Premultiplied.Multiply(source, buffer);
-            fixed (byte* premultiplied = buffer)
-            {
-                use((nint)premultiplied);
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
+            use((nint)premultiplied);
         }
     }
 

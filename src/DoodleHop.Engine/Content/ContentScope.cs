@@ -203,7 +203,7 @@ public sealed class ContentScope
             return cached;
         }
         Texture? small;
-        if (_loader.HeldTexture(file) is { } held)
+        if (_loader.HeldTexture(file) is { PixelsReleased: false } held)
         {
             small = held.Downscaled(maxWidth, maxHeight);
             // A loaded picture small enough already would be its own thumbnail: a copy keeps their lives apart.

@@ -49,8 +49,11 @@ public sealed class Texture : IDisposable
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
-    /// <summary>Whether the app may read its pixels; content marks the textures it means to be read.</summary>
+    /// <summary>Whether the app may read its pixels. One that is not may lose them to the renderer's own copy.</summary>
     public bool IsReadable { get; set; } = true;
+
+    /// <summary>True once <see cref="ReleasePixels"/> has given the pixels up: the texture keeps only its size.</summary>
+    public bool PixelsReleased { get; private set; }
 
     /// <summary>Goes up at every <see cref="Apply"/>, so the renderer knows to upload the pixels again.</summary>
     public int Version { get; private set; }
@@ -67,6 +70,10 @@ public sealed class Texture : IDisposable
 
     public Color GetPixel(int x, int y)
     {
+        if (PixelsReleased)
+        {
+            return Color.Clear;
+        }
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var i = (y * Width + x) * 4;
@@ -75,7 +82,7 @@ public sealed class Texture : IDisposable
 
     public void SetPixel(int x, int y, Color color)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        if (PixelsReleased || (uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             return;
         }
@@ -97,6 +104,7 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         _rgba = rgba;
+        PixelsReleased = false;
         if (Format == TextureFormat.Rgb24)
         {
             FillOpaqueAlpha();
@@ -164,6 +172,21 @@ public sealed class Texture : IDisposable
         ArgumentNullException.ThrowIfNull(source);
         var pixels = source.Pixels ?? throw new InvalidOperationException("The render target has not been rendered into yet.");
         CopyFrom(pixels, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, destX, destY);
+    }
+
+    /// <summary>
+    /// Gives the pixels up once a renderer holds its own copy, so an image that is only ever drawn is kept once,
+    /// not twice. Only a texture that is not <see cref="IsReadable"/> may do so; a later <see cref="Replace"/>
+    /// gives it pixels again.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (IsReadable)
+        {
+            throw new InvalidOperationException($"Texture '{Name}' is readable: its pixels are kept.");
+        }
+        _rgba = [];
+        PixelsReleased = true;
     }
 
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>

@@ -2,10 +2,14 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Scenes;
 
-/// <summary>The app's own UI art, by file name under Sprite/ui, kept for the whole run: every scene draws from it.</summary>
+/// <summary>The app's own UI art, by file name under Sprite/ui.</summary>
 public static class Art
 {
     public const string FontPath = "Fonts/Comfortaa-Bold.ttf";
 
+    /// <summary>Art kept for the whole run: every scene draws from it.</summary>
     public static Sprite? Ui(Game game, string name) => game.Content.App.LoadSprite("Sprite/ui/" + name);
+
+    /// <summary>Art only one scene shows (a big background of its own): released with the scene.</summary>
+    public static Sprite? SceneUi(Game game, string name) => game.Content.LoadSprite("Sprite/ui/" + name);
 }

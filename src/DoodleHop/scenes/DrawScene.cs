@@ -69,7 +69,7 @@ public static partial class DrawScene
     private static (RawImage LastImg, UiRect Paper) CreatePage(Game game, Camera camera)
     {
         var page = Stage.CreateCanvas(game, camera, "Page", sortingOrder: 0, layer: Layers.Drawing);
-        var paper = Widgets.Background(page, Art.Ui(game, "bg_paper"), name: "paper").SceneObject.Rect!;
+        var paper = Widgets.Background(page, Art.SceneUi(game, "bg_paper"), name: "paper").SceneObject.Rect!;
         var sheet = page.CreateUiChild("sheet", Vector2.Zero, PictureSize);
         sheet.AddImage(Color.White).RaycastTarget = false;
         var saved = page.CreateUiChild("lastImg", Vector2.Zero, PictureSize);

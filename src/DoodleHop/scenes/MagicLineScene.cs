@@ -27,7 +27,7 @@ public static class MagicLineScene
         Stage.CreateEffectCamera(game);
         var canvas = Stage.CreateCanvas(game, camera);
 
-        var drawArea = Widgets.Background(canvas, Art.Ui(game, "bg_night"), name: "drawArea");
+        var drawArea = Widgets.Background(canvas, Art.SceneUi(game, "bg_night"), name: "drawArea");
         drawArea.RaycastTarget = true;
 
         var magicObject = canvas.CreateChild("MagicLine");

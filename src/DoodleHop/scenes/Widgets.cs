@@ -17,9 +17,16 @@ public static class Widgets
         return (canvas, Background(canvas, Art.Ui(game, backgroundSprite)));
     }
 
-    /// <summary>An image filling its parent, cut rather than stretched to the parent's shape, that takes no pointer hits.</summary>
+    /// <summary>
+    /// An image filling its parent, cut rather than stretched to the parent's shape, that takes no pointer hits.
+    /// Nothing reads a background's pixels, so its texture is kept only where it is drawn from.
+    /// </summary>
     public static Image Background(SceneObject parent, Sprite? sprite, Color? tint = null, string name = "background")
     {
+        if (sprite is not null)
+        {
+            sprite.Texture.IsReadable = false;
+        }
         var obj = parent.CreateChild(name);
         obj.AddStretchedUiRect();
         var image = obj.AddImage(tint ?? Color.White, sprite);

@@ -39,6 +39,32 @@ public sealed class OffscreenRenderTests(DesktopFixture fixture)
         Frames.AssertNear(Color.White, pixels.At(10, 10));
     }
 
+    [SkippableFact]
+    public void A_texture_nobody_reads_is_kept_only_on_the_gpu_and_draws_the_same_frame_after_frame()
+    {
+        using var drawnOnly = new Texture(2, 1) { IsReadable = false, Filter = FilterMode.Point };
+        drawnOnly.SetPixel(0, 0, new Color(1f, 0f, 0f, 0.5f));
+        drawnOnly.SetPixel(1, 0, Color.Blue);
+        using var read = new Texture(1, 1);
+        read.SetPixel(0, 0, Color.Green);
+        RenderFrame Frame() => Frames.Of(Color.White,
+            Frames.Quad(new RectF(-300, -100, 200, 200), Color.White, drawnOnly), Frames.Quad(new RectF(100, -100, 200, 200), Color.White, read));
+
+        using var first = Render(Frame());
+        using var again = Render(Frame());
+
+        Assert.True(drawnOnly.PixelsReleased);
+        Assert.Equal((2, 1), (drawnOnly.Width, drawnOnly.Height));
+        Assert.False(read.PixelsReleased);
+        Assert.Equal(Color.Green, read.GetPixel(0, 0));
+        foreach (var pixels in new[] { first, again })
+        {
+            Frames.AssertNear(new Color(1f, 0.5f, 0.5f), pixels.At(-280, 0), 4f / 255f);
+            Frames.AssertNear(Color.Blue, pixels.At(-120, 0));
+            Frames.AssertNear(Color.Green, pixels.At(200, 0));
+        }
+    }
+
     public static TheoryData<string, Color, Color, BlendMode, Color> Blends => new()
     {
         { "half-transparent white over black", Color.Black, new Color(1, 1, 1, 0.5f), BlendMode.Alpha, new Color(0.5f, 0.5f, 0.5f) },

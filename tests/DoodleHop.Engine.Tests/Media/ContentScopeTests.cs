@@ -84,6 +84,21 @@ public sealed class ContentScopeTests : IDisposable
         Assert.False(thumbnail.Texture.IsDisposed);
     }
 
+    [Fact]
+    public void A_thumbnail_of_a_picture_that_gave_its_pixels_up_to_the_renderer_is_decoded_from_its_file()
+    {
+        Game.Scenes.LoadScene("canvas");
+        var page = _loadedBy["canvas"][0]!.Texture;
+        page.IsReadable = false;
+        page.ReleasePixels();
+
+        var thumbnail = Game.Content.LoadAllThumbnails("Sprite", 4, 4).Single(t => t.Name == "page").Texture;
+
+        Assert.Equal((8, 8, 0), (page.Width, page.Height, page.Rgba.Length));
+        Assert.Equal((4, 4, 4 * 4 * 4), (thumbnail.Width, thumbnail.Height, thumbnail.Rgba.Length));
+        Assert.Throws<InvalidOperationException>(() => thumbnail.ReleasePixels());
+    }
+
     private void Register(string scene, params string[] sprites) =>
         Game.Scenes.Register(scene, game => _loadedBy[scene] = [.. sprites.Select(game.Content.LoadSprite)]);
 }
