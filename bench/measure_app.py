@@ -49,6 +49,8 @@ MOVES_PER_STROKE = 30
 MOVE_INTERVAL = 1 / 120
 BATCHES = [50, 200, 500]
 FREEZE = 0.1
+# Seconds after a batch of strokes for the second memory reading: a program may give memory back once still.
+REST = 8
 SAME_UPDATE = 0.003
 
 
@@ -256,7 +258,7 @@ class DoodleHop(Subject):
 
     def start(self):
         data = tempfile.mkdtemp(prefix="data-", dir=self.scratch)
-        self.process = subprocess.Popen([APP, "--data-dir", data, "--windowed", f"{WIDTH}x{HEIGHT}"], env=self.environment(),
+        self.process = subprocess.Popen([APP, "--data-dir", data, "--windowed", f"{WIDTH}x{HEIGHT}", "--no-export"], env=self.environment(),
                                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         self.window, origin = self.find_window(["--name", "^Doodle Hop$"])
         time.sleep(8)  # the loading scene lets the menu in after 3 s
@@ -350,6 +352,8 @@ def run_round(subject_class, xlib, display, scratch_root):
             drawn = batch
             time.sleep(3)
             span["rss after"] = rss_mb(subject.process.pid)
+            time.sleep(REST - 3)
+            span["rss at rest"] = rss_mb(subject.process.pid)
             results[f"batch {number}"] = span
         pointer.moves.clear()
         results["test stroke"] = measure_span(subject, watch, lambda: pointer.stroke(wander(TEST_STROKE_SECONDS), 1 / 60))
@@ -377,8 +381,10 @@ def rows():
         (f"Updates a second, one {STROKE_SECONDS} s stroke", "10 s stroke", "rate"),
         ("Update interval p50 / p95 / max ms, that stroke", "10 s stroke", ("p50", "p95", "max")),
         ("Ink: move to next update p50 / p95 ms, that stroke", "10 s stroke", "ink"),
+        ("RSS MB on the main menu", "idle main menu", "rss"),
         ("RSS MB on the canvas, 0 strokes", "rss 0 strokes", "rss"),
-        *[(f"RSS MB after {count} strokes", f"batch {number}", "rss after") for number, count in enumerate(BATCHES)],
+        *[(f"RSS MB 3 s after {count} strokes", f"batch {number}", "rss after") for number, count in enumerate(BATCHES)],
+        *[(f"RSS MB {REST} s after {count} strokes (at rest)", f"batch {number}", "rss at rest") for number, count in enumerate(BATCHES)],
         (f"Updates a second, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "rate"),
         (f"CPU %, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "cpu"),
         (f"Update interval p95 / max ms, {TEST_STROKE_SECONDS} s stroke with {full} on the page", "test stroke", ("p95", "max")),
