@@ -58,7 +58,11 @@ public sealed class ContentLoader
     /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
     public string? ResolvePath(string path) => FindFile(path, null);
 
-    internal ContentScope CreateScope(string name)
+    /// <summary>
+    /// A scope for something that is neither a scene nor kept for the whole run (a view shown for a while):
+    /// its owner releases it. Scenes get theirs from the scene manager.
+    /// </summary>
+    public ContentScope CreateScope(string name)
     {
         var scope = new ContentScope(this, name);
         _scopes.Add(scope);

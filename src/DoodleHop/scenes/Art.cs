@@ -10,6 +10,6 @@ public static class Art
     /// <summary>Art kept for the whole run: every scene draws from it.</summary>
     public static Sprite? Ui(Game game, string name) => game.Content.App.LoadSprite("Sprite/ui/" + name);
 
-    /// <summary>Art only one scene shows (a big background of its own): released with the scene.</summary>
+    /// <summary>Art a scene loads for itself (a big background): released with the scene, unless the next scene takes it over.</summary>
     public static Sprite? SceneUi(Game game, string name) => game.Content.LoadSprite("Sprite/ui/" + name);
 }

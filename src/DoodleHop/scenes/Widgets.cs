@@ -14,7 +14,7 @@ public static class Widgets
     {
         var camera = Stage.CreateMainCamera(game, Color.FromBytes(0xBF, 0xE6, 0xFF), Layers.Mask(Layers.Ui));
         var canvas = Stage.CreateCanvas(game, camera);
-        return (canvas, Background(canvas, Art.Ui(game, backgroundSprite)));
+        return (canvas, Background(canvas, Art.SceneUi(game, backgroundSprite)));
     }
 
     /// <summary>

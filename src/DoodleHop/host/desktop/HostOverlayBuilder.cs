@@ -24,7 +24,8 @@ internal static class HostOverlayBuilder
             var canvas = Stage.CreateCanvas(game, camera, "HostCanvas", layer: Layers.Host);
             canvas.SetParent(root, keepWorldPlacement: false);
             overlays = root.AddComponent<HostOverlays>();
-            overlays.splash = Splash(canvas);
+            overlays.splashContent = game.Content.CreateScope("splash");
+            overlays.splash = Splash(canvas, overlays.splashContent);
             overlays.privacy = Privacy(canvas, overlays);
             overlays.exitConfirmation = ExitConfirmation(canvas, overlays, out overlays.leave);
             game.KeepAlive(root);
@@ -32,12 +33,13 @@ internal static class HostOverlayBuilder
         return overlays!;
     }
 
-    private static SceneObject Splash(SceneObject canvas)
+    /// <summary>The splash's sky comes from a scope of its own, so the first menu takes it over and the canvas does not keep it.</summary>
+    private static SceneObject Splash(SceneObject canvas, ContentScope content)
     {
         var splash = canvas.CreateChild("splash");
         splash.AddStretchedUiRect();
         splash.AddImage(Color.White);
-        Widgets.Background(splash, Art.Ui(canvas.Game, "bg_menu"));
+        Widgets.Background(splash, content.LoadSprite("Sprite/ui/bg_menu"));
         var logo = splash.CreateUiChild("logo", new Vector2(0f, 40f), new Vector2(720f, 240f));
         logo.AddImage(Color.White, Art.Ui(canvas.Game, "logo")).PreserveAspect = true;
         return splash;

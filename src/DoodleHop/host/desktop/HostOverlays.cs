@@ -14,6 +14,10 @@ public sealed class HostOverlays : Behaviour
     private const float SplashFadeSeconds = 0.4f;
 
     public SceneObject splash = null!;
+
+    /// <summary>What only the splash loaded: released once it has faded out.</summary>
+    public ContentScope splashContent = null!;
+
     public SceneObject privacy = null!;
     public SceneObject exitConfirmation = null!;
     public HoldButton leave = null!;
@@ -37,6 +41,7 @@ public sealed class HostOverlays : Behaviour
         Game.Timers.Schedule(SplashFadeSeconds, () =>
         {
             splash.SetActive(false);
+            splashContent.Release();
             UpdateCapture();
         });
     }
