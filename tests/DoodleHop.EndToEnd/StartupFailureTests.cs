@@ -19,11 +19,11 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     [InlineData("garbage")]
     public void Without_a_display_the_app_says_so_in_one_line_and_exits_non_zero_within_5_s(string? display)
     {
-        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = display },
+        var run = ShortRun.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = display },
             limit: TimeSpan.FromSeconds(5));
 
-        Assert.Equal(1, attempt.ExitCode);
-        var line = Assert.Single(attempt.Errors);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors);
         Assert.Contains(string.IsNullOrEmpty(display) ? "DISPLAY is not set" : $"the display {display} does not answer", line, StringComparison.Ordinal);
     }
 
@@ -33,10 +33,10 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         fixture.SkipIfUnavailable();
         using var server = XvfbServer.Start("-extension", "GLX");
 
-        var attempt = StartAttempt.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
+        var run = ShortRun.Run(["--data-dir", _root], new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
 
-        Assert.Equal(1, attempt.ExitCode);
-        Assert.Equal(["Cannot open the window: the display refused it or could not give it an OpenGL context"], attempt.Errors);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(["Cannot open the window: the display refused it or could not give it an OpenGL context"], run.Errors);
         Assert.Contains(File.ReadAllLines(Path.Combine(_root, "doodlehop.log")), line => line.EndsWith("ERROR Cannot open the window: the display refused it or could not give it an OpenGL context", StringComparison.Ordinal));
     }
 
@@ -46,44 +46,44 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         var data = Path.Combine(_root, "data");
         File.WriteAllText(data, "not a folder");
 
-        var attempt = StartAttempt.Run(["--data-dir", data], Display());
+        var run = ShortRun.Run(["--data-dir", data], Display());
 
-        Assert.Equal(2, attempt.ExitCode);
-        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: a file is in the way of the folder", .. Usage], attempt.Errors);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: a file is in the way of the folder", .. Usage], run.Errors);
         Assert.Equal("not a folder", File.ReadAllText(data));
     }
 
     [SkippableFact]
     public void A_data_folder_owned_by_another_user_is_refused_with_one_line_and_the_usage()
     {
-        Skip.IfNot(StartAttempt.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        Skip.IfNot(ShortRun.CanRunAsNobody, "needs root and setpriv to start the app as another user");
         LetOthersIn(_root);
         var data = Directory.CreateDirectory(Path.Combine(_root, "root-owned")).FullName;
 
-        var attempt = StartAttempt.Run(["--data-dir", data], Display(), asNobody: true);
+        var run = ShortRun.Run(["--data-dir", data], Display(), asNobody: true);
 
-        Assert.Equal(2, attempt.ExitCode);
-        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: no permission to write there", .. Usage], attempt.Errors);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal([$"Cannot keep pictures and the log in the data folder {data}: no permission to write there", .. Usage], run.Errors);
         Assert.Empty(Directory.GetFileSystemEntries(data));
     }
 
     [SkippableFact]
     public void A_config_folder_that_cannot_be_written_is_named_as_the_config_folder()
     {
-        Skip.IfNot(StartAttempt.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        Skip.IfNot(ShortRun.CanRunAsNobody, "needs root and setpriv to start the app as another user");
         var data = Directory.CreateDirectory(Path.Combine(_root, "data-home"));
         var config = Directory.CreateDirectory(Path.Combine(_root, "config-home"));
         LetOthersIn(_root);
         File.SetUnixFileMode(data.FullName, File.GetUnixFileMode(data.FullName) | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
 
-        var attempt = StartAttempt.Run([], new Dictionary<string, string?>(Display())
+        var run = ShortRun.Run([], new Dictionary<string, string?>(Display())
         {
             ["XDG_DATA_HOME"] = data.FullName,
             ["XDG_CONFIG_HOME"] = config.FullName,
         }, asNobody: true);
 
-        Assert.Equal(1, attempt.ExitCode);
-        Assert.Equal([$"Cannot keep the preferences in the config folder {config.FullName}/doodlehop: no permission to write there"], attempt.Errors);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal([$"Cannot keep the preferences in the config folder {config.FullName}/doodlehop: no permission to write there"], run.Errors);
     }
 
     [SkippableFact]
@@ -92,7 +92,7 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         using var first = AppProcess.Start(fixture);
         first.WaitForWindow();
 
-        var second = StartAttempt.Run(["--data-dir", first.DataDirectory], Display());
+        var second = ShortRun.Run(["--data-dir", first.DataDirectory], Display());
 
         Assert.Equal(1, second.ExitCode);
         Assert.Equal([$"Doodle Hop is already running on {first.DataDirectory} (process {first.ProcessId}); use that window"], second.Errors);
@@ -105,7 +105,7 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     private static void LetOthersIn(string folder) =>
         File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
 
-    private static IReadOnlyList<string> Usage => StartAttempt.Run(["--help"]).Output;
+    private static IReadOnlyList<string> Usage => ShortRun.Run(["--help"]).Output;
 
     private Dictionary<string, string?> Display()
     {

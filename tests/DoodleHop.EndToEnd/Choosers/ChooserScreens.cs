@@ -52,7 +52,7 @@ internal static class ChooserScreens
 
     /// <summary>
     /// Taps once at <paramref name="at"/> (held 0.1 s, as a child's finger) and waits for a screenshot that shows
-    /// <paramref name="done"/>. A tap the app does not take fails the test here: it is never tried again.
+    /// <paramref name="done"/>; a tap the app does not take fails the test here.
     /// </summary>
     public static Screenshot TapAndWait(AppProcess app, (int X, int Y) at, Func<Screenshot, bool> done, string what, TimeSpan? timeout = null)
     {

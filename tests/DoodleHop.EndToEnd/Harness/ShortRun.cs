@@ -4,10 +4,10 @@ using System.Runtime.Versioning;
 namespace DoodleHop.EndToEnd;
 
 /// <summary>
-/// One start of the app that is expected to end by itself before showing anything: its exit code and what it
+/// One run of the app that is expected to end by itself before showing anything: its exit code and what it
 /// wrote to standard output and standard error, kept apart. It may run as the unprivileged user "nobody".
 /// </summary>
-public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors)
+public sealed record ShortRun(int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors)
 {
     public const int Nobody = 65534;
 
@@ -26,7 +26,7 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
     /// Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a
     /// variable); one that has not ended within <paramref name="limit"/> is killed and the test fails.
     /// </summary>
-    public static StartAttempt Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+    public static ShortRun Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
         bool asNobody = false, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
@@ -63,7 +63,7 @@ public sealed record StartAttempt(int ExitCode, IReadOnlyList<string> Output, IR
             process.WaitForExit();
             throw new TimeoutException($"The app did not end within {wait.TotalSeconds} s:\n{output.Result}{errors.Result}");
         }
-        return new StartAttempt(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+        return new ShortRun(process.ExitCode, Lines(output.Result), Lines(errors.Result));
     }
 
     [UnsupportedOSPlatform("windows")]
