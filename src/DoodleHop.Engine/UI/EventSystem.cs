@@ -99,6 +99,11 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        // A selection whose object is gone (its scene ended) is let go, or it would keep that whole scene in memory.
+        if (!SceneObject.Exists(_selected))
+        {
+            _selected = null;
+        }
         var input = _game.Input;
         var position = new Vector2(input.PointerPosition.X, input.PointerPosition.Y);
         _data.Delta = input.PointerDelta;

@@ -77,6 +77,29 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void A_selected_button_that_is_destroyed_is_let_go_and_collected()
+    {
+        var gone = TapThenDestroy();
+        _ui.Headless.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Null(Game.Events.CurrentSelected);
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    /// <summary>Taps a button that then goes with its scene; only a weak reference to it is left here.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<SceneObject> TapThenDestroy()
+    {
+        var button = _ui.ButtonElement("chosen", 0, 0, 100, 100, _clicks);
+        _ui.Tap(0, 0);
+        Assert.Same(button.SceneObject, Game.Events.CurrentSelected);
+        Game.Destroy(button.SceneObject);
+        return new WeakReference<SceneObject>(button.SceneObject);
+    }
+
+    [Fact]
     public void A_test_tap_presses_a_control_or_its_child_and_refuses_one_that_something_covers()
     {
         var free = _ui.ButtonElement("free", 300, 0, 100, 100, _clicks);
