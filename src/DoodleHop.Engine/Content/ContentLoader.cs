@@ -51,6 +51,9 @@ public sealed class ContentLoader
 
     public IReadOnlyList<AudioClip> LoadAllClips(string folder) => Current.LoadAllClips(folder);
 
+    /// <summary>The names, without extension, of the PNG files directly in <paramref name="folder"/>, in ordinal order; nothing is decoded.</summary>
+    public IReadOnlyList<string> ImageNamesIn(string folder) => [.. FilesIn(folder, ImageExtension).Select(file => Path.GetFileNameWithoutExtension(file))];
+
     /// <summary>The whole text of a file, read as UTF-8 and not kept; the path is taken as it is, extension included.</summary>
     public string? LoadText(string path) =>
         FindFile(path, null) is { } file ? Read(file, path, File.ReadAllText) : null;

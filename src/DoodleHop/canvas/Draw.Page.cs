@@ -228,7 +228,7 @@ public sealed partial class Draw
             return;
         }
         _opening = true;
-        var (data, known, width, height, restarts) = (Game.Files, StickersByName().Keys.ToHashSet(), Game.Screen.Width, Game.Screen.Height, _restarts);
+        var (data, known, width, height, restarts) = (Game.Files, StickerNames(), Game.Screen.Width, Game.Screen.Height, _restarts);
         Game.Background.Run($"Opening the page {files.Name}", () => PageStore.Open(data, files, known, width, height), opened =>
         {
             if (restarts != _restarts || !SceneObject.Exists(SceneObject))
@@ -261,12 +261,6 @@ public sealed partial class Draw
         }
     }
 
-    /// <summary>The app's stickers by "kind/name", the names a document may use.</summary>
-    private Dictionary<string, Sprite> StickersByName() =>
-        stickers.SelectMany((buttons, kind) => buttons.Select(b => b.GetComponent<Image>()!.Sprite!).Select(sprite => (Key: $"{kind}/{sprite.Name}", Sprite: sprite)))
-            .DistinctBy(s => s.Key)
-            .ToDictionary(s => s.Key, s => s.Sprite);
-
     /// <summary>
     /// Builds every stroke and sticker of the document again, in order, as if just drawn. What the child drew
     /// while the page was being read stays on top, and after it in the undo order.
@@ -274,7 +268,6 @@ public sealed partial class Draw
     private void BuildPage(PageDocument document)
     {
         var space = new PageSpace(baseImg.Transform);
-        var sprites = StickersByName();
         var drawnMeanwhile = lines.ToList();
         lines.Clear();
         var world = new List<Vector3>();
@@ -290,8 +283,8 @@ public sealed partial class Draw
                 case PageFill fill:
                     AddFill(fill.Region, fill.Colour, fill.Rainbow);
                     break;
-                case PageSticker sticker:
-                    AddSticker(sprites[$"{sticker.Kind}/{sticker.Name}"], sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
+                case PageSticker sticker when StickerSprite(sticker.Kind, sticker.Name) is { } sprite:
+                    AddSticker(sprite, sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
                     break;
             }
         }

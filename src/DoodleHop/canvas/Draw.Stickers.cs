@@ -30,8 +30,13 @@ public sealed partial class Draw
         }
     }
 
-    public void CreateStickers()
+    /// <summary>The panel's sticker buttons, made when it first opens: a child who never opens it never has the stickers decoded.</summary>
+    private void CreateStickers()
     {
+        if (stickers.Count > 0)
+        {
+            return;
+        }
         for (var kind = 0; kind < StickerKinds; kind++)
         {
             var buttons = new List<SceneObject>();
@@ -62,6 +67,7 @@ public sealed partial class Draw
     public void ShowStickerMask()
     {
         AdManager.instance?.gamePause(Settings.GAME_PASS, "showStick");
+        CreateStickers();
         PanelAnimation.Open(sticker_mask);
     }
 
@@ -87,6 +93,13 @@ public sealed partial class Draw
             sticker.Wipe();
         }
     }
+
+    /// <summary>The app's stickers as "kind/name", the names a document may use, read from their folders without decoding them.</summary>
+    private HashSet<string> StickerNames() =>
+        [.. Enumerable.Range(0, StickerKinds).SelectMany(kind => Game.Content.ImageNamesIn(StickerFolder + kind).Select(name => $"{kind}/{name}"))];
+
+    /// <summary>The sticker a document names, loaded like the panel's own; null (the loader says why) when its file does not decode.</summary>
+    private Sprite? StickerSprite(int kind, string name) => Game.Content.LoadSprite($"{StickerFolder}{kind}/{name}");
 
     private void PlaceSticker() => AddSticker(nowSticker!, _nowStickerKind, WorldAtCanvas(Game.Input.PointerPosition), 1f);
 

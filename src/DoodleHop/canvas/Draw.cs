@@ -65,7 +65,6 @@ public sealed partial class Draw : Behaviour
         ShowTools();
         UndoButton.Interactable = false;
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
-        CreateStickers();
         ShowPicture(Game.Preferences.GetString(PrefKeys.NowBaseImageName));
         StartRoutine(nameof(ChangeLastImg));
     }

@@ -69,7 +69,7 @@ public static partial class DrawScene
     /// <summary>Tall enough for the kind with the most stickers.</summary>
     private static float StickerGridHeight(Game game)
     {
-        var most = Enumerable.Range(0, 5).Max(kind => game.Content.LoadAllSprites(Draw.StickerFolder + kind).Count);
+        var most = Enumerable.Range(0, 5).Max(kind => game.Content.ImageNamesIn(Draw.StickerFolder + kind).Count);
         var rows = (most + StickerColumns - 1) / StickerColumns;
         return rows * (StickerCell.Y + StickerSpacing.Y) + 20f;
     }

@@ -104,8 +104,7 @@ public sealed class SavedPictureTests : PageTest
     {
         OpenCanvas();
         Headless.Drag(Middle, (Middle.X + 50, Middle.Y));
-        Draw.nowSticker = Draw.stickers[0][0].GetComponent<Image>()!.Sprite;
-        Headless.Tap(Middle.X + 100, Middle.Y);
+        PlaceSticker(0, 0, 100, 0);
         TakeScreenshot();
 
         var seen = RenderCollector.Collect(Game, [Draw._camera], 960, 540).AllItems.Select(i => i.Source).ToList();

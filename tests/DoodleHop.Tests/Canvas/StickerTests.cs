@@ -38,6 +38,17 @@ public sealed class StickerTests : CanvasTest
     }
 
     [Fact]
+    public void The_stickers_are_decoded_only_when_the_panel_first_opens()
+    {
+        var held = Game.Content.Current.Count;
+        Assert.Empty(Draw.stickers);
+
+        Tap("rightUI/sticker");
+
+        Assert.Equal(Draw.stickers.Sum(k => k.Count), Game.Content.Current.Count - held);
+    }
+
+    [Fact]
     public void A_kind_button_shows_only_its_stickers_and_takes_the_marker_centred_at_scale_one()
     {
         Tap("rightUI/sticker");
