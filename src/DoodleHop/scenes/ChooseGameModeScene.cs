@@ -84,7 +84,7 @@ public static class ChooseGameModeScene
     {
         var card = entries.CreateChild(cover);
         card.AddComponent<UiRect>();
-        card.AddImage(Color.White, Art.Ui(entries.Game, cover)).PreserveAspect = true;
+        card.AddImage(Color.White, Art.Picture(entries.Game, cover)).PreserveAspect = true;
         var bounce = card.AddComponent<BtnScaleAni>();
         var button = card.AddButton(onClick);
         button.OnClick.AddListener(bounce.BtnAni_Scale);

@@ -107,7 +107,7 @@ public static partial class DrawScene
         var previewAt = new Vector2(-90f, 0f);
         var framed = PictureSize * (PreviewHeight / PictureSize.Y) + new Vector2(2f * PreviewBorder);
         var background = body.CreateUiChild("showImageBG", previewAt, framed + new Vector2(32f, 34f));
-        background.AddImage(Color.White, Art.Ui(game, "panel_bg")).RaycastTarget = false;
+        background.AddImage(Color.White, Art.Picture(game, "panel_bg")).RaycastTarget = false;
         var frame = body.CreateUiChild("showImage", previewAt, framed);
         frame.AddImage(new Color(0.93f, 0.95f, 1f)).RaycastTarget = false;
         var photo = frame.CreateChild("photo");

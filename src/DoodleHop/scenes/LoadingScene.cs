@@ -10,7 +10,7 @@ public static class LoadingScene
     {
         var (canvas, _) = Widgets.MenuCanvas(game);
         var logo = canvas.CreateUiChild("logo", new Vector2(0f, 40f), new Vector2(720f, 240f));
-        logo.AddImage(Color.White, Art.Ui(game, "logo")).PreserveAspect = true;
+        logo.AddImage(Color.White, Art.Picture(game, "logo")).PreserveAspect = true;
         game.CreateObject("loading").AddComponent<LoadingControl>();
         CreateKeptAlive(game);
     }

@@ -62,7 +62,7 @@ public static class MagicLineScene
     {
         var finger = canvas.CreateChild("hint_finger");
         finger.AddUiRect(Centre, Centre, FingerTip, Vector2.Zero, new Vector2(FingerSize, FingerSize));
-        finger.AddImage(Color.White, Art.Ui(canvas.Game, "hint_finger")).RaycastTarget = false;
+        finger.AddImage(Color.White, Art.Picture(canvas.Game, "hint_finger")).RaycastTarget = false;
         var sparkles = finger.CreateChild("sparkles").AddComponent(FireworkEffects.TrailSparkles());
         var hint = finger.AddComponent<MagicLineHint>();
         hint.finger = finger;

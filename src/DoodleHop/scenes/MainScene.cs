@@ -31,7 +31,7 @@ public static class MainScene
         var loader = menu.AddComponent<LoadScene>();
 
         var logo = menu.CreateUiChild("title", LogoAt, LogoSize);
-        logo.AddImage(Color.White, Art.Ui(game, "logo")).PreserveAspect = true;
+        logo.AddImage(Color.White, Art.Picture(game, "logo")).PreserveAspect = true;
         logo.AddComponent<QElastic>();
 
         var play = Widgets.IconButton(menu, "play", "btn_play", PlayAt, PlaySize, () => loader.LoadSceneByName(SceneNames.ChooseGameMode));

@@ -156,7 +156,7 @@ public static class PagedChooser
     {
         var pill = canvas.CreateChild("PageCounter");
         pill.AddUiRect(TopMiddle, TopMiddle, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(150f, 66f));
-        pill.AddImage(Color.White, Art.Ui(canvas.Game, "panel_small")).RaycastTarget = false;
+        pill.AddImage(Color.White, Art.Picture(canvas.Game, "panel_small")).RaycastTarget = false;
         var text = Widgets.Label(pill, "count", string.Empty, Vector2.Zero, new Vector2(140f, 60f), 38f, CounterInk);
         return text;
     }

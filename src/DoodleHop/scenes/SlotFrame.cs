@@ -18,7 +18,7 @@ public static class SlotFrame
     /// <summary>A frame image over <paramref name="frame"/>'s rectangle and a child filling its inside, <paramref name="padding"/> in from the border.</summary>
     public static SceneObject AddInterior(SceneObject frame, string childName, float padding)
     {
-        frame.AddImage(Color.White, Art.Ui(frame.Game, SpriteName));
+        frame.AddImage(Color.White, Art.Picture(frame.Game, SpriteName));
         var size = frame.Rect!.Size;
         var scale = size / SpriteSize;
         var min = Inside.Min * scale;

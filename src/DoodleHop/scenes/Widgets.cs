@@ -77,7 +77,7 @@ public static class Widgets
         panel.AddStretchedUiRect();
         panel.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.45f));
         var body = panel.CreateUiChild("body", Vector2.Zero, bodySize);
-        body.AddImage(Color.White, Art.Ui(canvas.Game, bodySprite));
+        body.AddImage(Color.White, Art.Picture(canvas.Game, bodySprite));
         panel.SetActive(false);
         return panel;
     }
