@@ -70,8 +70,8 @@ public class PageSaveStallBenchmarks
     [Benchmark(Description = "the frame of an autosave")]
     public void AutosaveFrame() => Game.Step(0.1f);
 
-    [Benchmark(Description = "off the frame loop: draw the page's picture")]
-    public void DrawPicture() => _picture.Draw().Dispose();
+    [Benchmark(Description = "off the frame loop: draw the page's picture and encode it as PNG")]
+    public byte[] DrawPicture() => _picture.EncodeToPng();
 
     [Benchmark(Description = "off the frame loop: encode the page's shot as PNG")]
     public byte[] EncodeShot() => _shot.EncodeToPng();

@@ -113,19 +113,23 @@ public static class PngCodec
         {
             throw new InvalidOperationException($"Cannot encode {texture}: it has no pixels.");
         }
-        var alpha = texture.Format == TextureFormat.Rgb24 ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
-        using var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, alpha));
-        var rowLength = texture.Width * BytesPerPixel;
-        var source = texture.Rgba;
+        return Encode(texture.Rgba, texture.Width, texture.Height, opaque: texture.Format == TextureFormat.Rgb24, texture.ToString());
+    }
+
+    /// <summary>RGBA pixels, bottom row first, as a PNG file; <paramref name="opaque"/> pixels are written without alpha.</summary>
+    internal static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height, bool opaque, string what)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul));
+        var rowLength = width * BytesPerPixel;
         var target = bitmap.GetPixelSpan();
-        for (var row = 0; row < texture.Height; row++)
+        for (var row = 0; row < height; row++)
         {
-            var sourceRow = source.Slice((texture.Height - 1 - row) * rowLength, rowLength);
+            var sourceRow = rgba.Slice((height - 1 - row) * rowLength, rowLength);
             sourceRow.CopyTo(target.Slice(row * bitmap.RowBytes, rowLength));
         }
         using var pixmap = bitmap.PeekPixels();
         using var png = pixmap.Encode(SKPngEncoderOptions.Default)
-            ?? throw new InvalidOperationException($"The PNG encoder refused {texture}.");
+            ?? throw new InvalidOperationException($"The PNG encoder refused {what}.");
         return png.ToArray();
     }
 

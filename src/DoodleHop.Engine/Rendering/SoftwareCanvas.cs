@@ -30,18 +30,22 @@ public sealed class SoftwareCanvas : IDisposable
     public int Height { get; }
 
     /// <summary>Draws the part <paramref name="source"/> of <paramref name="texture"/> (its pixels) stretched over <paramref name="destination"/>, blended by its alpha.</summary>
-    public void DrawImage(Texture texture, RectF source, RectF destination)
+    public unsafe void DrawImage(Texture texture, RectF source, RectF destination)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (texture.Width == 0 || texture.Height == 0)
+        if (texture.Width == 0 || texture.Height == 0 || texture.PixelsReleased)
         {
             return;
         }
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var pixels = SKData.CreateCopy(texture.Rgba);
-        using var image = SKImage.FromPixels(info, pixels, texture.Width * 4);
-        using var paint = new SKPaint { IsAntialias = true };
-        _canvas.DrawImage(image, Rect(source), Rect(destination), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        // Skia reads the texture's own pixels where they lie: a raster canvas draws at once, inside the pin.
+        fixed (byte* pixels = texture.Rgba)
+        {
+            using var pixmap = new SKPixmap(info, (nint)pixels, texture.Width * 4);
+            using var image = SKImage.FromPixels(pixmap);
+            using var paint = new SKPaint { IsAntialias = true };
+            _canvas.DrawImage(image, Rect(source), Rect(destination), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        }
     }
 
     /// <summary>A line through <paramref name="points"/> with round joins, and round ends unless <paramref name="roundEnds"/> is false; a single point is a dot.</summary>
@@ -74,13 +78,11 @@ public sealed class SoftwareCanvas : IDisposable
         _canvas.DrawPath(path, paint);
     }
 
-    /// <summary>The picture as an opaque texture.</summary>
-    public Texture ToTexture()
+    /// <summary>The picture as an opaque PNG file, encoded straight from the canvas's own pixels.</summary>
+    public byte[] EncodeToPng()
     {
         _canvas.Flush();
-        var texture = new Texture(Width, Height, TextureFormat.Rgb24);
-        texture.Replace(Width, Height, _bitmap.GetPixelSpan().ToArray());
-        return texture;
+        return PngCodec.Encode(_bitmap.GetPixelSpan(), Width, Height, opaque: true, $"a {Width} x {Height} software canvas");
     }
 
     public void Dispose()

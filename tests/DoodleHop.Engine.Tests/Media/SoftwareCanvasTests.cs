@@ -18,13 +18,14 @@ public sealed class SoftwareCanvasTests
         canvas.DrawPolyline([new Vector2(5f, 30f), new Vector2(35f, 30f)], 4f, Color.Black);
         canvas.DrawImage(image, new RectF(0f, 0f, 2f, 2f), new RectF(0f, 0f, 20f, 20f));
         canvas.DrawPolyline([new Vector2(30f, 10f)], 6f, Color.Blue);
-        using var picture = canvas.ToTexture();
+        var picture = new Texture(0, 0);
+        Assert.True(picture.LoadImage(canvas.EncodeToPng()));
 
         Assert.Equal(Color.Black, picture.GetPixel(20, 30));
         Assert.Equal(Color.White, picture.GetPixel(20, 36));
         Assert.Equal(Color.Red, picture.GetPixel(10, 3));
         Assert.Equal(Color.White, picture.GetPixel(10, 17));
         Assert.Equal(Color.Blue, picture.GetPixel(30, 10));
-        Assert.Equal(TextureFormat.Rgb24, picture.Format);
+        Assert.All(picture.Rgba.ToArray().Where((_, i) => i % 4 == 3), alpha => Assert.Equal(255, alpha));
     }
 }

@@ -24,11 +24,18 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
 
     public int Width => Math.Max(1, (int)MathF.Round(Page.Width * Height / Page.Height));
 
-    public Texture Draw()
+    /// <summary>The picture as an opaque PNG file.</summary>
+    public byte[] EncodeToPng()
+    {
+        using var canvas = new SoftwareCanvas(Width, Height, Color.White);
+        DrawOnto(canvas);
+        return canvas.EncodeToPng();
+    }
+
+    private void DrawOnto(SoftwareCanvas canvas)
     {
         var scale = Height / Page.Height;
         var whole = new RectF(0f, 0f, Width, Height);
-        using var canvas = new SoftwareCanvas(Width, Height, Color.White);
         if (Flat is { } flat)
         {
             var (w, h) = (flat.Texture.Width, flat.Texture.Height);
@@ -56,7 +63,6 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
             var centre = (sticker.Position - Page.Min) * scale;
             canvas.DrawImage(sprite.Texture, sprite.Rect, new RectF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y));
         }
-        return canvas.ToTexture();
     }
 
     /// <summary>

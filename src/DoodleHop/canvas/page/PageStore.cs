@@ -65,10 +65,7 @@ public static class PageStore
         byte[] png;
         try
         {
-            using (var shot = save.Picture.Draw())
-            {
-                png = shot.EncodeToPng();
-            }
+            png = save.Picture.EncodeToPng();
             files.CreateDirectory(page.Folder);
             if (save.KeepFlatPictureUnder && !files.FileExists(page.UnderPicture))
             {
