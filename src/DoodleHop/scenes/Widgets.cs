@@ -23,13 +23,9 @@ public static class Widgets
     /// </summary>
     public static Image Background(SceneObject parent, Sprite? sprite, Color? tint = null, string name = "background")
     {
-        if (sprite is not null)
-        {
-            sprite.Texture.IsReadable = false;
-        }
         var obj = parent.CreateChild(name);
         obj.AddStretchedUiRect();
-        var image = obj.AddImage(tint ?? Color.White, sprite);
+        var image = obj.AddImage(tint ?? Color.White, Art.OnlyDrawn(sprite));
         image.CropToFill = true;
         image.RaycastTarget = false;
         return image;

@@ -39,7 +39,7 @@ internal static class HostOverlayBuilder
         var splash = canvas.CreateChild("splash");
         splash.AddStretchedUiRect();
         splash.AddImage(Color.White);
-        Widgets.Background(splash, content.LoadSprite("Sprite/ui/bg_menu"));
+        Widgets.Background(splash, Art.From(content, "bg_menu"));
         var logo = splash.CreateUiChild("logo", new Vector2(0f, 40f), new Vector2(720f, 240f));
         logo.AddImage(Color.White, Art.Picture(canvas.Game, "logo")).PreserveAspect = true;
         return splash;
