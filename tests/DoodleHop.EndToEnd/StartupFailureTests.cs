@@ -56,7 +56,8 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     [SkippableFact]
     public void A_data_folder_owned_by_another_user_is_refused_with_one_line_and_the_usage()
     {
-        Skip.IfNot(ShortRun.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        var reason = ShortRun.WhyNobodyCannotRun();
+        Skip.If(reason is not null, reason);
         LetOthersIn(_root);
         var data = Directory.CreateDirectory(Path.Combine(_root, "root-owned")).FullName;
 
@@ -70,7 +71,8 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     [SkippableFact]
     public void A_config_folder_that_cannot_be_written_is_named_as_the_config_folder()
     {
-        Skip.IfNot(ShortRun.CanRunAsNobody, "needs root and setpriv to start the app as another user");
+        var reason = ShortRun.WhyNobodyCannotRun();
+        Skip.If(reason is not null, reason);
         var data = Directory.CreateDirectory(Path.Combine(_root, "data-home"));
         var config = Directory.CreateDirectory(Path.Combine(_root, "config-home"));
         LetOthersIn(_root);

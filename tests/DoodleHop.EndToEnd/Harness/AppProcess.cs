@@ -211,7 +211,7 @@ public sealed class AppProcess : IDisposable
     /// <summary>Waits for the app to exit by itself; one that does not is killed, and the test fails.</summary>
     public int WaitForExit(TimeSpan? timeout = null)
     {
-        var limit = timeout ?? ExitTimeout;
+        var limit = Patience.For(timeout ?? ExitTimeout);
         if (!_process.WaitForExit(limit))
         {
             _process.Kill(entireProcessTree: true);

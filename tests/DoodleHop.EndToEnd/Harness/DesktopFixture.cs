@@ -1,11 +1,16 @@
 namespace DoodleHop.EndToEnd;
 
 /// <summary>
-/// The X display the desktop tests use: the session's own when DISPLAY is set, otherwise an Xvfb started
-/// here. Without Xvfb (or the X tools) the tests skip, saying what is missing.
+/// The X display the desktop tests use: always an Xvfb started here, so that a run on a desktop never opens
+/// windows on the user's own screen or moves their pointer. <see cref="DisplayVariable"/> names a display to
+/// use instead, for a developer who wants to watch. Without Xvfb (or the X tools) the tests skip, saying what
+/// is missing.
 /// </summary>
 public sealed class DesktopFixture : IDisposable
 {
+    /// <summary>The variable that points the tests at a display of the caller's choice, such as ":0".</summary>
+    public const string DisplayVariable = "DOODLEHOP_TEST_DISPLAY";
+
     private static readonly string[] RequiredTools = ["xdotool", "import"];
 
     private readonly XvfbServer? _server;
@@ -14,7 +19,7 @@ public sealed class DesktopFixture : IDisposable
     public DesktopFixture()
     {
         var missingTools = RequiredTools.Where(tool => !Tool.IsInstalled(tool)).ToList();
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var display = Environment.GetEnvironmentVariable(DisplayVariable);
         if (string.IsNullOrEmpty(display))
         {
             if (!Tool.IsInstalled("Xvfb"))
@@ -25,9 +30,12 @@ public sealed class DesktopFixture : IDisposable
             {
                 _server = XvfbServer.Start();
                 display = _server.Display;
-                Environment.SetEnvironmentVariable("DISPLAY", display);
-                NativeEnvironment.Set("DISPLAY", display);
             }
+        }
+        if (!string.IsNullOrEmpty(display))
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            NativeEnvironment.Set("DISPLAY", display);
         }
         if (missingTools.Count > 0)
         {

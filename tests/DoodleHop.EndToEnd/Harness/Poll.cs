@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace DoodleHop.EndToEnd;
 
-/// <summary>Waiting on a real process: check a condition repeatedly until it holds or the time is up.</summary>
+/// <summary>
+/// Waiting on a real process: check a condition repeatedly until it holds or the time is up. Every limit given
+/// is what an idle machine needs; the wait allows <see cref="Patience"/> more.
+/// </summary>
 public static class Poll
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
@@ -11,7 +14,7 @@ public static class Poll
     /// <summary>The first non-null result of <paramref name="probe"/>; throws <see cref="TimeoutException"/> naming <paramref name="what"/>.</summary>
     public static T Until<T>(Func<T?> probe, string what, TimeSpan? timeout = null) where T : class
     {
-        var limit = timeout ?? DefaultTimeout;
+        var limit = Patience.For(timeout ?? DefaultTimeout);
         var clock = Stopwatch.StartNew();
         while (true)
         {

@@ -15,12 +15,26 @@ public sealed record ShortRun(int ExitCode, IReadOnlyList<string> Output, IReadO
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// Whether the tests can start the app as "nobody": they run as root, with setpriv, and other users can reach
-    /// into the temporary folder (not so when a test run is given a private one).
+    /// Why the tests cannot start the app as "nobody", or null when they can: they must run as root, with
+    /// setpriv, and other users must be able to reach both the temporary folder (not so when a test run is given
+    /// a private one) and the build (not so in a clone inside a folder of the owner's alone, as from mktemp -d).
     /// </summary>
     [UnsupportedOSPlatform("windows")]
-    public static bool CanRunAsNobody =>
-        Environment.UserName == "root" && Tool.IsInstalled("setpriv") && OthersCanReach(Path.GetTempPath());
+    public static string? WhyNobodyCannotRun()
+    {
+        if (Environment.UserName != "root" || !Tool.IsInstalled("setpriv"))
+        {
+            return "needs root and setpriv to start the app as another user";
+        }
+        foreach (var (what, folder) in (ReadOnlySpan<(string, string)>)[("the temporary folder", Path.GetTempPath()), ("the build", Path.GetDirectoryName(AppProcess.AppAssembly)!)])
+        {
+            if (FolderOthersCannotEnter(folder) is { } closed)
+            {
+                return $"another user cannot reach {what}: {closed} is closed to other users";
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// Runs the app with <paramref name="arguments"/> and <paramref name="environment"/> (a null value removes a
@@ -56,7 +70,7 @@ public sealed record ShortRun(int ExitCode, IReadOnlyList<string> Output, IReadO
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the app");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        var wait = limit ?? DefaultLimit;
+        var wait = Patience.For(limit ?? DefaultLimit);
         if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
@@ -66,17 +80,18 @@ public sealed record ShortRun(int ExitCode, IReadOnlyList<string> Output, IReadO
         return new ShortRun(process.ExitCode, Lines(output.Result), Lines(errors.Result));
     }
 
+    /// <summary>The first folder on the way to <paramref name="folder"/> that other users may not pass through, or null.</summary>
     [UnsupportedOSPlatform("windows")]
-    private static bool OthersCanReach(string folder)
+    private static string? FolderOthersCannotEnter(string folder)
     {
         for (var at = new DirectoryInfo(folder); at is not null; at = at.Parent)
         {
             if ((at.UnixFileMode & UnixFileMode.OtherExecute) == 0)
             {
-                return false;
+                return at.FullName;
             }
         }
-        return true;
+        return null;
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);

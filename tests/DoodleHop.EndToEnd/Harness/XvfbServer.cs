@@ -9,6 +9,7 @@ namespace DoodleHop.EndToEnd;
 public sealed class XvfbServer : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Process _process;
 
@@ -51,13 +52,26 @@ public sealed class XvfbServer : IDisposable
         return server;
     }
 
+    /// <summary>
+    /// Stops the server as a session's end would, with SIGTERM, so that it removes its socket and lock file
+    /// itself; one that does not stop in time is killed and its files are removed here.
+    /// </summary>
     public void Dispose()
     {
         if (!_process.HasExited)
         {
-            _process.Kill();
-            _process.WaitForExit(5000);
+            Unix.Signal(_process.Id, Unix.SigTerm);
+            if (!_process.WaitForExit(StopTimeout))
+            {
+                _process.Kill();
+                _process.WaitForExit(StopTimeout);
+            }
         }
         _process.Dispose();
+        var number = Display.TrimStart(':');
+        foreach (var leftover in (string[])[$"/tmp/.X11-unix/X{number}", $"/tmp/.X{number}-lock"])
+        {
+            File.Delete(leftover);
+        }
     }
 }
