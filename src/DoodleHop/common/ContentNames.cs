@@ -12,4 +12,7 @@ public static class ContentNames
         && name != ".."
         && !name.Contains("..", StringComparison.Ordinal)
         && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or ' ');
+
+    /// <summary>A name fit for a log line: control characters shown as '?', at most 64 characters.</summary>
+    public static string Printable(string name) => string.Concat(name.Take(64).Select(ch => char.IsControl(ch) ? '?' : ch));
 }

@@ -167,8 +167,7 @@ public sealed class PixelArt : Behaviour
     {
         if (!ContentNames.IsPlainName(name))
         {
-            var printable = string.Concat(name.Select(ch => char.IsControl(ch) ? '?' : ch));
-            Log.Warning($"No pixel-art picture named \"{printable}\"");
+            Log.Warning($"No pixel-art picture named \"{ContentNames.Printable(name)}\"");
             return null;
         }
         var picture = Game.Content.LoadTexture(PicturesFolder + name);
