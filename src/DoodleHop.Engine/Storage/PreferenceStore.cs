@@ -9,7 +9,8 @@ namespace DoodleHop.Engine;
 /// Changes are written together, atomically, to one JSON file: a second after the first of them (so a run of
 /// taps costs one write), and at once on <see cref="Flush"/>. A file that is not in the expected shape, is over
 /// <see cref="MaxFileBytes"/> or is not a plain file is logged, set aside under a new name so that nothing is
-/// lost, and the store starts empty.
+/// lost, and the store starts empty. A folder in place of the file is left alone: the store then keeps its
+/// values in memory for the run, which the log says once.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,6 +27,7 @@ public sealed class PreferenceStore
     private bool _unsaved;
     private double? _unsavedSince;
     private bool _writeFailing;
+    private bool _folderInTheWay;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore(EngineLog log)
@@ -115,6 +117,12 @@ public sealed class PreferenceStore
         {
             return;
         }
+        if (!read.IsRead && Directory.Exists(_path))
+        {
+            _folderInTheWay = true;
+            _log.Warning($"Preferences file {_path} is a folder; settings are kept in memory for this run");
+            return;
+        }
         try
         {
             var (ints, strings) = read.IsRead ? PreferencesFile.Parse(read.Bytes) : throw new FormatException(read.Reason);
@@ -133,6 +141,7 @@ public sealed class PreferenceStore
             _log.Warning($"Preferences file {_path} set aside ({e.Message}); moved to {aside ?? "(could not move)"}, starting with empty preferences");
         }
     }
+
     private static string? SetAside(string path)
     {
         var aside = AsideName.For(path, File.Exists);
@@ -151,7 +160,7 @@ public sealed class PreferenceStore
     {
         _unsaved = false;
         _unsavedSince = null;
-        if (_path is null)
+        if (_path is null || _folderInTheWay)
         {
             return;
         }

@@ -5,12 +5,14 @@ namespace DoodleHop.Engine;
 /// <summary>
 /// The preferences file's one accepted shape: an object with at most an "ints" object of 32-bit integers and a
 /// "strings" object of strings, no key twice at any level and no key in both. Anything else is refused whole,
-/// so that nothing in it is dropped on the next write.
+/// so that nothing in it is dropped on the next write. A leading UTF-8 byte order mark is allowed.
 /// </summary>
 internal static class PreferencesFile
 {
     public const string Ints = "ints";
     public const string Strings = "strings";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Reads the file's bytes; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Parse(ReadOnlySpan<byte> json)
@@ -19,7 +21,7 @@ internal static class PreferencesFile
         var strings = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var reader = new Utf8JsonReader(json);
+            var reader = new Utf8JsonReader(json.StartsWith(ByteOrderMark) ? json[ByteOrderMark.Length..] : json);
             Expect(ref reader, JsonTokenType.StartObject, "the top level is not an object");
             var sections = new HashSet<string>(StringComparer.Ordinal);
             while (Next(ref reader) == JsonTokenType.PropertyName)
@@ -55,6 +57,11 @@ internal static class PreferencesFile
         catch (JsonException e)
         {
             throw new FormatException($"not valid JSON: {e.Message}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // A key or string that is not valid UTF-8, or an escape that makes no valid UTF-16 (a lone surrogate).
+            throw new FormatException($"a key or value cannot be decoded: {e.Message}", e);
         }
         if (ints.Keys.FirstOrDefault(strings.ContainsKey) is { } both)
         {
