@@ -82,10 +82,12 @@ public static class PngCodec
         image = null;
         var rowBytes = info.Width * BytesPerPixel;
         var size = (nuint)rowBytes * (nuint)info.Height;
-        var pixels = (byte*)NativeMemory.Alloc(size);
+        // Native memory holds whatever was there before: the decoder is told so (the default options), and the
+        // memory is cleared as well, so that no pixel the decoder skips can show an earlier picture.
+        var pixels = (byte*)NativeMemory.AllocZeroed(size);
         try
         {
-            var result = codec.GetPixels(info, (nint)pixels, rowBytes, new SKCodecOptions());
+            var result = codec.GetPixels(info, (nint)pixels, rowBytes, SKCodecOptions.Default);
             if (result != SKCodecResult.Success)
             {
                 return result;
