@@ -32,4 +32,13 @@ public abstract class DataDirectory
     public abstract void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
 
     public abstract void DeleteFile(string path);
+
+    /// <summary>Moves a file to a path that is free, in one step where the folder allows; a file already there throws.</summary>
+    public abstract void MoveFile(string from, string to);
+
+    /// <summary>The names of the folders directly inside <paramref name="path"/>; none when it is missing.</summary>
+    public abstract IReadOnlyList<string> FoldersIn(string path);
+
+    /// <summary>Deletes a folder and everything in it; links inside are removed, never followed.</summary>
+    public abstract void DeleteFolder(string path);
 }

@@ -22,4 +22,11 @@ internal sealed class DiskDataDirectory : DataDirectory
     public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
 
     public override void DeleteFile(string path) => File.Delete(path);
+
+    public override void MoveFile(string from, string to) => File.Move(from, to, overwrite: false);
+
+    public override IReadOnlyList<string> FoldersIn(string path) =>
+        Directory.Exists(path) ? [.. new DirectoryInfo(path).EnumerateDirectories().Where(d => d.LinkTarget is null).Select(d => d.Name)] : [];
+
+    public override void DeleteFolder(string path) => Directory.Delete(path, recursive: true);
 }

@@ -91,6 +91,51 @@ internal sealed class MemoryDataDirectory : DataDirectory
         }
     }
 
+    public override void MoveFile(string from, string to)
+    {
+        var (source, target) = (Normalize(from), Normalize(to));
+        lock (_gate)
+        {
+            if (!_files.TryGetValue(source, out var bytes))
+            {
+                throw new FileNotFoundException($"Could not find file '{from}'");
+            }
+            if (_files.ContainsKey(target) || _directories.Contains(target))
+            {
+                throw new IOException($"{to} already exists");
+            }
+            if (!_directories.Contains(Parent(target)))
+            {
+                throw new DirectoryNotFoundException($"Could not find a part of the path '{to}'");
+            }
+            _files.Remove(source);
+            _files[target] = bytes;
+        }
+    }
+
+    public override IReadOnlyList<string> FoldersIn(string path)
+    {
+        var folder = Normalize(path);
+        lock (_gate)
+        {
+            return [.. _directories.Where(d => d != folder && Parent(d) == folder).Select(d => d[(folder.Length + 1)..])];
+        }
+    }
+
+    public override void DeleteFolder(string path)
+    {
+        var folder = Normalize(path);
+        lock (_gate)
+        {
+            if (!_directories.Contains(folder))
+            {
+                throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'");
+            }
+            _files.Keys.Where(f => f.StartsWith(folder + "/", StringComparison.Ordinal)).ToList().ForEach(f => _files.Remove(f));
+            _directories.RemoveWhere(d => d == folder || d.StartsWith(folder + "/", StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>The path inside the root with '/' separators and no trailing one; a path outside it throws.</summary>
     private static string Normalize(string path)
     {

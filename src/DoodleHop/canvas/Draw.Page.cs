@@ -154,7 +154,7 @@ public sealed partial class Draw
         _lastChangeAt = _firstUnkeptChangeAt = Time.Now + RetryAfterFailureSeconds;
     }
 
-    /// <summary>After the restart panel: the page's files go (after any save still being written), and the next save starts a new copy.</summary>
+    /// <summary>After the restart panel: the page's files go to the bin (after any save still being written), and the next save starts a new copy.</summary>
     private void ForgetPage()
     {
         _keptChanges = _changes;
@@ -166,14 +166,25 @@ public sealed partial class Draw
         {
             return;
         }
-        var data = Game.Files;
-        Game.Background.Run($"Deleting the page {files.Name}", () => PageStore.Delete(data, files), problem =>
+        var bin = new PageBin(Game.Files);
+        var at = DateTime.Now;
+        Game.Background.Run($"Putting the page {files.Name} in the bin", () => PutInBin(bin, files, at), Log.Info);
+    }
+
+    /// <summary>Moves the page's files to the bin and prunes it; returns the line to log.</summary>
+    private static string PutInBin(PageBin bin, PageFiles files, DateTime at)
+    {
+        try
         {
-            if (problem is not null)
-            {
-                Log.Error($"Could not delete the saved page {files.Name}: {problem}");
-            }
-        });
+            var entry = bin.Put(files, at);
+            var pruned = bin.Prune(at);
+            var put = entry is null ? $"Page {files.Name} started again; it had no files to put in the bin" : $"Page {files.Name} started again; its files are in {entry.Folder}";
+            return pruned > 0 ? $"{put}; {pruned} old pages left the bin" : put;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Page {files.Name} started again, but its files could not go to the bin and stay in place: {e.Message}";
+        }
     }
 
     /// <summary>What the page holds now, in page units, oldest first, with what its picture is drawn from; null when the canvas shows no picture.</summary>

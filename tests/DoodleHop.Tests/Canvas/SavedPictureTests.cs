@@ -156,12 +156,16 @@ public sealed class SavedPictureTests : PageTest
     }
 
     [Fact]
-    public void Starting_again_clears_the_reopened_page_deletes_its_picture_and_document_closes_the_panel_and_leaves_undo_off()
+    public void Starting_again_clears_the_reopened_page_puts_its_picture_and_document_in_the_bin_and_closes_the_panel()
     {
         OpenCanvas();
         Headless.Tap(Middle.X, Middle.Y);
         PlaceSticker(0, 0, 100, 0);
+        SaveScreenshot();
+        Tap("shot_screen_mask/body/close");
+        Settle();
         LeaveByBackButton();
+        var (picture, document) = (File.ReadAllBytes(SavedFile()), File.ReadAllBytes(DocumentFile));
         OpenCanvas();
         var entries = Draw.lines.ToList();
         Assert.Equal(2, entries.Count);
@@ -178,11 +182,13 @@ public sealed class SavedPictureTests : PageTest
         Assert.False(File.Exists(DocumentFile));
         Assert.Null(Draw.lastImg.Texture);
         Assert.False(Draw.lastImg.Enabled);
-        Assert.False(UndoButton.Interactable);
         Settle();
         Assert.False(Draw.restart_mask.ActiveSelf);
-        LeaveByBackButton();
-        Assert.Empty(Directory.GetFiles(StoreFolder));
+        var binned = Assert.Single(Directory.GetDirectories(Path.Combine(DataFolder, "Bin")));
+        Assert.EndsWith("_" + Picture, binned, StringComparison.Ordinal);
+        Assert.Equal(picture, File.ReadAllBytes(Path.Combine(binned, Picture + ".png")));
+        Assert.Equal(document, File.ReadAllBytes(Path.Combine(binned, Picture + ".page")));
+        Assert.Single(Game.Log.Messages, m => m == $"Page {Picture} started again; its files are in {Game.Files.Path}/Bin/{Path.GetFileName(binned)}");
     }
 
     [Fact]

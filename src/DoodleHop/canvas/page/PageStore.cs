@@ -17,7 +17,7 @@ public sealed record PageSaveResult(string? Problem, string? CopyProblem);
 public sealed record OpenedPage(PageDocument? Document, SavedDrawing? Flat, string? Problem, bool HasNoDocument);
 
 /// <summary>
-/// A page's files in the saved-picture store. Opening, saving and deleting run off the frame loop, one after
+/// A page's files in the saved-picture store. Opening and saving run off the frame loop, one after
 /// another in <see cref="Game.Background"/>; they touch only the data directory and what they are handed,
 /// and never log: their results say what to.
 /// </summary>
@@ -84,26 +84,6 @@ public static class PageStore
             return new PageSaveResult(e.Message, null);
         }
         return new PageSaveResult(null, save.CopyFile is { } copy ? PictureCopies.Write(copy, png) : null);
-    }
-
-    /// <summary>Deletes the page's picture, document and kept flat picture; returns the problem, or null.</summary>
-    public static string? Delete(DataDirectory files, PageFiles page)
-    {
-        try
-        {
-            foreach (var file in (string[])[page.Picture, page.Document, page.UnderPicture])
-            {
-                if (files.FileExists(file))
-                {
-                    files.DeleteFile(file);
-                }
-            }
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
     }
 
     /// <summary>Moves an unusable document out of the way, keeping its bytes; returns the line that says so.</summary>
