@@ -21,6 +21,6 @@ public sealed class GameOptions
 
     public string AppVersion { get; init; } = "1.0.0";
 
-    /// <summary>The system language's English name, such as "English".</summary>
+    /// <summary>The user's language as a tag, such as "en" or "de-DE".</summary>
     public string SystemLanguage { get; init; } = SystemLanguages.Current();
 }

@@ -9,7 +9,9 @@ public static class SceneRegistry
 
     public static void Register(Game game)
     {
-        Text.DefaultFontPath = Art.FontPath;
+        var language = Translations.For(game).Language;
+        game.Log.Info($"Texts in {language.Code} for the system language {game.SystemLanguage}");
+        Text.DefaultFontPath = language.FontPath;
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);

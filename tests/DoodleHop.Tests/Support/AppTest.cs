@@ -14,17 +14,11 @@ public abstract class AppTest : IDisposable
         ResetRun();
         HostPlayer.currentActivity = Host;
         DataFolder = Directory.CreateTempSubdirectory("doodlehop-test-").FullName;
-        _options = new GameOptions
-        {
-            RandomSeed = 1,
-            DataDirectory = DataFolder,
-            PreferencesPath = Path.Combine(DataFolder, "preferences.json"),
-            ContentRoot = contentRoot ?? TestContent.Root,
-        };
+        _options = Options(contentRoot ?? TestContent.Root, SystemLanguages.Fallback);
         Headless = new HeadlessGame(screenWidth, screenHeight, _options);
     }
 
-    private readonly GameOptions _options;
+    private GameOptions _options;
 
     protected RecordingHost Host { get; } = new();
 
@@ -63,6 +57,23 @@ public abstract class AppTest : IDisposable
         HostPlayer.currentActivity = Host;
         Headless = new HeadlessGame(width, height, _options);
     }
+
+    /// <summary>Ends this run and starts the next as a user whose language is <paramref name="language"/> (a tag such as "de-DE").</summary>
+    protected void StartAgainIn(string language)
+    {
+        _options = Options(_options.ContentRoot, language);
+        StartAgain();
+    }
+
+    /// <summary>The run's options; the language is set rather than read from the machine running the tests.</summary>
+    private GameOptions Options(string contentRoot, string language) => new()
+    {
+        RandomSeed = 1,
+        DataDirectory = DataFolder,
+        PreferencesPath = Path.Combine(DataFolder, "preferences.json"),
+        ContentRoot = contentRoot,
+        SystemLanguage = language,
+    };
 
     public void Dispose()
     {

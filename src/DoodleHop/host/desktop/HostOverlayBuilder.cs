@@ -50,17 +50,18 @@ internal static class HostOverlayBuilder
         var game = canvas.Game;
         var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(840f, 520f));
         var body = page.GetChild(0);
-        Widgets.Label(body, "title", "Your privacy", new Vector2(0f, 210f), new Vector2(700f, 60f), 40f, Ink);
+        var texts = Translations.For(game);
+        Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, 210f), new Vector2(700f, 60f), 40f, Ink);
         var copies = PictureCopies.AreOn(game) ? PictureCopies.Folder : null;
         string[] lines =
         [
-            "Doodle Hop keeps everything on this computer:",
-            "saved pictures in " + SavedPictures.Folder(game),
-            copies is null ? "copies for you in Pictures are turned off" : "a copy of each saved picture for you in " + copies,
-            "sound and music switches in " + (game.Preferences.FilePath ?? "memory only"),
-            "a log of what the app did in " + (game.Options.LogFilePath ?? game.Files.Path),
-            "It collects nothing and sends nothing:",
-            "no accounts, no advertising, no internet.",
+            texts[TextKey.PrivacyKeepsEverything],
+            texts.Format(TextKey.PrivacySavedPictures, SavedPictures.Folder(game)),
+            copies is null ? texts[TextKey.PrivacyCopiesOff] : texts.Format(TextKey.PrivacyCopies, copies),
+            texts.Format(TextKey.PrivacySwitches, game.Preferences.FilePath ?? texts[TextKey.PrivacyMemoryOnly]),
+            texts.Format(TextKey.PrivacyLog, game.Options.LogFilePath ?? game.Files.Path),
+            texts[TextKey.PrivacyCollectsNothing],
+            texts[TextKey.PrivacyNoInternet],
         ];
         for (var i = 0; i < lines.Length; i++)
         {
@@ -69,7 +70,7 @@ internal static class HostOverlayBuilder
         }
         if (copies is not null)
         {
-            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, -100f), 80f, "Grown-ups: hold to open the pictures", overlays.OpenPicturesFolder);
+            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, -100f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder);
         }
         Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, -150f), 100f, overlays.ClosePrivacy);
         return page;
@@ -79,10 +80,11 @@ internal static class HostOverlayBuilder
     {
         var panel = Widgets.Modal(canvas, "exitConfirmation", "panel_bg", new Vector2(840f, 480f));
         var body = panel.GetChild(0);
-        Widgets.Label(body, "title", "Stop playing?", new Vector2(0f, 170f), new Vector2(700f, 70f), 48f, Ink);
+        var texts = Translations.For(canvas.Game);
+        Widgets.Label(body, "title", texts[TextKey.ExitQuestion], new Vector2(0f, 170f), new Vector2(700f, 70f), 48f, Ink);
         Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f, -10f), 230f, overlays.Stay);
-        Widgets.Label(body, "stayLabel", "Keep playing", new Vector2(-170f, -160f), new Vector2(300f, 50f), 28f, Ink);
-        leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f, -10f), 130f, "Hold to leave", overlays.Leave);
+        Widgets.Label(body, "stayLabel", texts[TextKey.KeepPlaying], new Vector2(-170f, -160f), new Vector2(300f, 50f), 28f, Ink);
+        leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f, -10f), 130f, texts[TextKey.HoldToLeave], overlays.Leave);
         return panel;
     }
 

@@ -1,0 +1,25 @@
+namespace DoodleHop;
+
+/// <summary>
+/// Every text the app shows, by the name it has in the translation files (translations/Texts*.resx). A text
+/// with a placeholder ({0}) is shown through <see cref="Translations.Format"/>.
+/// </summary>
+public enum TextKey
+{
+    PrivacyTitle,
+    PrivacyKeepsEverything,
+    PrivacySavedPictures,
+    PrivacyCopies,
+    PrivacyCopiesOff,
+    PrivacySwitches,
+    PrivacyMemoryOnly,
+    PrivacyLog,
+    PrivacyCollectsNothing,
+    PrivacyNoInternet,
+    OpenPicturesHold,
+    ExitQuestion,
+    KeepPlaying,
+    HoldToLeave,
+    DesktopGenericName,
+    DesktopComment,
+}

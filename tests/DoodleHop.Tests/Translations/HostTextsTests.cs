@@ -1,0 +1,59 @@
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+using DoodleHop.Tests.Support;
+
+namespace DoodleHop.Tests.Translations;
+
+/// <summary>The exit question and the privacy page, reached from the main menu, speak the user's language.</summary>
+public sealed class HostTextsTests : AppTest
+{
+    private HostOverlays StartToMain(string language)
+    {
+        StartAgainIn(language);
+        var host = DesktopHost.Attach(Game, adOpen: false);
+        SceneRegistry.Register(Game);
+        Game.Scenes.LoadScene(SceneRegistry.FirstScene);
+        Headless.StepSeconds(3.1f);
+        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        return host.Overlays;
+    }
+
+    private void OpenPrivacyPage()
+    {
+        Headless.Tap(Game.Find("Canvas/menu/leftUI/privacy")!);
+        Headless.Step();
+    }
+
+    private static string Label(SceneObject view, string path) => view.Find("body/" + path)!.GetComponent<Text>()!.Value;
+
+    [Theory]
+    [InlineData("de-DE", "Aufhören zu spielen?", "Gedrückt halten zum Beenden", "Deine Privatsphäre")]
+    [InlineData("fr-FR", "Arrêter de jouer ?", "Maintenir pour quitter", "Votre vie privée")]
+    [InlineData("pl-PL", "Koniec zabawy?", "Przytrzymaj, aby wyjść", "Twoja prywatność")]
+    [InlineData("sv-SE", "Stop playing?", "Hold to leave", "Your privacy")]
+    public void Escape_asks_and_the_privacy_page_tells_in_the_user_s_language(string language, string question, string holdToLeave, string privacy)
+    {
+        var overlays = StartToMain(language);
+
+        Headless.PressKey(Key.Escape);
+        Assert.True(overlays.exitConfirmation.ActiveSelf);
+        Assert.Equal(question, Label(overlays.exitConfirmation, "title"));
+        Assert.Equal(holdToLeave, Label(overlays.exitConfirmation, "leaveLabel"));
+
+        Headless.Tap(overlays.exitConfirmation.Find("body/stay")!);
+        OpenPrivacyPage();
+        Assert.True(overlays.privacy.ActiveSelf);
+        Assert.Equal(privacy, Label(overlays.privacy, "title"));
+        Assert.Contains(Game.Log.Messages, m => m.EndsWith($":current language:{language}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_privacy_page_puts_the_folders_into_the_translated_lines()
+    {
+        var overlays = StartToMain("de-DE");
+        OpenPrivacyPage();
+
+        Assert.Equal($"gespeicherte Bilder in {SavedPictures.Folder(Game)}", Label(overlays.privacy, "line1"));
+        Assert.Equal($"die Schalter für Ton und Musik: {Game.Preferences.FilePath}", Label(overlays.privacy, "line3"));
+    }
+}
