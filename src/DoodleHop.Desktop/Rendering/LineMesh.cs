@@ -26,11 +26,12 @@ internal sealed class LineMesh : IDisposable
 
     /// <summary>
     /// The mesh of <paramref name="line"/> with a rim <paramref name="rimWidth"/> world units wide (a pixel where it is
-    /// drawn); <paramref name="keepColours"/> false for a line of one colour along it.
+    /// drawn); <paramref name="keepColours"/> false for a line of one colour along it; <paramref name="leadIn"/> and
+    /// <paramref name="continues"/> for a piece of a longer line, as <see cref="LineTessellator.Build"/> takes them.
     /// </summary>
-    public static LineMesh Build(LineItem line, float rimWidth, bool keepColours)
+    public static LineMesh Build(LineItem line, float rimWidth, bool keepColours, bool leadIn = false, bool continues = false)
     {
-        var geometry = LineTessellator.Build(line, rimWidth);
+        var geometry = LineTessellator.Build(line, rimWidth, leadIn, continues);
         return new LineMesh(
             GpuTriangles.Upload(geometry.Body, line, geometry.Length, keepColours),
             GpuTriangles.Upload(geometry.Rim, line, geometry.Length, keepColours),

@@ -7,9 +7,11 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// The GPU meshes of one line. A line whose every stretch looks the same wherever it is cut (one width, one
 /// colour from start to end, and a gradient that is constant or tiled by distance) is cut into parts of at
-/// most <see cref="PartPoints"/> segments, each sharing its first point with the end of the one before (their
-/// round ends cover the join); when points are only added at the end, the last part is built again and new
-/// ones added, so a stroke being drawn costs the same each frame however long it is. Any other line is one
+/// most <see cref="PartPoints"/> segments, each sharing its first point with the end of the one before: a part
+/// that goes on has no cap at its end, and the next one, knowing the point before it, draws the join there as
+/// the whole line would (a cap's rim at the join would cross the line's edge beside it and show as a light
+/// seam). When points are only added at the end, the parts that ended before the last point stay and the rest
+/// are built again, so a stroke being drawn costs the same each frame however long it is. Any other line is one
 /// part. All parts are drawn at one depth, every body before any rim, so where they overlap the line is still
 /// blended once and its soft rim shows only outside its whole body.
 /// </summary>
@@ -55,8 +57,8 @@ internal sealed class LineParts : IDisposable
             _parts.Add(LineMesh.Build(line, RimWidth, keepColours: true));
             return;
         }
-        // Parts whose every point was there already stay; the one the line ended in then is built again.
-        var kept = Math.Min(_parts.Count, builtPoints <= 1 ? 0 : (builtPoints - 1) / PartPoints);
+        // Parts that already had a point after their last stay; the one the line ended in then is built again.
+        var kept = Math.Min(_parts.Count, builtPoints <= 1 ? 0 : (builtPoints - 2) / PartPoints);
         while (_parts.Count > kept)
         {
             _parts[^1].Dispose();
@@ -73,7 +75,8 @@ internal sealed class LineParts : IDisposable
                 distance += LengthOf(line.Points, start - PartPoints, start);
             }
             _starts.Add(distance);
-            _parts.Add(LineMesh.Build(Part(line, start, Math.Min(PartPoints + 1, points - start), distance), RimWidth, keepColours: !oneColour));
+            var part = Part(line, start, distance);
+            _parts.Add(LineMesh.Build(part.Line, RimWidth, keepColours: !oneColour, part.LeadIn, part.Continues));
         }
     }
 
@@ -86,8 +89,7 @@ internal sealed class LineParts : IDisposable
         }
         for (var i = 0; i < _parts.Count; i++)
         {
-            var start = i * PartPoints;
-            _parts[i].Recolor(Part(line, start, Math.Min(PartPoints + 1, line.Points.Count - start), _starts[i]));
+            _parts[i].Recolor(Part(line, i * PartPoints, _starts[i]).Line);
         }
     }
 
@@ -131,16 +133,37 @@ internal sealed class LineParts : IDisposable
         return length;
     }
 
-    /// <summary>The stretch of <paramref name="line"/> from point <paramref name="start"/>, <paramref name="distance"/> along it.</summary>
-    private static LineItem Part(LineItem line, int start, int count, float distance) => new()
+    /// <summary>
+    /// The part of <paramref name="line"/> from point <paramref name="start"/>, <paramref name="distance"/> along it:
+    /// after the first part, led in by the last point before it that lies elsewhere (so its join can be drawn),
+    /// and open at its end when another part follows.
+    /// </summary>
+    private static PartOfLine Part(LineItem line, int start, float distance)
     {
-        Points = new ListRange<Vector3>(line.Points, start, count),
-        StartWidth = line.StartWidth,
-        EndWidth = line.EndWidth,
-        StartColor = line.StartColor,
-        EndColor = line.EndColor,
-        Gradient = line.Gradient,
-        GradientTileLength = line.GradientTileLength,
-        GradientTileOffset = line.GradientTileOffset + distance,
-    };
+        var points = line.Points;
+        var end = Math.Min(start + PartPoints, points.Count - 1);
+        var from = start;
+        for (var i = start - 1; i >= Math.Max(0, start - PartPoints); i--)
+        {
+            if (!LineTessellator.SamePlace(LineTessellator.Flat(points[i]), LineTessellator.Flat(points[start])))
+            {
+                from = i;
+                break;
+            }
+        }
+        var stretch = new LineItem
+        {
+            Points = new ListRange<Vector3>(points, from, end - from + 1),
+            StartWidth = line.StartWidth,
+            EndWidth = line.EndWidth,
+            StartColor = line.StartColor,
+            EndColor = line.EndColor,
+            Gradient = line.Gradient,
+            GradientTileLength = line.GradientTileLength,
+            GradientTileOffset = line.GradientTileOffset + distance - LengthOf(points, from, start),
+        };
+        return new PartOfLine(stretch, LeadIn: from < start, Continues: end < points.Count - 1);
+    }
+
+    private readonly record struct PartOfLine(LineItem Line, bool LeadIn, bool Continues);
 }

@@ -22,8 +22,14 @@ internal static class LineTessellator
     private const float MaxArcStep = MathF.PI / 16f;
     private const float SamePointDistance = 1e-6f;
 
-    /// <summary>The triangles of <paramref name="line"/>, with a rim <paramref name="rim"/> world units wide (none if 0 or if the line has a texture).</summary>
-    public static LineGeometry Build(LineItem line, float rim)
+    /// <summary>
+    /// The triangles of <paramref name="line"/>, with a rim <paramref name="rim"/> world units wide (none if 0 or if
+    /// the line has a texture). A piece of a longer line says so: with <paramref name="leadIn"/> its first point is
+    /// the one before the piece, there only to shape the join at the piece's start (its segment and the start's
+    /// cap are left out); with <paramref name="continues"/> the piece has no cap at its end, where the next one
+    /// joins it. So the pieces meet as one line would, with no cap's rim crossing the line beside it.
+    /// </summary>
+    public static LineGeometry Build(LineItem line, float rim, bool leadIn = false, bool continues = false)
     {
         var (points, length) = KeptPoints(line.Points);
         var geometry = new LineGeometry(points.Count * 12 + 96) { Length = length };
@@ -50,6 +56,10 @@ internal static class LineTessellator
         {
             var ((a, ta), (b, tb), n) = (points[i], points[i + 1], normals[i]);
             corners[i] = (shape.At(a, ta, -n), shape.At(a, ta, n), shape.At(b, tb, -n), shape.At(b, tb, n));
+            if (leadIn && i == 0)
+            {
+                continue;
+            }
             shape.Segment(a, ta, b, tb, corners[i].StartLeft, corners[i].StartRight, corners[i].EndLeft, corners[i].EndRight);
         }
         for (var i = 1; i < points.Count - 1; i++)
@@ -75,10 +85,16 @@ internal static class LineTessellator
             var across = mean.LengthSquared() > 1e-6f ? Vector2.Normalize(mean) : normalIn;
             shape.Arc(centre, t, from, turn, to, across);
         }
-        var first = points[0];
-        shape.Arc(first.Position, first.T, corners[0].StartRight, MathF.PI, corners[0].StartLeft, normals[0]);
-        var last = points[^1];
-        shape.Arc(last.Position, last.T, corners[^1].EndLeft, MathF.PI, corners[^1].EndRight, normals[^1]);
+        if (!leadIn)
+        {
+            var first = points[0];
+            shape.Arc(first.Position, first.T, corners[0].StartRight, MathF.PI, corners[0].StartLeft, normals[0]);
+        }
+        if (!continues)
+        {
+            var last = points[^1];
+            shape.Arc(last.Position, last.T, corners[^1].EndLeft, MathF.PI, corners[^1].EndRight, normals[^1]);
+        }
         return geometry;
     }
 
@@ -99,7 +115,7 @@ internal static class LineTessellator
             {
                 travelled += Vector2.Distance(Flat(points[i - 1]), position);
             }
-            if (kept.Count > 0 && Vector2.DistanceSquared(kept[^1].Item1, position) <= SamePointDistance * SamePointDistance)
+            if (kept.Count > 0 && SamePlace(kept[^1].Item1, position))
             {
                 continue;
             }
@@ -109,7 +125,10 @@ internal static class LineTessellator
         return (kept, total);
     }
 
-    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+    /// <summary>Whether two points are so close that the line treats them as one.</summary>
+    public static bool SamePlace(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) <= SamePointDistance * SamePointDistance;
+
+    public static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     /// <summary>A point of the line's outline: on the body's edge, and where the rim outside it fades out.</summary>
     private readonly record struct Corner(LineVertex Inner, LineVertex Outer, Vector2 Direction);

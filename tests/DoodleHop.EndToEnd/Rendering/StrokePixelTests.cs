@@ -6,8 +6,9 @@ namespace DoodleHop.EndToEnd;
 /// <summary>
 /// Strokes from the real renderer, looked at four times closer than they are drawn on the test window (4 pixels
 /// a world unit): a stroke that bends by every angle in 15° steps, at the canvas's widths and the eraser's, with
-/// points a fraction of a unit apart (a slow finger) or only at its ends and bend (a fast one). No pixel inside
-/// a stroke may be left unpainted, and its edge must be soft.
+/// points a fraction of a unit apart (a slow finger; slow enough, and the bend is where the renderer cuts the
+/// line into mesh parts) or only at its ends and bend (a fast one). No pixel inside a stroke may be left
+/// unpainted, and its edge must be soft.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class StrokePixelTests(DesktopFixture fixture)
@@ -16,27 +17,32 @@ public sealed class StrokePixelTests(DesktopFixture fixture)
     private const float Arm = 14f;
     private static readonly Color Ink = new(0.9f, 0.1f, 0.2f);
 
-    public static TheoryData<float, bool> Strokes()
+    /// <summary>Points on each arm: a fast finger, a slow one, and one whose bend is the 257th point.</summary>
+    private static readonly int[] Fingers = [1, 90, 256];
+
+    public static TheoryData<float, int> Strokes()
     {
-        var cases = new TheoryData<float, bool>();
+        var cases = new TheoryData<float, int>();
         foreach (var width in new[] { 1f, 3f, 6f, Draw.EraserWidths[0] })
         {
-            cases.Add(width, true);
-            cases.Add(width, false);
+            foreach (var steps in Fingers)
+            {
+                cases.Add(width, steps);
+            }
         }
         return cases;
     }
 
     [SkippableTheory]
     [MemberData(nameof(Strokes))]
-    public void A_stroke_bent_at_every_angle_has_no_unpainted_pixel_inside_it_and_a_soft_edge(float width, bool slow)
+    public void A_stroke_bent_at_every_angle_has_no_unpainted_pixel_inside_it_and_a_soft_edge(float width, int steps)
     {
         var holes = new List<string>();
         var (edge, softEdge) = (0, 0);
         for (var bend = 0; bend <= 180; bend += 15)
         {
-            var shape = Path(bend, slow: false);
-            using var pixels = Render(Path(bend, slow), width);
+            var shape = Path(bend, steps: 1);
+            using var pixels = Render(Path(bend, steps), width);
             var radius = width / 2f * PixelsPerUnit;
             var (low, high) = (shape.Aggregate(Vector2.Min), shape.Aggregate(Vector2.Max));
             var reach = new Vector2(width + 1f);
@@ -68,18 +74,13 @@ public sealed class StrokePixelTests(DesktopFixture fixture)
 
     /// <summary>
     /// Two arms meeting below the middle of the view, the second turned by <paramref name="bend"/> degrees from
-    /// the first's heading: as many points as a slow finger leaves, or only the ends and the bend.
+    /// the first's heading, each arm in <paramref name="steps"/> even steps.
     /// </summary>
-    private static Vector2[] Path(int bend, bool slow)
+    private static Vector2[] Path(int bend, int steps)
     {
         var corner = new Vector2(-Arm / 2f, -3f);
         var heading = new Vector2(MathF.Cos(bend * MathF.PI / 180f), MathF.Sin(bend * MathF.PI / 180f));
         var (start, end) = (corner - Vector2.UnitX * Arm, corner + heading * Arm);
-        if (!slow)
-        {
-            return [start, corner, end];
-        }
-        const int steps = 90;
         return [.. Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(start, corner, i / (float)steps)),
                 .. Enumerable.Range(1, steps).Select(i => Vector2.Lerp(corner, end, i / (float)steps))];
     }
