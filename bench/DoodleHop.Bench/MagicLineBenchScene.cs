@@ -45,7 +45,7 @@ internal sealed class MagicLineBenchScene : IDisposable
     public void Launch(Vector3 effectPoint, bool withFigure)
     {
         Game.Random.Seed(withFigure ? FigureSeed : NoFigureSeed);
-        Magic.StartRoutine("StartVFX", effectPoint);
+        Magic.LaunchFirework(effectPoint);
     }
 
     public void Step(int frames) => Headless.Step(frames, Frame);

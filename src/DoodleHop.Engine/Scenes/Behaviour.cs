@@ -32,6 +32,9 @@ public abstract class Behaviour
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>True once it or its object is being destroyed: nothing scheduled for it runs any more.</summary>
+    internal bool IsGone => IsDestroyed || SceneObject.IsDestroyed;
+
     /// <summary>Whether the component itself is switched on; it runs only while its object is active too.</summary>
     public bool Enabled
     {
@@ -97,27 +100,26 @@ public abstract class Behaviour
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Starts a routine; its first step runs at once, up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator body, string? name = null) => Game.Routines.Start(this, body, name);
+    public Routine StartRoutine(IEnumerator body) => Game.Routines.Start(this, body, null);
 
-    /// <summary>Starts the routine method called <paramref name="methodName"/>, with no argument or one.</summary>
-    public Routine StartRoutine(string methodName, object? argument = null) =>
-        Game.Routines.Start(this, MethodCalls.InvokeRoutine(this, methodName, argument), methodName);
+    /// <summary>Starts the routine method <paramref name="routine"/>; <see cref="StopRoutine(Delegate)"/> stops it by the same method.</summary>
+    public Routine StartRoutine(Func<IEnumerator> routine) => Game.Routines.Start(this, routine(), routine);
 
-    /// <summary>Stops every running routine of this component that was started under <paramref name="name"/>.</summary>
-    public void StopRoutine(string name) => Game.Routines.Stop(this, name);
+    /// <summary>Starts the routine method <paramref name="routine"/> with one argument.</summary>
+    public Routine StartRoutine<T>(Func<T, IEnumerator> routine, T argument) => Game.Routines.Start(this, routine(argument), routine);
+
+    /// <summary>Stops every running routine of this component that was started from the method of <paramref name="routine"/>.</summary>
+    public void StopRoutine(Delegate routine) => Game.Routines.Stop(this, routine);
 
     public void StopRoutine(Routine routine) => routine.Stop();
 
     public void StopAllRoutines() => Game.Routines.StopAll(this);
 
-    /// <summary>Calls the method named <paramref name="methodName"/> of this component after <paramref name="seconds"/>.</summary>
-    public void Invoke(string methodName, float seconds) => Game.Timers.InvokeLater(this, methodName, seconds);
+    /// <summary>Calls <paramref name="call"/> after <paramref name="seconds"/>, unless this component is destroyed first.</summary>
+    public DelayedCall Invoke(Action call, float seconds) => Game.Timers.InvokeLater(this, call, seconds);
 
-    public void CancelInvoke(string methodName) => Game.Timers.CancelInvoke(this, methodName);
-
-    /// <summary>Calls a method by name, with one argument, on every component of <paramref name="target"/> that has it.</summary>
-    public void SendMessage(SceneObject target, string methodName, object? argument) =>
-        MethodCalls.Send(target, methodName, argument);
+    /// <summary>Cancels the pending calls of this component made with the same method as <paramref name="call"/>.</summary>
+    public void CancelInvoke(Action call) => Game.Timers.CancelInvoke(this, call);
 
     public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null) => Game.Instantiate(template, parent);
 

@@ -7,16 +7,20 @@ public sealed class Routine
 {
     private readonly IEnumerator _body;
 
-    internal Routine(Behaviour owner, IEnumerator body, string? name)
+    internal Routine(Behaviour owner, IEnumerator body, Delegate? source)
     {
         Owner = owner;
         _body = body;
-        Name = name;
+        Source = source;
     }
 
     public Behaviour Owner { get; }
 
-    public string? Name { get; }
+    /// <summary>The routine method it was started from, when it was started by delegate.</summary>
+    internal Delegate? Source { get; }
+
+    /// <summary>For the log: the routine method's name, or the iterator's type.</summary>
+    public string Name => Source?.Method.Name ?? _body.GetType().Name;
 
     public bool IsRunning { get; private set; } = true;
 
@@ -51,7 +55,7 @@ public sealed class Routine
         catch (Exception e)
         {
             IsRunning = false;
-            log.Exception($"Routine {Name ?? "(unnamed)"} of {Owner.GetType().Name} on {Owner.SceneObject.Name}", e);
+            log.Exception($"Routine {Name} of {Owner.GetType().Name} on {Owner.SceneObject.Name}", e);
             return false;
         }
         ResumeWhen = null;

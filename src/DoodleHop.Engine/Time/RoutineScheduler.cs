@@ -17,13 +17,13 @@ public sealed class RoutineScheduler
 
     public IEnumerable<Routine> RunningOf(Behaviour owner) => _running.Where(r => r.IsRunning && r.Owner == owner);
 
-    internal Routine Start(Behaviour owner, IEnumerator body, string? name)
+    internal Routine Start(Behaviour owner, IEnumerator body, Delegate? source)
     {
-        var routine = new Routine(owner, body, name);
+        var routine = new Routine(owner, body, source);
         // A component may start routines from its creation callback, before it is marked live.
         if (!owner.IsCreated || !owner.IsActiveAndEnabled)
         {
-            _game.Log.Warning($"Routine {name ?? "(unnamed)"} not started: {owner.GetType().Name} on {owner.SceneObject.Name} is inactive");
+            _game.Log.Warning($"Routine {routine.Name} not started: {owner.GetType().Name} on {owner.SceneObject.Name} is inactive");
             routine.Stop();
             return routine;
         }
@@ -34,11 +34,12 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void Stop(Behaviour owner, string name)
+    /// <summary>Stops the routines of <paramref name="owner"/> started from the method of <paramref name="source"/>.</summary>
+    internal void Stop(Behaviour owner, Delegate source)
     {
         foreach (var routine in _running)
         {
-            if (routine.Owner == owner && routine.Name == name)
+            if (routine.Owner == owner && routine.Source is { } started && started.Method == source.Method && started.Target == source.Target)
             {
                 routine.Stop();
             }

@@ -1,41 +1,41 @@
 namespace DoodleHop.Engine;
 
-/// <summary>Delayed work: method calls by name on a component, and plain actions such as delayed destruction.</summary>
+/// <summary>Delayed work: calls owned by a component, and plain actions such as delayed destruction.</summary>
 public sealed class TimerQueue
 {
     private readonly Game _game;
-    private readonly List<Timer> _timers = [];
+    private readonly List<DelayedCall> _calls = [];
 
     internal TimerQueue(Game game)
     {
         _game = game;
     }
 
-    /// <summary>Calls the method named <paramref name="methodName"/> of <paramref name="owner"/> after the delay; it is dropped if the owner is destroyed first.</summary>
-    public void InvokeLater(Behaviour owner, string methodName, float seconds) =>
-        _timers.Add(new Timer(_game.Time.Now + seconds, owner, methodName, () => MethodCalls.Invoke(owner, methodName)));
+    /// <summary>Runs <paramref name="call"/> after the delay; it is dropped if <paramref name="owner"/> is destroyed first.</summary>
+    public DelayedCall InvokeLater(Behaviour owner, Action call, float seconds) => Add(new DelayedCall(_game.Time.Now + seconds, owner, call));
 
-    public void CancelInvoke(Behaviour owner, string methodName)
+    /// <summary>Cancels every pending call of <paramref name="owner"/> made with the same delegate (the same method of the same object).</summary>
+    public void CancelInvoke(Behaviour owner, Action call)
     {
-        foreach (var timer in _timers)
+        foreach (var pending in _calls)
         {
-            if (timer.Owner == owner && timer.MethodName == methodName)
+            if (pending.Owner == owner && pending.Call.Equals(call))
             {
-                timer.Cancelled = true;
+                pending.Cancel();
             }
         }
     }
 
     /// <summary>Runs <paramref name="action"/> after the delay, whatever happens to any component.</summary>
-    public void Schedule(float seconds, Action action) => _timers.Add(new Timer(_game.Time.Now + seconds, null, null, action));
+    public DelayedCall Schedule(float seconds, Action action) => Add(new DelayedCall(_game.Time.Now + seconds, null, action));
 
     internal void CancelAll(Behaviour owner)
     {
-        foreach (var timer in _timers)
+        foreach (var pending in _calls)
         {
-            if (timer.Owner == owner)
+            if (pending.Owner == owner)
             {
-                timer.Cancelled = true;
+                pending.Cancel();
             }
         }
     }
@@ -44,11 +44,11 @@ public sealed class TimerQueue
     internal double SecondsUntilDue()
     {
         var soonest = double.PositiveInfinity;
-        foreach (var timer in _timers)
+        foreach (var pending in _calls)
         {
-            if (!timer.Cancelled)
+            if (pending.IsPending)
             {
-                soonest = Math.Min(soonest, _game.Time.RealSecondsUntil(timer.DueAt));
+                soonest = Math.Min(soonest, _game.Time.RealSecondsUntil(pending.DueAt));
             }
         }
         return Math.Max(0d, soonest);
@@ -57,37 +57,35 @@ public sealed class TimerQueue
     internal void RunDue()
     {
         var now = _game.Time.Now + GameTime.Tolerance;
-        var count = _timers.Count;
+        var count = _calls.Count;
         for (var i = 0; i < count; i++)
         {
-            var timer = _timers[i];
-            if (timer.Cancelled || timer.DueAt > now)
+            var pending = _calls[i];
+            if (!pending.IsPending || pending.DueAt > now)
             {
                 continue;
             }
-            timer.Cancelled = true;
+            pending.Cancel();
+            // A call made for a component after it was destroyed (from work that finished later) is dropped here.
+            if (pending.Owner is { IsGone: true })
+            {
+                continue;
+            }
             try
             {
-                timer.Action();
+                pending.Call();
             }
             catch (Exception e)
             {
-                _game.Log.Exception($"Delayed call {timer.MethodName ?? "(action)"}", e);
+                _game.Log.Exception($"Delayed call {pending.Call.Method.Name}", e);
             }
         }
-        _timers.RemoveAll(static t => t.Cancelled);
+        _calls.RemoveAll(static c => !c.IsPending);
     }
 
-    private sealed class Timer(double dueAt, Behaviour? owner, string? methodName, Action action)
+    private DelayedCall Add(DelayedCall call)
     {
-        public double DueAt { get; } = dueAt;
-
-        public Behaviour? Owner { get; } = owner;
-
-        public string? MethodName { get; } = methodName;
-
-        public Action Action { get; } = action;
-
-        public bool Cancelled { get; set; }
+        _calls.Add(call);
+        return call;
     }
 }

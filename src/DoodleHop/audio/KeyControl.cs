@@ -35,7 +35,7 @@ public sealed class KeyControl : Behaviour
             return;
         }
         cdKey = true;
-        Invoke(nameof(RecoverCD), cd);
+        Invoke(RecoverCD, cd);
         key = !key;
         ShowState();
         if (controlKeyName is not ("" or "null"))

@@ -48,8 +48,8 @@ public sealed partial class Draw
         if (!HasUnkeptChanges)
         {
             _firstUnkeptChangeAt = now;
-            CancelInvoke(nameof(AutosaveWhenDue));
-            Invoke(nameof(AutosaveWhenDue), (float)AutosaveAfterSeconds);
+            CancelInvoke(AutosaveWhenDue);
+            Invoke(AutosaveWhenDue, (float)AutosaveAfterSeconds);
         }
         _changes++;
         _lastChangeAt = now;
@@ -98,7 +98,7 @@ public sealed partial class Draw
         var wait = _opening ? AutosaveAfterSeconds : due - Time.Now;
         if (wait > GameTime.Tolerance)
         {
-            Invoke(nameof(AutosaveWhenDue), (float)wait);
+            Invoke(AutosaveWhenDue, (float)wait);
             return;
         }
         KeepPage("autosave");
@@ -149,7 +149,7 @@ public sealed partial class Draw
         if (!HasUnkeptChanges)
         {
             _changes++;
-            Invoke(nameof(AutosaveWhenDue), (float)RetryAfterFailureSeconds);
+            Invoke(AutosaveWhenDue, (float)RetryAfterFailureSeconds);
         }
         _lastChangeAt = _firstUnkeptChangeAt = Time.Now + RetryAfterFailureSeconds;
     }

@@ -66,7 +66,7 @@ public sealed partial class Draw : Behaviour
         UndoButton.Interactable = false;
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
         ShowPicture(Game.Preferences.GetString(PrefKeys.NowBaseImageName));
-        StartRoutine(nameof(ChangeLastImg));
+        StartRoutine(ChangeLastImg);
     }
 
     protected override void OnStep()

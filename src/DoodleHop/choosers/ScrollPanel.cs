@@ -7,8 +7,7 @@ namespace DoodleHop;
 /// <summary>
 /// Turns the horizontal scroll view on its own object into a row of pages that snap into place. The pages are
 /// whatever children "Viewport/Content" has at start, each named by its index. A fling passes one page; a slow
-/// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter, page marks and a named
-/// call on every page change go with it. Every page is as big as the panel; when the panel changes size (the
+/// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter and page marks go with it. Every page is as big as the panel; when the panel changes size (the
 /// window was resized) the pages follow and the row keeps its place, mid-glide too. With a page key the panel
 /// keeps the page on show in the preference store and opens on it again.
 /// </summary>
@@ -36,8 +35,6 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
     /// <summary>The preference key that keeps the page on show; none when empty.</summary>
     public string pageKey = "";
 
-    public SceneObject? callBackHolder;
-    public string changeGroupCallBack = "OnChangeGroup";
     public int currentGroupIndex;
     public Vector3 tempAnchoredPostion;
     public Vector3 groupAnchoredPosition;
@@ -190,10 +187,6 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
         {
             Game.Preferences.SetInt(pageKey, currentGroupIndex);
         }
-        if (callBackHolder is not null && !string.IsNullOrEmpty(changeGroupCallBack))
-        {
-            SendMessage(callBackHolder, changeGroupCallBack, currentGroupIndex);
-        }
     }
 
     /// <summary>One step of the glide toward the current page; it rests once within 5 units, without a final correction.</summary>
@@ -237,32 +230,6 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
     public void EnableLerping() => isLerping = true;
 
     public void DisableLerping() => isLerping = false;
-
-    /// <summary>Sets every direct child of <paramref name="page"/> active or inactive; the page itself stays, so the grid keeps its layout.</summary>
-    public void EnableChildern(SceneObject? page, bool value)
-    {
-        if (page is null)
-        {
-            return;
-        }
-        foreach (var child in page.Children)
-        {
-            child.SetActive(value);
-        }
-    }
-
-    /// <summary>Shows only the page and its neighbours; a scene reaches it through the change-group call.</summary>
-    private void DisableFarGroups(int groupIndex)
-    {
-        if (groups.Length == 0 || groupIndex < 0 || groupIndex >= groups.Length)
-        {
-            return;
-        }
-        for (var i = 0; i < groups.Length; i++)
-        {
-            EnableChildern(groups[i], Math.Abs(i - groupIndex) <= 1);
-        }
-    }
 
     /// <summary>
     /// Makes every page as big as the panel. After a change of width the row is moved by as many pages as it was

@@ -35,14 +35,14 @@ public sealed partial class MagicLine
         if (positions.Count >= 2)
         {
             AppendSparkRun(run, spark.Transform);
-            StartRoutine(nameof(StartVFX), StrokeSpace.EffectPoint(positions[^1]));
+            StartRoutine(StartVFX, StrokeSpace.EffectPoint(positions[^1]));
             run.AppendCallback(ReturnSpark);
         }
         else
         {
             spark.SetActive(true);
             run.AppendInterval(TapSparkSeconds);
-            StartRoutine(nameof(StartVFX), spark.Transform.Position);
+            StartRoutine(StartVFX, spark.Transform.Position);
             run.AppendCallback(() =>
             {
                 ReturnSpark();

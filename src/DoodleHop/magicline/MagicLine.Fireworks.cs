@@ -27,6 +27,9 @@ public sealed partial class MagicLine
     /// <summary>The glow colour of each figure, figure 1 first; its burst takes that colour.</summary>
     public Color[] figureColors = [];
 
+    /// <summary>Launches a firework whose bang comes at <paramref name="effectPoint"/> of the effect space.</summary>
+    public Routine LaunchFirework(Vector3 effectPoint) => StartRoutine(StartVFX, effectPoint);
+
     private IEnumerator StartVFX(Vector3 pos)
     {
         yield return BurnDown;
@@ -44,7 +47,7 @@ public sealed partial class MagicLine
         show.AppendInterval(AfterglowSeconds);
         show.AppendCallback(() =>
         {
-            StopRoutine(nameof(ChangeSprite));
+            StopRoutine(ChangeSprite);
             bursts.PushObj(burst);
             colorBursts.PushObj(colorBurst);
         });
@@ -70,7 +73,7 @@ public sealed partial class MagicLine
         image.RaycastTarget = false;
         colorBurst.SetActive(false);
         rect.SizeDelta = new Vector2(frame.Rect.Width, frame.Rect.Height);
-        StartRoutine(nameof(ChangeSprite), figure);
+        StartRoutine(ChangeSprite, figure);
         figure.Transform.LocalScale = Vector3.Zero;
         show.Append(figure.Transform.TweenLocalScale(FigureGrownScale, FigureGrowSeconds));
         show.Insert(FigureGrowSeconds, image.TweenColor(FadedWhite, FigureFadeSeconds));
@@ -84,11 +87,11 @@ public sealed partial class MagicLine
     }
 
     /// <summary>Flips a figure between its "a" and "b" frames every 0.1 s, starting at once.</summary>
-    private IEnumerator ChangeSprite(SceneObject obj)
+    internal IEnumerator ChangeSprite(SceneObject obj)
     {
         if (obj.GetComponent<Image>() is not { } image)
         {
-            StopRoutine(nameof(ChangeSprite));
+            StopRoutine(ChangeSprite);
             yield break;
         }
         if (image.Sprite is not { } shown)
@@ -105,7 +108,7 @@ public sealed partial class MagicLine
         {
             if (!SceneObject.Exists(obj))
             {
-                StopRoutine(nameof(ChangeSprite));
+                StopRoutine(ChangeSprite);
                 yield break;
             }
             image.Sprite = image.Sprite?.Name.EndsWith('a') == true ? second : first;

@@ -78,7 +78,7 @@ public sealed partial class MagicLine : Behaviour
             return;
         }
         Destroy(nowline!, LineLifeSeconds);
-        StartRoutine(nameof(HideLine), nowline);
+        StartRoutine(HideLine, nowline!);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public sealed class ChooseGameModeControl : Behaviour
 
     public float waitTime = 1.5f;
 
-    protected override void OnStart() => StartRoutine(nameof(ShowGameModes));
+    protected override void OnStart() => StartRoutine(ShowGameModes);
 
     private IEnumerator ShowGameModes()
     {

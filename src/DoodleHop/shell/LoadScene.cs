@@ -20,7 +20,7 @@ public sealed class LoadScene : Behaviour
             return;
         }
         isLoading = true;
-        StartRoutine(nameof(LoadSceneAfterTime), sceneName);
+        StartRoutine(LoadSceneAfterTime, sceneName);
     }
 
     public void ReloadScene() => Game.Scenes.LoadScene(Game.Scenes.ActiveSceneName);

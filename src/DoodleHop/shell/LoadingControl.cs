@@ -15,7 +15,7 @@ public sealed class LoadingControl : Behaviour
     {
         Game.Input.MultiTouchEnabled = false;
         asyncOperation = Game.Scenes.LoadSceneAsync(SceneNames.Main, allowActivation: false);
-        StartRoutine(nameof(LoadMain));
+        StartRoutine(LoadMain);
     }
 
     private IEnumerator LoadMain()

@@ -41,6 +41,14 @@ public sealed class RoutineTests : IDisposable
             }
         }
 
+        public IEnumerator Idle()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+
         public IEnumerator WithArgument(int value)
         {
             Received.Add(value);
@@ -49,14 +57,23 @@ public sealed class RoutineTests : IDisposable
 
         public void Ping() => Calls++;
 
-        public void OnChangeGroup(int index) => Received.Add(index);
+        /// <summary>Asks for a call while being destroyed, as a save that fails on leaving asks for a retry.</summary>
+        public bool CallsWhenDestroyed { get; set; }
+
+        protected internal override void OnDestroyed()
+        {
+            if (CallsWhenDestroyed)
+            {
+                Invoke(Ping, 0.1f);
+            }
+        }
     }
 
     private sealed class StartsAtCreation : Behaviour
     {
         public int Steps { get; private set; }
 
-        protected internal override void OnCreate() => StartRoutine(nameof(TwoFrames));
+        protected internal override void OnCreate() => StartRoutine(TwoFrames);
 
         private IEnumerator TwoFrames()
         {
@@ -86,7 +103,7 @@ public sealed class RoutineTests : IDisposable
     public void Sixty_waits_of_a_twentieth_end_after_three_seconds_of_stepped_time_and_not_before(float frameTime)
     {
         var waiter = Game.CreateObject("w").AddComponent<Waiter>();
-        waiter.StartRoutine(nameof(Waiter.SixtyWaits));
+        waiter.StartRoutine(waiter.SixtyWaits);
         var frames = 0;
         while (!waiter.Finished && frames < 1000)
         {
@@ -103,30 +120,39 @@ public sealed class RoutineTests : IDisposable
     public void The_first_step_of_a_routine_runs_at_once_and_arguments_reach_it()
     {
         var waiter = Game.CreateObject("w").AddComponent<Waiter>();
-        waiter.StartRoutine(nameof(Waiter.WithArgument), 7);
+        waiter.StartRoutine(waiter.WithArgument, 7);
         Assert.Equal([7], waiter.Received);
     }
 
     [Fact]
-    public void Routines_stop_by_name_with_their_object_deactivated_and_with_their_component()
+    public void Routines_stop_by_their_method_with_their_object_deactivated_and_with_their_component()
     {
         var obj = Game.CreateObject("w");
         var waiter = obj.AddComponent<Waiter>();
-        waiter.StartRoutine(nameof(Waiter.Forever));
+        var other = Game.CreateObject("o").AddComponent<Waiter>();
+        waiter.StartRoutine(waiter.Forever);
+        other.StartRoutine(other.Forever);
+        waiter.StartRoutine(waiter.Idle);
         _headless.Step(3);
         Assert.Equal(4, waiter.Count);
 
-        waiter.StopRoutine(nameof(Waiter.Forever));
+        // Only this component's routines of that method stop.
+        waiter.StopRoutine(waiter.Forever);
+        waiter.StopRoutine(other.Forever);
         _headless.Step(3);
         Assert.Equal(4, waiter.Count);
+        Assert.Equal(7, other.Count);
+        Assert.Equal(nameof(Waiter.Idle), Assert.Single(Game.Routines.RunningOf(waiter)).Name);
+        waiter.StopAllRoutines();
+        other.StopAllRoutines();
 
-        waiter.StartRoutine(nameof(Waiter.Forever));
+        waiter.StartRoutine(waiter.Forever);
         obj.SetActive(false);
         obj.SetActive(true);
         _headless.Step(3);
         Assert.Equal(5, waiter.Count);
 
-        waiter.StartRoutine(nameof(Waiter.Forever));
+        waiter.StartRoutine(waiter.Forever);
         Game.Destroy(obj);
         _headless.Step(3);
         Assert.Equal(6, waiter.Count);
@@ -134,38 +160,54 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Delayed_calls_run_after_their_delay_unless_cancelled_or_their_component_is_gone()
+    public void Delayed_calls_run_after_their_delay_and_not_once_cancelled()
     {
         var waiter = Game.CreateObject("w").AddComponent<Waiter>();
-        waiter.Invoke(nameof(Waiter.Ping), 0.5f);
+        var call = waiter.Invoke(waiter.Ping, 0.5f);
         _headless.Step(29);
         Assert.Equal(0, waiter.Calls);
+        Assert.True(call.IsPending);
         _headless.Step();
         Assert.Equal(1, waiter.Calls);
+        Assert.False(call.IsPending);
 
-        waiter.Invoke(nameof(Waiter.Ping), 0.1f);
-        waiter.CancelInvoke(nameof(Waiter.Ping));
-        var doomed = Game.CreateObject("d").AddComponent<Waiter>();
-        doomed.Invoke(nameof(Waiter.Ping), 0.1f);
-        Game.Destroy(doomed.SceneObject);
-        _headless.Step(10);
+        waiter.Invoke(waiter.Ping, 0.1f);
+        waiter.Invoke(waiter.Ping, 0.2f);
+        waiter.CancelInvoke(waiter.Ping);
+        waiter.Invoke(waiter.Ping, 0.3f).Cancel();
+        _headless.Step(30);
         Assert.Equal(1, waiter.Calls);
-        Assert.Equal(0, doomed.Calls);
     }
 
-    [Fact]
-    public void A_named_call_reaches_every_component_that_has_the_method_and_ignores_the_rest()
+    public enum Destruction
     {
-        var obj = Game.CreateObject("holder");
-        var first = obj.AddComponent<Waiter>();
-        var second = obj.AddComponent<Waiter>();
-        obj.AddComponent<Camera>();
+        BeforeTheCallIsDue,
+        WhileAskingForTheCall,
+        BeforeTheCallIsAskedFor,
+    }
 
-        MethodCalls.Send(obj, nameof(Waiter.OnChangeGroup), 3);
-        MethodCalls.Send(obj, "NoSuchMethod", 3);
+    [Theory]
+    [InlineData(Destruction.BeforeTheCallIsDue)]
+    [InlineData(Destruction.WhileAskingForTheCall)]
+    [InlineData(Destruction.BeforeTheCallIsAskedFor)]
+    public void A_delayed_call_whose_owner_is_destroyed_never_runs(Destruction when)
+    {
+        var doomed = Game.CreateObject("d").AddComponent<Waiter>();
+        doomed.CallsWhenDestroyed = when == Destruction.WhileAskingForTheCall;
+        if (when == Destruction.BeforeTheCallIsDue)
+        {
+            doomed.Invoke(doomed.Ping, 0.1f);
+        }
+        Game.Destroy(doomed.SceneObject);
+        if (when == Destruction.BeforeTheCallIsAskedFor)
+        {
+            // As work that finished off the frame loop after its component was gone would.
+            doomed.Invoke(doomed.Ping, 0.1f);
+        }
 
-        Assert.Equal([3], first.Received);
-        Assert.Equal([3], second.Received);
+        _headless.Step(30);
+
+        Assert.Equal(0, doomed.Calls);
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level != LogLevel.Info);
     }
 }

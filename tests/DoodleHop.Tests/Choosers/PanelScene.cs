@@ -5,14 +5,6 @@ using DoodleHop.Scenes;
 
 namespace DoodleHop.Tests.Choosers;
 
-/// <summary>Records the change-group calls a paged scroll panel sends.</summary>
-public sealed class GroupCalls : Behaviour
-{
-    public List<int> Received { get; } = [];
-
-    public void OnChangeGroup(int index) => Received.Add(index);
-}
-
 /// <summary>
 /// The chooser scene's paged scroll view with plain pages, each holding one child; the scroll panel makes them
 /// as big as itself.

@@ -9,7 +9,6 @@ public sealed class ScrollPanelTests : AppTest
     private const float PixelsPerUnit = 2f;
 
     private ScrollPanel _panel = null!;
-    private GroupCalls _calls = null!;
 
     private float ContentX => _panel.scrollContent.AnchoredPosition.X;
 
@@ -20,9 +19,6 @@ public sealed class ScrollPanelTests : AppTest
         {
             panel.loop = loop;
             panel.currentGroupIndex = startPage;
-            var holder = Game.CreateObject("callbacks");
-            _calls = holder.AddComponent<GroupCalls>();
-            panel.callBackHolder = holder;
         });
         Headless.Step();
     }
@@ -50,11 +46,11 @@ public sealed class ScrollPanelTests : AppTest
     [Theory]
     [InlineData(0, "1/3")]
     [InlineData(2, "3/3")]
-    public void At_start_the_page_it_starts_on_is_shown_in_one_frame_and_the_named_call_carries_its_index(int startPage, string counter)
+    public void At_start_the_page_it_starts_on_is_shown_in_one_frame(int startPage, string counter)
     {
         Load(3, startPage: startPage);
 
-        Assert.Equal([startPage], _calls.Received);
+        Assert.Equal(startPage, _panel.currentGroupIndex);
         Assert.Equal(PanelScene.PageX(Game, startPage), ContentX);
         Assert.False(_panel.isLerping);
         Assert.Equal(counter, _panel.currentGroupText!.Value);
@@ -84,11 +80,10 @@ public sealed class ScrollPanelTests : AppTest
     [InlineData(3, true, 2, true, 0)]
     [InlineData(3, false, 0, false, 0)]
     [InlineData(3, true, 0, false, 2)]
-    public void Past_either_end_the_panel_stays_or_loops_and_always_glides_and_calls_again(int pages, bool loop, int from, bool forward, int expected)
+    public void Past_either_end_the_panel_stays_or_loops_and_always_glides(int pages, bool loop, int from, bool forward, int expected)
     {
         Load(pages, loop);
         GoTo(from);
-        _calls.Received.Clear();
         _panel.scrollContent.AnchoredPosition = new System.Numerics.Vector2(ContentX + 200f, 0f);
 
         // The arrow keys turn the page even where the button at that end is greyed.
@@ -96,7 +91,6 @@ public sealed class ScrollPanelTests : AppTest
         Settle();
 
         Assert.Equal(expected, _panel.currentGroupIndex);
-        Assert.Equal([expected], _calls.Received);
         Assert.Equal(PanelScene.PageX(Game, expected), ContentX, 5f);
     }
 
@@ -153,13 +147,15 @@ public sealed class ScrollPanelTests : AppTest
     {
         Load(3);
 
-        Headless.PressKey(Key.Right);
-        Headless.PressKey(Key.Right);
-        Headless.PressKey(Key.Left);
+        var pages = new List<int> { _panel.currentGroupIndex };
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        {
+            Headless.PressKey(key);
+            pages.Add(_panel.currentGroupIndex);
+        }
         Settle();
 
-        Assert.Equal(1, _panel.currentGroupIndex);
-        Assert.Equal([0, 1, 2, 1], _calls.Received);
+        Assert.Equal([0, 1, 2, 1], pages);
     }
 
     [Fact]
@@ -173,26 +169,6 @@ public sealed class ScrollPanelTests : AppTest
         Assert.Equal(
             [_panel.pointerDisabled, _panel.pointerDisabled, _panel.pointerEnabled],
             _panel.pointers.Select(p => p.GetComponent<Image>()!.Sprite));
-    }
-
-    [Fact]
-    public void Routed_to_DisableFarGroups_the_named_call_keeps_only_the_page_and_its_neighbours_filled()
-    {
-        _panel = PanelScene.Load(Game, 5, panel =>
-        {
-            panel.callBackHolder = panel.SceneObject;
-            panel.changeGroupCallBack = "DisableFarGroups";
-        });
-        Headless.Step();
-        bool[] Filled() => [.. _panel.groups.Select(g => g.GetChild(0).ActiveSelf)];
-        var atStart = Filled();
-
-        Headless.Tap(_panel.nextButton!);
-        Headless.Tap(_panel.nextButton!);
-
-        Assert.Equal([true, true, false, false, false], atStart);
-        Assert.Equal([false, true, true, true, false], Filled());
-        Assert.All(_panel.groups, g => Assert.True(g.ActiveSelf));
     }
 }
 

@@ -15,7 +15,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         LoadWithPlainBursts();
         Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 0));
 
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames - 1);
         Assert.Empty(InUse(Bursts));
         Headless.Step();
@@ -52,7 +52,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         });
         Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == figure));
 
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames);
 
         var colour = Assert.Single(InUse(Bursts)).GetComponent<ParticleEffect>()!.StartColor;
@@ -74,7 +74,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         LoadWithPlainBursts();
         Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 3));
 
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames);
 
         Assert.Empty(InUse(ColorBursts));
@@ -117,7 +117,7 @@ public sealed class FireworkTests : MagicLineSceneTest
         Game.Random.Seed(SeedWhere(random =>
             random.Range(0, 8) != 0 && random.Value() > 0.2f == tilts && (!tilts || random.Value() > 0.5f == clockwise)));
 
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames);
         var figure = Assert.Single(Figures);
         Headless.Step(60);
@@ -135,10 +135,10 @@ public sealed class FireworkTests : MagicLineSceneTest
         LoadWithPlainBursts();
         var withFigure = SeedWhere(random => random.Range(0, 8) != 0);
         Game.Random.Seed(withFigure);
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(framesApart);
         Game.Random.Seed(withFigure);
-        Magic.StartRoutine("StartVFX", -Point);
+        Magic.LaunchFirework(-Point);
         Headless.Step(BurnFrames);
         var (first, second) = (Figures[0], Figures[1]);
         var secondImage = second.GetComponent<Image>()!;
@@ -167,11 +167,11 @@ public sealed class FireworkTests : MagicLineSceneTest
     {
         LoadWithPlainBursts();
         Game.Random.Seed(SeedWhere(random => random.Range(0, 8) != 0));
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames);
         var image = Assert.Single(Figures).GetComponent<Image>()!;
 
-        Magic.StartRoutine("ChangeSprite", Game.CreateObject("no image"));
+        Magic.StartRoutine(Magic.ChangeSprite, Game.CreateObject("no image"));
         var shown = image.Sprite!.Name;
         Headless.Step(30);
 
@@ -183,7 +183,7 @@ public sealed class FireworkTests : MagicLineSceneTest
     {
         LoadMagicLine();
 
-        Magic.StartRoutine("StartVFX", Point);
+        Magic.LaunchFirework(Point);
         Headless.Step(BurnFrames);
 
         var burst = Assert.Single(InUse(Bursts));
