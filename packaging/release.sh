@@ -44,7 +44,8 @@ for rid in "${rids[@]}"; do
   cp packaging/README.txt "$stage/"
   case $rid in
     linux-*)
-      cp packaging/linux/doodlehop.desktop packaging/linux/install.sh packaging/linux/uninstall.sh "$stage/"
+      cp packaging/linux/com.tansy.doodlehop.desktop packaging/linux/com.tansy.doodlehop.metainfo.xml packaging/linux/install.sh \
+        packaging/linux/uninstall.sh "$stage/"
       cp -R packaging/linux/icons "$stage/icons"
       archive=$output/$name.tar.gz
       tar -C "$stage_root" -czf "$archive" "$name"

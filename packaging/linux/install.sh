@@ -1,20 +1,24 @@
 #!/bin/sh
 # Installs Doodle Hop for the current user, from the folder this script is in:
-#   the app        $XDG_DATA_HOME/doodlehop/app   (XDG_DATA_HOME defaults to ~/.local/share)
+#   the app        ~/.local/lib/doodlehop
 #   a launcher     ~/.local/bin/doodlehop
-#   the menu entry $XDG_DATA_HOME/applications/doodlehop.desktop
-#   the icons      $XDG_DATA_HOME/icons/hicolor/<size>/apps/doodlehop.png and scalable/apps/doodlehop.svg
-# Running it again replaces an installed copy. Saved pictures and settings are never touched.
+#   the menu entry $XDG_DATA_HOME/applications/com.tansy.doodlehop.desktop (XDG_DATA_HOME defaults to ~/.local/share)
+#   the metainfo   $XDG_DATA_HOME/metainfo/com.tansy.doodlehop.metainfo.xml, for software centres
+#   the icons      $XDG_DATA_HOME/icons/hicolor/<size>/apps/com.tansy.doodlehop.png and scalable/apps/com.tansy.doodlehop.svg
+# Running it again replaces an installed copy, and takes away a copy that an older version put beside the
+# pictures. Saved pictures and settings are never touched.
 set -eu
 
 here=$(CDPATH= cd -- "$(dirname -- "$0")" && pwd)
 : "${HOME:?HOME is not set}"
+id=com.tansy.doodlehop
 data_home=${XDG_DATA_HOME:-$HOME/.local/share}
-app_dir=$data_home/doodlehop/app
+app_dir=$HOME/.local/lib/doodlehop
 bin_dir=$HOME/.local/bin
-entry=$data_home/applications/doodlehop.desktop
+entry=$data_home/applications/$id.desktop
+metainfo=$data_home/metainfo/$id.metainfo.xml
 
-for part in DoodleHop content doodlehop.desktop icons; do
+for part in DoodleHop content $id.desktop $id.metainfo.xml icons; do
   if [ ! -e "$here/$part" ]; then
     echo "install.sh: $here/$part is missing; run this script from the unpacked Doodle Hop folder" >&2
     exit 1
@@ -22,7 +26,7 @@ for part in DoodleHop content doodlehop.desktop icons; do
 done
 
 # The new copy is put together beside the old one, then swapped in.
-mkdir -p "$data_home/doodlehop"
+mkdir -p "$(dirname -- "$app_dir")"
 rm -rf "$app_dir.new"
 mkdir "$app_dir.new"
 cp -R "$here/DoodleHop" "$here/content" "$app_dir.new/"
@@ -31,6 +35,13 @@ for library in "$here"/*.so; do
 done
 rm -rf "$app_dir"
 mv "$app_dir.new" "$app_dir"
+
+# What an older version installed: the app beside the pictures, and the entry and icons under the old name.
+rm -rf "$data_home/doodlehop/app"
+rm -f "$data_home/applications/doodlehop.desktop"
+for icon in 48x48/apps/doodlehop.png 128x128/apps/doodlehop.png 256x256/apps/doodlehop.png scalable/apps/doodlehop.svg; do
+  rm -f "$data_home/icons/hicolor/$icon"
+done
 
 (cd "$here/icons" && find . -type f) | while IFS= read -r icon; do
   mkdir -p "$(dirname -- "$data_home/icons/hicolor/$icon")"
@@ -47,8 +58,11 @@ while IFS= read -r line; do
     TryExec=@TRYEXEC@) printf 'TryExec=%s\n' "$app_dir/DoodleHop" ;;
     *) printf '%s\n' "$line" ;;
   esac
-done < "$here/doodlehop.desktop" > "$entry.new"
+done < "$here/$id.desktop" > "$entry.new"
 mv "$entry.new" "$entry"
+
+mkdir -p "$(dirname -- "$metainfo")"
+cp "$here/$id.metainfo.xml" "$metainfo"
 
 mkdir -p "$bin_dir"
 ln -sf "$app_dir/DoodleHop" "$bin_dir/doodlehop"

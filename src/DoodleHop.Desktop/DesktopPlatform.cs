@@ -32,6 +32,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private volatile bool _quitRequested;
     private volatile string? _signalReceived;
     private EngineLog? _log;
+    private WindowRaiseListener? _raiseRequests;
 
     public DesktopPlatform(WindowOptions options)
     {
@@ -72,8 +73,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         Raylib.SetConfigFlags(flags);
         // The display answered the check, but a server under load can still refuse the window library a moment later.
         RaylibLog.EndProcessOnWindowFailure("Cannot open the window: the display refused it or could not give it an OpenGL context");
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // The window library names the window's class after the title the window is created with, once, before
+        // the window maps: it is created under the app's id and given its title straight after.
+        Raylib.InitWindow(_options.Width, _options.Height, _options.AppId);
         RaylibLog.EndProcessOnWindowFailure(null);
+        Raylib.SetWindowTitle(_options.Title);
         if (!Raylib.IsWindowReady() || Raylib.GetRenderWidth() <= 0)
         {
             throw new PlatformUnavailableException("Cannot open the window: the display refused it or gave it no OpenGL context");
@@ -115,6 +119,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public void RunFrame(Game game)
     {
         TakeSignal();
+        if (_raiseRequests?.TakeRequest() == true)
+        {
+            RaiseWindow();
+        }
         var now = _clock.Elapsed;
         var delta = (now - _lastStep).TotalSeconds;
         _lastStep = now;
@@ -136,6 +144,19 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         else
         {
             _pacer.WaitForNextFrame();
+        }
+    }
+
+    /// <summary>
+    /// Lets a second start of the app bring this window to the front, through a local socket at
+    /// <paramref name="socketPath"/> (see <see cref="WindowRaiseRequest"/>).
+    /// </summary>
+    public void AcceptRaiseRequests(string socketPath)
+    {
+        _raiseRequests = WindowRaiseListener.Listen(socketPath, Wake, out var problem);
+        if (problem is not null)
+        {
+            _log?.Info($"A second start cannot bring this window to the front: {problem}");
         }
     }
 
@@ -165,6 +186,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             registration.Dispose();
         }
         _signals.Clear();
+        _raiseRequests?.Dispose();
+        _raiseRequests = null;
         if (_renderer is null)
         {
             return;
@@ -200,6 +223,16 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
                 _log?.Info($"{signal} cannot be handled on this system");
             }
         }
+    }
+
+    private void RaiseWindow()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+        Raylib.SetWindowFocused();
+        _log?.Info("The app was started again: its window is brought to the front");
     }
 
     private void TakeSignal()

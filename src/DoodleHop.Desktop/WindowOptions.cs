@@ -13,6 +13,12 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Doodle Hop";
 
+    /// <summary>
+    /// The app's id, which the menu entry and the icon are named after: the window's class (WM_CLASS) takes it, so
+    /// that docks tie the window to its launcher.
+    /// </summary>
+    public string AppId { get; init; } = "com.tansy.doodlehop";
+
     /// <summary>Size in window units when not full screen.</summary>
     public int Width { get; init; } = DefaultWidth;
 

@@ -2,17 +2,30 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>Where the app keeps its data (saved pictures, the log) and its preferences, and whether it can.</summary>
-public sealed record AppFolders(string Data, string Config)
+/// <summary>Where the app keeps its data (saved pictures), its preferences and its log, and whether it can.</summary>
+public sealed record AppFolders(string Data, string Config, string State)
 {
     private const string AppFolder = "doodlehop";
 
     /// <summary>
-    /// The user's data and configuration folders, or <paramref name="dataDirectory"/> for both, so that a run
-    /// given its own folder (a test run) leaves the user's settings alone.
+    /// The user's data, configuration and state folders, or <paramref name="dataDirectory"/> for all three, so
+    /// that a run given its own folder (a test run) leaves the user's settings and log alone.
     /// </summary>
     public static AppFolders For(string? dataDirectory) =>
-        new(dataDirectory ?? UserFolders.DataHome(AppFolder), dataDirectory ?? UserFolders.ConfigHome(AppFolder));
+        new(dataDirectory ?? UserFolders.DataHome(AppFolder), dataDirectory ?? UserFolders.ConfigHome(AppFolder),
+            dataDirectory ?? UserFolders.StateHome(AppFolder));
+
+    /// <summary>
+    /// The user's runtime folder ($XDG_RUNTIME_DIR), where the locks against a second run are kept so that they
+    /// go with the session; null where there is none, and the locks are kept in the folders they guard.
+    /// </summary>
+    public static string? Runtime =>
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } folder && Path.IsPathRooted(folder) && Directory.Exists(folder)
+            ? folder
+            : null;
+
+    /// <summary>The log, in the state folder; the older one beside it has ".1" added.</summary>
+    public string LogFile => Path.Combine(State, "doodlehop.log");
 
     /// <summary>The folders to lock against a second run: the data folder and, when it is another, the config folder.</summary>
     public IEnumerable<string> Distinct => Data == Config ? [Data] : [Data, Config];

@@ -7,7 +7,7 @@ namespace DoodleHop;
 /// <summary>
 /// Starts the app. A start that cannot go on ends with one line on standard error: exit code 2 for a mistake in
 /// the command line (a --data-dir that cannot be used included, with the usage), 1 for anything else (a folder
-/// that cannot be written, a second run on the same folders, no display).
+/// that cannot be written, no display). A second start on the same folders hands over to the first run.
 /// </summary>
 public static class Program
 {
@@ -39,14 +39,13 @@ public static class Program
         {
             foreach (var folder in folders.Distinct)
             {
-                if (InstanceLock.TryTake(folder, out var holder) is not { } taken)
+                if (InstanceLock.TryTake(folder, AppFolders.Runtime, out var holder) is not { } taken)
                 {
-                    var who = holder > 0 ? $" (process {holder})" : string.Empty;
-                    return Refuse($"Doodle Hop is already running on {folder}{who}; use that window", withUsage: false);
+                    return HandOver(folder, holder);
                 }
                 locks.Add(taken);
             }
-            return Run(options, folders);
+            return Run(options, folders, WindowRaiseRequest.SocketBeside(locks[0].Path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformUnavailableException)
         {
@@ -58,14 +57,14 @@ public static class Program
         }
     }
 
-    private static int Run(AppOptions options, AppFolders folders)
+    private static int Run(AppOptions options, AppFolders folders, string raiseSocket)
     {
         var gameOptions = new GameOptions
         {
             AppVersion = AppVersion.Current,
             DataDirectory = folders.Data,
             PreferencesPath = Path.Combine(folders.Config, "preferences.json"),
-            LogFilePath = Path.Combine(folders.Data, "doodlehop.log"),
+            LogFilePath = folders.LogFile,
             Console = Console.Out,
         };
         var window = new WindowOptions
@@ -83,6 +82,7 @@ public static class Program
         PictureCopies.Folder = options.NoExport ? null : PictureCopies.DefaultFolder();
         game.Log.Info(PictureCopies.Folder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
         platform.Open(game);
+        platform.AcceptRaiseRequests(raiseSocket);
         DesktopHost.Attach(game, options.AdOpen);
         game.Scenes.SceneActivated += scene => game.Log.Info($"Scene {scene}");
         SceneRegistry.Register(game);
@@ -90,6 +90,20 @@ public static class Program
         platform.Run(game);
         game.Log.Info("Doodle Hop closing");
         return 0;
+    }
+
+    /// <summary>
+    /// A second start on folders already in use: the run that holds them brings its window to the front, and
+    /// this one ends quietly; when that run cannot be reached, one line says which process holds them.
+    /// </summary>
+    private static int HandOver(string folder, int holder)
+    {
+        if (WindowRaiseRequest.Send(WindowRaiseRequest.SocketBeside(InstanceLock.PathFor(folder, AppFolders.Runtime))))
+        {
+            return 0;
+        }
+        var who = holder > 0 ? $" (process {holder})" : string.Empty;
+        return Refuse($"Doodle Hop is already running on {folder}{who}; use that window", withUsage: false);
     }
 
     /// <summary>Temporary files of saves that a crash or a kill interrupted; the lock is held, so none is being written.</summary>

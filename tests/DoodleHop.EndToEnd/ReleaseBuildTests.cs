@@ -8,7 +8,7 @@ public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild relea
 {
     private static readonly TimeSpan ScriptTimeout = TimeSpan.FromMinutes(1);
     private static readonly string[] Icons =
-        ["48x48/apps/doodlehop.png", "128x128/apps/doodlehop.png", "256x256/apps/doodlehop.png", "scalable/apps/doodlehop.svg"];
+        ["48x48/apps/com.tansy.doodlehop.png", "128x128/apps/com.tansy.doodlehop.png", "256x256/apps/com.tansy.doodlehop.png", "scalable/apps/com.tansy.doodlehop.svg"];
 
     [SkippableFact]
     public void The_unpacked_build_starts_without_dotnet_and_shows_the_main_menu()
@@ -26,13 +26,15 @@ public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild relea
 
     [SkippableFact]
     [SupportedOSPlatform("linux")]
-    public void The_install_script_puts_a_valid_menu_entry_and_the_icons_in_the_user_folders_and_uninstall_keeps_the_pictures()
+    public void The_install_script_puts_a_valid_menu_entry_metainfo_and_the_icons_in_the_user_folders_and_uninstall_leaves_only_the_pictures()
     {
         Skip.IfNot(Tool.IsInstalled("desktop-file-validate"), "The menu entry check needs desktop-file-validate (desktop-file-utils, installed by .ci/run)");
+        Skip.IfNot(Tool.IsInstalled("appstreamcli"), "The metainfo check needs appstreamcli (appstream, installed by .ci/run)");
         var home = Directory.CreateDirectory(Path.Combine(release.Folder, "home")).FullName;
         var share = Path.Combine(home, ".local", "share");
-        var entry = Path.Combine(share, "applications", "doodlehop.desktop");
-        var app = Path.Combine(share, "doodlehop", "app", "DoodleHop");
+        var entry = Path.Combine(share, "applications", "com.tansy.doodlehop.desktop");
+        var metainfo = Path.Combine(share, "metainfo", "com.tansy.doodlehop.metainfo.xml");
+        var app = Path.Combine(home, ".local", "lib", "doodlehop", "DoodleHop");
         var picture = Path.Combine(share, "doodlehop", "Screenshot", "frog_01_frog.png");
 
         RunScript("install.sh", home);
@@ -41,12 +43,18 @@ public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild relea
         Assert.True(validation.ExitCode == 0, validation.Output);
         Assert.DoesNotContain("error:", validation.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("warning:", validation.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("hint:", validation.Output, StringComparison.Ordinal);
+        var metainfoCheck = Command.Run("appstreamcli", ["validate", "--no-net", "--pedantic", metainfo], ScriptTimeout);
+        Assert.True(metainfoCheck.ExitCode == 0, metainfoCheck.Output);
         var lines = File.ReadAllLines(entry);
         Assert.Contains($"Exec=\"{app}\"", lines);
-        Assert.Contains("Categories=Education;Game;KidsGame;", lines);
-        Assert.Contains("Icon=doodlehop", lines);
+        Assert.Contains("Categories=Education;Art;", lines);
+        Assert.Contains("Icon=com.tansy.doodlehop", lines);
+        Assert.Contains("StartupWMClass=com.tansy.doodlehop", lines);
+        Assert.DoesNotContain(lines, line => line.StartsWith("StartupNotify=", StringComparison.Ordinal));
         Assert.True(File.GetUnixFileMode(app).HasFlag(UnixFileMode.UserExecute));
-        Assert.True(Directory.Exists(Path.Combine(share, "doodlehop", "app", "content", "Sprite")));
+        Assert.True(Directory.Exists(Path.Combine(Path.GetDirectoryName(app)!, "content", "Sprite")));
+        Assert.False(Directory.Exists(Path.Combine(share, "doodlehop")), "the app is installed apart from the pictures");
         Assert.Equal(app, File.ResolveLinkTarget(Path.Combine(home, ".local", "bin", "doodlehop"), returnFinalTarget: false)?.FullName);
         Assert.All(Icons, icon => Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", icon)), icon));
 
@@ -54,11 +62,10 @@ public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild relea
         File.WriteAllBytes(picture, [1, 2, 3]);
         RunScript("uninstall.sh", home);
 
-        Assert.False(File.Exists(entry));
-        Assert.False(Directory.Exists(Path.GetDirectoryName(app)));
-        Assert.False(Path.Exists(Path.Combine(home, ".local", "bin", "doodlehop")));
-        Assert.All(Icons, icon => Assert.False(File.Exists(Path.Combine(share, "icons", "hicolor", icon)), icon));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(picture));
+        var left = Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories).Order().ToArray();
+        string[] pictureOnly = [Path.Combine(home, ".local"), Path.Combine(home, ".local", "share"), Path.Combine(share, "doodlehop"), Path.GetDirectoryName(picture)!, picture];
+        Assert.Equal(pictureOnly.Order(), left);
     }
 
     /// <summary>Runs one of the archive's scripts for a user whose home is <paramref name="home"/>.</summary>

@@ -1,5 +1,7 @@
 using System.Runtime.Versioning;
 
+using DoodleHop.Engine;
+
 namespace DoodleHop.EndToEnd;
 
 /// <summary>Starts that cannot go on: each ends quickly with one clear line on standard error and a non-zero exit.</summary>
@@ -89,19 +91,72 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
     }
 
     [SkippableFact]
-    public void A_second_start_on_the_same_data_folder_names_the_first_and_exits()
+    public void A_lock_file_left_by_a_run_as_another_user_is_replaced_and_goes_when_the_run_ends()
+    {
+        var reason = ShortRun.WhyNobodyCannotRun();
+        Skip.If(reason is not null, reason);
+        var runtime = Directory.CreateDirectory(Path.Combine(_root, "runtime")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+        LetOthersIn(_root);
+        foreach (var folder in (string[])[runtime, data])
+        {
+            File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.OtherWrite | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        }
+        var leftLock = InstanceLock.PathFor(data, runtime);
+        File.WriteAllText(leftLock, "1\n");
+        File.SetUnixFileMode(leftLock, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        // Without a display the start ends right after taking its locks, which is as far as this test needs.
+        var run = ShortRun.Run(["--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = runtime }, asNobody: true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("DISPLAY is not set", Assert.Single(run.Errors), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(runtime));
+    }
+
+    [SkippableFact]
+    public void A_second_start_on_the_same_data_folder_brings_the_first_window_to_the_front_and_ends_quietly()
+    {
+        using var first = AppProcess.Start(fixture);
+        var window = first.WaitForWindow();
+        var root = Tool.RunText("xdotool", fixture.Display, "search", "--maxdepth", "0", "--name", "");
+        Tool.RunText("xdotool", fixture.Display, "windowfocus", "--sync", root);
+        Assert.NotEqual(window, FocusedWindow());
+
+        var second = ShortRun.Run(["--data-dir", first.DataDirectory], new Dictionary<string, string?>(Display())
+        {
+            ["XDG_RUNTIME_DIR"] = SessionFolder.RuntimeDirectory(first.DataDirectory),
+        });
+
+        Assert.Equal(0, second.ExitCode);
+        Assert.Empty(second.Errors);
+        Assert.Empty(second.Output);
+        Poll.Until(() => FocusedWindow() == window, "the first window to take the focus");
+        Assert.False(first.HasExited);
+        Assert.Equal(0, first.CloseAndWait());
+        var log = first.ReadLog();
+        Assert.Single(log, line => line.Contains("starting", StringComparison.Ordinal));
+        Assert.Single(log, line => line.Contains("The app was started again: its window is brought to the front", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(SessionFolder.RuntimeDirectory(first.DataDirectory), "doodlehop-*"));
+    }
+
+    [SkippableFact]
+    public void A_second_start_that_cannot_reach_the_first_names_it_and_exits()
     {
         using var first = AppProcess.Start(fixture);
         first.WaitForWindow();
+        var runtime = SessionFolder.RuntimeDirectory(first.DataDirectory);
+        var socket = Directory.GetFiles(runtime, "doodlehop-*.sock").Single();
+        File.Delete(socket);
 
-        var second = ShortRun.Run(["--data-dir", first.DataDirectory], Display());
+        var second = ShortRun.Run(["--data-dir", first.DataDirectory], new Dictionary<string, string?>(Display()) { ["XDG_RUNTIME_DIR"] = runtime });
 
         Assert.Equal(1, second.ExitCode);
         Assert.Equal([$"Doodle Hop is already running on {first.DataDirectory} (process {first.ProcessId}); use that window"], second.Errors);
-        Assert.False(first.HasExited);
         Assert.Equal(0, first.CloseAndWait());
-        Assert.Single(first.ReadLog(), line => line.Contains("starting", StringComparison.Ordinal));
     }
+
+    private string FocusedWindow() => Tool.RunText("xdotool", fixture.Display, "getwindowfocus");
 
     /// <summary>Lets other users look into a folder of ours (a temporary folder is the owner's alone).</summary>
     private static void LetOthersIn(string folder) =>

@@ -12,6 +12,7 @@ internal static partial class Posix
 {
     public const int NoSuchFile = 2;
     public const int NoReader = 6;
+    public const int PermissionDenied = 13;
     public const int NotAFolder = 20;
     public const int TooManyLinks = 40;
     public const int WouldBlock = 11;

@@ -32,6 +32,23 @@ public static class UserFolders
     }
 
     /// <summary>
+    /// Where an app keeps what it writes about itself, such as its log. Linux: $XDG_STATE_HOME or
+    /// ~/.local/state; Windows: %LOCALAPPDATA% (beside the data); macOS: ~/Library/Logs.
+    /// </summary>
+    public static string StateHome(string appFolder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return DataHome(appFolder);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Home, "Library", "Logs", appFolder);
+        }
+        return Path.Combine(FromEnvironment("XDG_STATE_HOME") ?? Path.Combine(Home, ".local", "state"), appFolder);
+    }
+
+    /// <summary>
     /// The user's pictures folder. Linux: $XDG_PICTURES_DIR, else the XDG_PICTURES_DIR line of
     /// user-dirs.dirs in the config folder, else ~/Pictures; elsewhere the system's own pictures folder.
     /// </summary>

@@ -34,6 +34,32 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(200, lines.Count(l => l.Contains(" INFO  second ", StringComparison.Ordinal) && !l.Contains('a', StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_full_log_becomes_the_older_log_and_a_new_one_begins_so_both_stay_within_the_cap()
+    {
+        File.WriteAllText(LogPath + ".1", "the log before the last\n");
+        using var log = new EngineLog();
+        Assert.True(log.OpenFile(LogPath));
+        var line = new string('x', 1000);
+
+        // About 3 MiB of lines, numbered: three times what one file may hold.
+        for (var i = 0; i < 3000; i++)
+        {
+            log.Info($"{i:D5} {line}");
+        }
+
+        const long megabyte = 1024 * 1024;
+        Assert.InRange(new FileInfo(LogPath).Length, 1, megabyte);
+        Assert.InRange(new FileInfo(LogPath + ".1").Length, megabyte - 2048, megabyte);
+        Assert.Equal([Path.GetFileName(LogPath), Path.GetFileName(LogPath) + ".1"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+        var newest = File.ReadAllLines(LogPath);
+        var older = File.ReadAllLines(LogPath + ".1");
+        Assert.Contains(" 02999 ", newest[^1], StringComparison.Ordinal);
+        var lastOlder = int.Parse(older[^1].Split(" INFO  ")[1][..5], System.Globalization.CultureInfo.InvariantCulture);
+        var firstNewest = int.Parse(newest[0].Split(" INFO  ")[1][..5], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(lastOlder + 1, firstNewest);
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { "link out of the folder", "it is a link that leads out of its folder" },

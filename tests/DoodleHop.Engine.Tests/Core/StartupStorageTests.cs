@@ -7,19 +7,61 @@ public sealed class StartupStorageTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void The_instance_lock_is_held_once_names_its_holder_and_is_free_again_after()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_instance_lock_is_held_once_names_its_holder_goes_with_it_and_is_free_again_after(bool inRuntimeFolder)
     {
-        var first = InstanceLock.TryTake(_folder, out _);
-        Assert.NotNull(first);
-        Assert.Equal(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"), StoreFile.Read(Path.Combine(_folder, InstanceLock.FileName), 100).Bytes);
+        var runtime = inRuntimeFolder ? Directory.CreateDirectory(Path.Combine(_folder, "runtime")).FullName : null;
+        var guarded = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        var expectedPath = inRuntimeFolder ? Path.Combine(runtime!, $"doodlehop-{InstanceLock.NameOf(guarded)}.lock") : Path.Combine(guarded, InstanceLock.FileName);
 
-        Assert.Null(InstanceLock.TryTake(_folder, out var holder));
+        var first = InstanceLock.TryTake(guarded, runtime, out _);
+        Assert.NotNull(first);
+        Assert.Equal(expectedPath, first.Path);
+        Assert.Equal(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"), StoreFile.Read(expectedPath, 100).Bytes);
+
+        Assert.Null(InstanceLock.TryTake(guarded + "/", runtime, out var holder));
         Assert.Equal(Environment.ProcessId, holder);
 
         first.Dispose();
-        using var again = InstanceLock.TryTake(_folder, out _);
+        Assert.False(File.Exists(expectedPath));
+        Assert.Empty(Directory.GetFileSystemEntries(guarded));
+        using var again = InstanceLock.TryTake(guarded, runtime, out _);
         Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_killed_run_is_taken_over()
+    {
+        File.WriteAllText(Path.Combine(_folder, InstanceLock.FileName), "99999999\n");
+
+        using var taken = InstanceLock.TryTake(_folder, null, out _);
+
+        Assert.NotNull(taken);
+    }
+
+    [Theory]
+    [InlineData("FIFO")]
+    [InlineData("folder")]
+    public void A_lock_file_that_is_not_a_regular_file_is_refused_with_one_line(string kind)
+    {
+        var path = Path.Combine(_folder, InstanceLock.FileName);
+        if (kind == "FIFO")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        var refusal = Assert.Throws<IOException>(() => InstanceLock.TryTake(_folder, null, out _));
+
+        Assert.StartsWith($"Cannot ", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(path, refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
     }
 
     [Fact]

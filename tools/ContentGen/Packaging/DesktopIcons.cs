@@ -10,7 +10,7 @@ namespace ContentGen.Packaging;
 /// </summary>
 internal static class DesktopIcons
 {
-    public const string Name = "doodlehop";
+    public const string Name = "com.tansy.doodlehop";
 
     private static readonly int[] Sizes = [48, 128, 256];
 
