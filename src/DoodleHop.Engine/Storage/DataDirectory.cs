@@ -41,4 +41,16 @@ public abstract class DataDirectory
 
     /// <summary>Deletes a folder and everything in it; links inside are removed, never followed.</summary>
     public abstract void DeleteFolder(string path);
+
+    /// <summary>Whether anything at all is at <paramref name="path"/>: a file, a folder, a link (even a broken one), a FIFO.</summary>
+    public abstract bool EntryExists(string path);
+
+    /// <summary>Whether something other than a regular file is at <paramref name="path"/> (a folder, a link, a FIFO, a device).</summary>
+    public abstract bool IsNotARegularFile(string path);
+
+    /// <summary>Renames whatever is at <paramref name="from"/> (a link itself, not its target) to <paramref name="to"/>, which must be free.</summary>
+    public abstract void Move(string from, string to);
+
+    /// <summary>When the regular file at <paramref name="path"/> was last written, or null when there is none.</summary>
+    public abstract DateTime? LastWriteUtc(string path);
 }

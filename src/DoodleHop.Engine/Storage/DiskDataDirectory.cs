@@ -29,4 +29,34 @@ internal sealed class DiskDataDirectory : DataDirectory
         Directory.Exists(path) ? [.. new DirectoryInfo(path).EnumerateDirectories().Where(d => d.LinkTarget is null).Select(d => d.Name)] : [];
 
     public override void DeleteFolder(string path) => Directory.Delete(path, recursive: true);
+
+    public override bool EntryExists(string path) => System.IO.Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    public override bool IsNotARegularFile(string path)
+    {
+        if (Posix.IsAvailable)
+        {
+            return Posix.KindOf(path, out _, out _) is { } kind && kind != FileKind.Regular;
+        }
+        var info = new FileInfo(path);
+        return info.LinkTarget is not null || Directory.Exists(path);
+    }
+
+    public override void Move(string from, string to)
+    {
+        if (EntryExists(to))
+        {
+            throw new IOException($"{to} is taken");
+        }
+        if (Directory.Exists(from) && new DirectoryInfo(from).LinkTarget is null)
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to);
+        }
+    }
+
+    public override DateTime? LastWriteUtc(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
 }

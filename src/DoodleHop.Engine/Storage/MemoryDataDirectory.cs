@@ -10,6 +10,8 @@ internal sealed class MemoryDataDirectory : DataDirectory
     private const string Root = "memory:";
 
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _writtenAt = new(StringComparer.Ordinal);
+    private long _writes;
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal) { Root };
     private readonly Lock _gate = new();
 
@@ -79,6 +81,7 @@ internal sealed class MemoryDataDirectory : DataDirectory
                 throw new UnauthorizedAccessException($"{path} is a folder");
             }
             _files[file] = copy;
+            _writtenAt[file] = ++_writes;
         }
     }
 
@@ -110,6 +113,7 @@ internal sealed class MemoryDataDirectory : DataDirectory
             }
             _files.Remove(source);
             _files[target] = bytes;
+            _writtenAt[target] = _writtenAt[source];
         }
     }
 
@@ -133,6 +137,54 @@ internal sealed class MemoryDataDirectory : DataDirectory
             }
             _files.Keys.Where(f => f.StartsWith(folder + "/", StringComparison.Ordinal)).ToList().ForEach(f => _files.Remove(f));
             _directories.RemoveWhere(d => d == folder || d.StartsWith(folder + "/", StringComparison.Ordinal));
+        }
+    }
+
+    public override bool EntryExists(string path)
+    {
+        var entry = Normalize(path);
+        lock (_gate)
+        {
+            return _files.ContainsKey(entry) || _directories.Contains(entry);
+        }
+    }
+
+    public override bool IsNotARegularFile(string path) => DirectoryExists(path);
+
+    public override void Move(string from, string to)
+    {
+        if (!DirectoryExists(from))
+        {
+            MoveFile(from, to);
+            return;
+        }
+        var (source, target) = (Normalize(from), Normalize(to));
+        lock (_gate)
+        {
+            if (_files.ContainsKey(target) || _directories.Contains(target) || !_directories.Contains(Parent(target)))
+            {
+                throw new IOException($"{to} is taken or its folder is missing");
+            }
+            foreach (var inside in _directories.Where(d => d == source || d.StartsWith(source + "/", StringComparison.Ordinal)).ToList())
+            {
+                _directories.Remove(inside);
+                _directories.Add(target + inside[source.Length..]);
+            }
+            foreach (var inside in _files.Keys.Where(f => f.StartsWith(source + "/", StringComparison.Ordinal)).ToList())
+            {
+                _files.Remove(inside, out var moved);
+                _files[target + inside[source.Length..]] = moved!;
+                _writtenAt[target + inside[source.Length..]] = _writtenAt[inside];
+            }
+        }
+    }
+
+    /// <summary>Memory has no clock of its own: a file's time is the count of writes when it was written, which keeps their order.</summary>
+    public override DateTime? LastWriteUtc(string path)
+    {
+        lock (_gate)
+        {
+            return _writtenAt.TryGetValue(Normalize(path), out var at) && _files.ContainsKey(Normalize(path)) ? DateTime.UnixEpoch.AddTicks(at) : null;
         }
     }
 

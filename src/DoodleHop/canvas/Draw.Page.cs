@@ -126,9 +126,13 @@ public sealed partial class Draw
         _keptChanges = _changes;
         Game.Background.Run($"Saving the page {files.Name}", () => PageStore.Write(data, save), result =>
         {
+            foreach (var line in result.Moved)
+            {
+                Log.Warning(line);
+            }
             if (result.Problem is { } problem)
             {
-                Log.Error($"Could not save the picture {files.Picture}: {problem}");
+                Log.Error($"Could not save the page {files.Name}: {problem}");
                 DelayRetry();
                 done?.Invoke(null);
                 return;
@@ -269,6 +273,10 @@ public sealed partial class Draw
         if (opened.Flat is { } flat && ShowSavedPicture(flat))
         {
             _keepFlatPicture = opened.Document is null;
+        }
+        if (opened.PictureIsStale)
+        {
+            MarkChanged();
         }
     }
 

@@ -4,7 +4,7 @@ using DoodleHop.Engine;
 namespace DoodleHop.Engine.Tests.Core;
 
 /// <summary>Preferences files damaged on disk: each is set aside whole with its reason and the store starts empty, never a crash.</summary>
-public sealed class PreferencesDamageTests : IDisposable
+public sealed class PreferencesDamageTests : PreferencesFolderTest
 {
     /// <summary>A file as a child's run leaves it: a book, a page, the sounds and a finished pixel-art picture.</summary>
     private const string RealFile = """
@@ -21,17 +21,6 @@ public sealed class PreferencesDamageTests : IDisposable
         }
         """;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("doodlehop-prefs-").FullName;
-    private readonly EngineLog _log = new();
-
-    private string PrefsPath => Path.Combine(_folder, "preferences.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
-
     public static TheoryData<string, byte[], string> UndecodableFiles => new()
     {
         { "an invalid UTF-8 byte in a string", Bytes("{\"strings\": {\"nowBaseImageName\": \"frog\xFF\"}}"), "a key or value cannot be decoded" },
@@ -47,11 +36,11 @@ public sealed class PreferencesDamageTests : IDisposable
     {
         File.WriteAllBytes(PrefsPath, damaged);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         Assert.False(store.HasKey("nowBaseImageName"), what);
-        Assert.StartsWith($"Preferences file {PrefsPath} set aside ({reason}", Assert.Single(_log.Messages), StringComparison.Ordinal);
-        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"))));
+        Assert.StartsWith($"Preferences file {PrefsPath} set aside ({reason}", Assert.Single(Log.Messages), StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder, "preferences.json.damaged-*"))));
         Assert.False(File.Exists(PrefsPath));
     }
 
@@ -60,11 +49,11 @@ public sealed class PreferencesDamageTests : IDisposable
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(RealFile)]);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         Assert.Equal((2, "frog_01_frog"), (store.GetInt("BookType"), store.GetString("nowBaseImageName")));
-        Assert.Empty(_log.Entries);
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Empty(Log.Entries);
+        Assert.Single(Directory.GetFiles(Folder));
     }
 
     [Fact]
@@ -88,7 +77,7 @@ public sealed class PreferencesDamageTests : IDisposable
             else
             {
                 Assert.StartsWith($"Preferences file {PrefsPath} set aside (", Assert.Single(log.Messages), StringComparison.Ordinal);
-                var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"));
+                var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.damaged-*"));
                 Assert.Equal(flipped, File.ReadAllBytes(aside));
                 Assert.False(store.HasKey("BookType") || store.HasKey("nowBaseImageName"));
                 File.Delete(aside);
@@ -100,20 +89,20 @@ public sealed class PreferencesDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_is_said_once_and_the_settings_are_kept_for_the_run()
+    public void AFolder_in_place_of_the_file_is_said_once_and_the_settings_are_kept_for_the_run()
     {
         Directory.CreateDirectory(PrefsPath);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
         store.SetInt("BookType", 3);
         store.Flush();
         store.SetString("nowBaseImageName", "frog_01_frog");
         store.Flush();
 
         Assert.Equal((3, "frog_01_frog"), (store.GetInt("BookType"), store.GetString("nowBaseImageName")));
-        Assert.Equal($"Preferences file {PrefsPath} is a folder; settings are kept in memory for this run", Assert.Single(_log.Messages));
+        Assert.Equal($"Preferences file {PrefsPath} is a folder; settings are kept in memory for this run", Assert.Single(Log.Messages));
         Assert.True(Directory.Exists(PrefsPath));
-        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_folder));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(Folder));
     }
 
     private static byte[] Bytes(string latin1) => Encoding.Latin1.GetBytes(latin1);

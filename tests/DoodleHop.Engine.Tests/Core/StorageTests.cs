@@ -2,23 +2,12 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Engine.Tests.Core;
 
-public sealed class StorageTests : IDisposable
+public sealed class StorageTests : PreferencesFolderTest
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("doodlehop-prefs-").FullName;
-    private readonly EngineLog _log = new();
-
-    private string PrefsPath => Path.Combine(_folder, "preferences.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
-
     [Fact]
     public void Absent_keys_read_as_zero_and_empty_and_values_survive_a_restart()
     {
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
         Assert.Equal(0, store.GetInt("BookType"));
         Assert.Equal("", store.GetString("nowBaseImageName"));
         Assert.False(store.HasKey("BookType"));
@@ -29,11 +18,11 @@ public sealed class StorageTests : IDisposable
         store.DeleteKey("gone");
         store.Flush();
 
-        var reopened = new PreferenceStore(PrefsPath, _log);
+        var reopened = new PreferenceStore(PrefsPath, Log);
         Assert.Equal(4, reopened.GetInt("BookType"));
         Assert.Equal("frog_duck", reopened.GetString("nowBaseImageName"));
         Assert.False(reopened.HasKey("gone"));
-        Assert.Equal(["preferences.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -66,18 +55,18 @@ public sealed class StorageTests : IDisposable
     {
         File.WriteAllText(PrefsPath, damaged);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         Assert.False(store.HasKey("BookType"));
-        var warning = Assert.Single(_log.Entries);
+        var warning = Assert.Single(Log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.StartsWith($"Preferences file {PrefsPath} set aside ({reason}", warning.Message, StringComparison.Ordinal);
-        var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
 
         store.SetInt("BookType", 1);
         store.Flush();
-        Assert.Equal(1, new PreferenceStore(PrefsPath, _log).GetInt("BookType"));
+        Assert.Equal(1, new PreferenceStore(PrefsPath, Log).GetInt("BookType"));
     }
 
     [Theory]
@@ -89,10 +78,10 @@ public sealed class StorageTests : IDisposable
     {
         File.WriteAllText(PrefsPath, json);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         Assert.Equal((bookType, picture), (store.GetInt("BookType"), store.GetString("nowBaseImageName")));
-        Assert.Empty(_log.Entries);
+        Assert.Empty(Log.Entries);
     }
 
     [Fact]
@@ -101,18 +90,18 @@ public sealed class StorageTests : IDisposable
         var json = "{\"strings\": {\"big\": \"" + new string('x', (int)PreferenceStore.MaxFileBytes) + "\"}}";
         File.WriteAllText(PrefsPath, json);
 
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         Assert.False(store.HasKey("big"));
         Assert.StartsWith($"Preferences file {PrefsPath} set aside ({json.Length} bytes, over the limit of 1048576)",
-            Assert.Single(_log.Messages), StringComparison.Ordinal);
-        Assert.Single(Directory.GetFiles(_folder, "preferences.json.damaged-*"));
+            Assert.Single(Log.Messages), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(Folder, "preferences.json.damaged-*"));
     }
 
     [Fact]
     public void Changes_are_written_together_a_second_after_the_first_and_at_once_on_flush()
     {
-        var store = new PreferenceStore(PrefsPath, _log);
+        var store = new PreferenceStore(PrefsPath, Log);
 
         store.SetInt("bgmKey", 0);
         store.WriteIfDue(10.0);
@@ -122,7 +111,7 @@ public sealed class StorageTests : IDisposable
 
         store.WriteIfDue(11.0);
         var written = File.GetLastWriteTimeUtc(PrefsPath);
-        var reopened = new PreferenceStore(PrefsPath, _log);
+        var reopened = new PreferenceStore(PrefsPath, Log);
         Assert.Equal((0, 0, true, true), (reopened.GetInt("bgmKey"), reopened.GetInt("shortClipKey"), reopened.HasKey("bgmKey"), reopened.HasKey("shortClipKey")));
         Assert.False(store.HasUnsavedChanges);
 
@@ -130,18 +119,18 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(written, File.GetLastWriteTimeUtc(PrefsPath));
         store.SetInt("bgmKey", 1);
         store.Flush();
-        Assert.Equal(1, new PreferenceStore(PrefsPath, _log).GetInt("bgmKey"));
+        Assert.Equal(1, new PreferenceStore(PrefsPath, Log).GetInt("bgmKey"));
     }
 
     [Fact]
     public void An_atomic_write_replaces_the_whole_file_and_leaves_no_temporary_behind()
     {
-        var path = Path.Combine(_folder, "picture.png");
+        var path = Path.Combine(Folder, "picture.png");
         AtomicFile.WriteAllBytes(path, [1, 2, 3, 4, 5]);
         AtomicFile.WriteAllBytes(path, [9]);
 
         Assert.Equal([9], File.ReadAllBytes(path));
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Single(Directory.GetFiles(Folder));
     }
 
     [Fact]
@@ -149,21 +138,21 @@ public sealed class StorageTests : IDisposable
     {
         // A name near the system's limit of 255 bytes leaves no room for the longer name of the temporary
         // file: the write to this very file fails, as a full disk would make it fail.
-        var path = Path.Combine(_folder, new string('p', 236) + ".png");
+        var path = Path.Combine(Folder, new string('p', 236) + ".png");
         File.WriteAllBytes(path, [1, 2, 3]);
 
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, [7]));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Single(Directory.GetFiles(Folder));
     }
 
     public static TheoryData<string> DataDirectoryKinds => ["on disk", "in memory"];
 
     [Theory]
     [MemberData(nameof(DataDirectoryKinds))]
-    public void A_data_directory_keeps_files_in_its_folders_and_fails_as_a_disk_would(string kind)
+    public void A_data_directory_keeps_files_in_itsFolders_and_fails_as_a_disk_would(string kind)
     {
-        var files = kind == "on disk" ? DataDirectory.OnDisk(Path.Combine(_folder, "data")) : DataDirectory.InMemory();
+        var files = kind == "on disk" ? DataDirectory.OnDisk(Path.Combine(Folder, "data")) : DataDirectory.InMemory();
         var folder = files.Path + "/Screenshot/book";
         var file = folder + "/frog.png";
 
@@ -185,8 +174,34 @@ public sealed class StorageTests : IDisposable
         Assert.True(files.DirectoryExists(folder));
     }
 
+    [Theory]
+    [MemberData(nameof(DataDirectoryKinds))]
+    public void A_data_directory_moves_files_and_folders_aside_whole_and_keeps_the_order_of_writes(string kind)
+    {
+        var files = kind == "on disk" ? DataDirectory.OnDisk(Path.Combine(Folder, "data")) : DataDirectory.InMemory();
+        var store = files.Path + "/Screenshot";
+        files.CreateDirectory(store + "/frog.png/inside");
+        files.WriteAllBytes(store + "/frog.png/inside/kept", [7]);
+        files.WriteAllBytes(store + "/frog.page", [1]);
+        files.WriteAllBytes(store + "/taken", [2]);
+
+        Assert.True(files.IsNotARegularFile(store + "/frog.png"));
+        Assert.False(files.IsNotARegularFile(store + "/frog.page"));
+        Assert.Throws<IOException>(() => files.Move(store + "/frog.page", store + "/taken"));
+        files.Move(store + "/frog.png", store + "/frog.png.aside");
+        files.Move(store + "/frog.page", store + "/frog.page.aside");
+        files.WriteAllBytes(store + "/frog.png", [3]);
+
+        Assert.Equal([7], files.ReadFile(store + "/frog.png.aside/inside/kept", 10).Bytes);
+        Assert.Equal([1], files.ReadFile(store + "/frog.page.aside", 10).Bytes);
+        Assert.Equal([2], files.ReadFile(store + "/taken", 10).Bytes);
+        Assert.False(files.EntryExists(store + "/frog.page"));
+        Assert.Null(files.LastWriteUtc(store + "/frog.page"));
+        Assert.True(files.LastWriteUtc(store + "/frog.page.aside") <= files.LastWriteUtc(store + "/frog.png"));
+    }
+
     [Fact]
-    public void A_game_given_no_data_folder_keeps_its_files_in_memory()
+    public void A_game_given_no_dataFolder_keeps_its_files_in_memory()
     {
         using var game = new HeadlessGame();
 

@@ -224,7 +224,7 @@ public sealed class SavedPictureTests : PageTest
     }
 
     [Fact]
-    public void A_damaged_saved_picture_is_logged_once_shows_nothing_and_is_kept()
+    public void A_damaged_saved_picture_is_logged_once_shows_nothing_and_is_kept_aside()
     {
         Directory.CreateDirectory(Path.Combine(DataFolder, "Screenshot"));
         byte[] damaged = [0x89, 0x50, 0x4E, 0x47, 1, 2, 3];
@@ -232,9 +232,11 @@ public sealed class SavedPictureTests : PageTest
 
         OpenCanvas();
 
-        Assert.Equal(1, Game.Log.Count($"Load Error: {Game.Files.Path}/Screenshot/{Picture}.png: not a PNG image"));
+        var line = Assert.Single(Game.Log.Entries, e => e.Level >= LogLevel.Warning).Message;
+        var aside = Assert.Single(Directory.GetFiles(Path.Combine(DataFolder, "Screenshot"), Picture + ".png.damaged-*"));
+        Assert.Equal($"Load Error: {Game.Files.Path}/Screenshot/{Picture}.png: not a PNG image; moved to {aside}", line);
         Assert.Null(Draw.lastImg.Texture);
-        Assert.Equal(damaged, File.ReadAllBytes(SavedFile()));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
     }
 
     [Theory]
@@ -297,7 +299,7 @@ public sealed class SavedPictureTests : PageTest
 
         SaveScreenshot();
 
-        Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not save the picture", StringComparison.Ordinal));
+        Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Could not save the page {Picture}: ", StringComparison.Ordinal));
         Assert.Equal("a file where the folder should be", File.ReadAllText(Path.Combine(DataFolder, "Screenshot")));
         Assert.DoesNotContain(Game.Log.Messages, m => m.StartsWith("截屏了一张照片", StringComparison.Ordinal));
         AssertGentleFailureSign();

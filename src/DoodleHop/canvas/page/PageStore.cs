@@ -6,62 +6,77 @@ namespace DoodleHop;
 /// <param name="KeepFlatPictureUnder">The page opened on a flat picture and no document: that picture is kept under the strokes first.</param>
 public sealed record PageSave(PageFiles Files, PagePicture Picture, bool KeepFlatPictureUnder, string? CopyFile);
 
-/// <summary>What a save did: the problem that stopped it, or the copy's own problem; null where all went well.</summary>
-public sealed record PageSaveResult(string? Problem, string? CopyProblem);
+/// <summary>
+/// What a save did: the problem that stopped it, naming the file that failed, or the copy's own problem; null
+/// where all went well. <paramref name="Moved"/> says what was found in the way of the page's files and moved aside.
+/// </summary>
+public sealed record PageSaveResult(string? Problem, string? CopyProblem, IReadOnlyList<string> Moved);
 
 /// <summary>
 /// A page as its files hold it: its document, or the flat picture to show under it (the saved picture when
 /// there is no usable document, the kept picture when the document lies over one), and the line to log
-/// when the document could not be used.
+/// when a file could not be used. <paramref name="PictureIsStale"/> says the saved picture does not show the
+/// document (older than it, missing or damaged), so that the page is saved again to draw it anew.
 /// </summary>
-public sealed record OpenedPage(PageDocument? Document, SavedDrawing? Flat, string? Problem, bool HasNoDocument);
+public sealed record OpenedPage(PageDocument? Document, SavedDrawing? Flat, string? Problem, bool HasNoDocument, bool PictureIsStale = false);
 
 /// <summary>
 /// A page's files in the saved-picture store. Opening and saving run off the frame loop, one after
 /// another in <see cref="Game.Background"/>; they touch only the data directory and what they are handed,
-/// and never log: their results say what to.
+/// and never log: their results say what to. A save writes the document before the picture; a picture older
+/// than its document is one a save did not finish, and the page opened on it says so.
 /// </summary>
 public static class PageStore
 {
-    /// <summary>Reads the page; a document that cannot be used is set aside under a new name, never deleted.</summary>
+    /// <summary>
+    /// Reads the page; a file that cannot be used is set aside under a new name, never deleted. Without a
+    /// usable document the page opens on its saved picture, and that picture is the one a save keeps under it.
+    /// </summary>
     /// <param name="stickers">The app's stickers as "kind/name": a document naming another is not used.</param>
     public static OpenedPage Open(DataDirectory files, PageFiles page, IReadOnlySet<string> stickers, int width, int height)
     {
-        var read = files.ReadFile(page.Document, PageDocumentFormat.MaxBytes);
-        PageDocument? document = null;
-        string? problem = null;
-        if (read.Outcome == StoreReadOutcome.Refused)
+        var (document, problem, missing) = ReadDocument(files, page, stickers);
+        if (document is { OverSavedPicture: true })
         {
-            problem = $"Page document {page.Document} cannot be read ({read.Reason}); the page opens with its saved picture";
-        }
-        else if (read.IsRead)
-        {
-            if (!PageDocumentFormat.TryDecode(read.Bytes, out document, out var reason))
+            var under = SavedPictures.Read(files, page.UnderPicture, width, height, cover: false);
+            if (under.Image is not null)
             {
-                problem = SetAside(files, page, read.Bytes, reason);
+                return new OpenedPage(document, under, problem, HasNoDocument: false, IsStale(files, page, ref problem));
             }
-            else if (document.Entries.OfType<PageSticker>().Any(s => !stickers.Contains($"{s.Kind}/{s.Name}")))
-            {
-                document = null;
-                problem = SetAside(files, page, read.Bytes, "it names a sticker the app does not have");
-            }
+            // The strokes lie over a picture that is gone; the page's own picture still shows them all.
+            problem = SetAsideDocument(files, page, under.Failure is { } failure
+                ? $"the picture under it cannot be used: {failure}"
+                : "the picture under it is missing");
+            document = null;
         }
-        var flat = document switch
+        if (document is not null)
         {
-            null => SavedPictures.Read(files, page.Picture, width, height, cover: false),
-            { OverSavedPicture: true } => SavedPictures.Read(files, page.UnderPicture, width, height, cover: false),
-            _ => null,
-        };
-        return new OpenedPage(document, flat, problem, read.Outcome == StoreReadOutcome.Missing);
+            return new OpenedPage(document, null, problem, HasNoDocument: false, IsStale(files, page, ref problem));
+        }
+        // A picture kept under an earlier document goes aside with it: the page's picture is the one kept from now on.
+        if (files.EntryExists(page.UnderPicture))
+        {
+            Note(ref problem, SetAside(files, page.UnderPicture, "it lay under a document that is gone"));
+        }
+        var flat = SavedPictures.Read(files, page.Picture, width, height, cover: false);
+        if (flat.Failure is { } damaged)
+        {
+            // Said in the one line the canvas logs for a picture it cannot show.
+            flat = flat with { Failure = $"{damaged}; moved to {MoveAside(files, page.Picture)}" };
+        }
+        return new OpenedPage(null, flat, problem, missing);
     }
 
     /// <summary>
     /// Writes a save: draws and encodes the picture, then writes the flat picture kept under the strokes, the
-    /// document and the picture, each atomically, in that order.
+    /// document and the picture, each atomically, in that order. Whatever is in the way of one of them (a
+    /// folder, a link, a FIFO) is moved aside first.
     /// </summary>
     public static PageSaveResult Write(DataDirectory files, PageSave save)
     {
         var page = save.Files;
+        var moved = new List<string>();
+        var writing = page.Picture;
         byte[] png;
         try
         {
@@ -72,33 +87,90 @@ public static class PageStore
                 var flat = files.ReadFile(page.Picture, SavedPictures.MaxFileBytes);
                 if (!flat.IsRead)
                 {
-                    return new PageSaveResult($"the picture to keep under the page cannot be read ({flat.Reason})", null);
+                    return new PageSaveResult($"{page.Picture}: the picture to keep under the page cannot be read ({flat.Reason})", null, moved);
                 }
-                files.WriteAllBytes(page.UnderPicture, flat.Bytes);
+                writing = page.UnderPicture;
+                WriteInPlace(files, page.UnderPicture, flat.Bytes, moved);
             }
-            files.WriteAllBytes(page.Document, PageDocumentFormat.Encode(save.Picture.Document));
-            files.WriteAllBytes(page.Picture, png);
+            writing = page.Document;
+            WriteInPlace(files, page.Document, PageDocumentFormat.Encode(save.Picture.Document), moved);
+            writing = page.Picture;
+            WriteInPlace(files, page.Picture, png, moved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            return new PageSaveResult(e.Message, null);
+            return new PageSaveResult($"{writing}: {e.Message}", null, moved);
         }
-        return new PageSaveResult(null, save.CopyFile is { } copy ? PictureCopies.Write(copy, png) : null);
+        return new PageSaveResult(null, save.CopyFile is { } copy ? PictureCopies.Write(copy, png) : null, moved);
     }
 
-    /// <summary>Moves an unusable document out of the way, keeping its bytes; returns the line that says so.</summary>
-    private static string SetAside(DataDirectory files, PageFiles page, byte[] bytes, string reason)
+    private static (PageDocument? Document, string? Problem, bool Missing) ReadDocument(DataDirectory files, PageFiles page, IReadOnlySet<string> stickers)
     {
-        var aside = AsideName.For(page.Document, files.FileExists);
+        var read = files.ReadFile(page.Document, PageDocumentFormat.MaxBytes);
+        if (read.Outcome == StoreReadOutcome.Missing)
+        {
+            return (null, null, true);
+        }
+        if (!read.IsRead)
+        {
+            return (null, SetAsideDocument(files, page, read.Reason), false);
+        }
+        if (!PageDocumentFormat.TryDecode(read.Bytes, out var document, out var reason))
+        {
+            return (null, SetAsideDocument(files, page, reason), false);
+        }
+        return document.Entries.OfType<PageSticker>().Any(s => !stickers.Contains($"{s.Kind}/{s.Name}"))
+            ? (null, SetAsideDocument(files, page, "it names a sticker the app does not have"), false)
+            : (document, null, false);
+    }
+
+    /// <summary>
+    /// Whether the saved picture fails to show the document: missing, older than the document (a save stopped
+    /// between the two) or damaged, in which case it is set aside before a save replaces it.
+    /// </summary>
+    private static bool IsStale(DataDirectory files, PageFiles page, ref string? problem)
+    {
+        var picture = SavedPictures.Read(files, page.Picture, 1, 1, cover: false);
+        if (picture.Failure is { } damaged)
+        {
+            Note(ref problem, SetAside(files, page.Picture, damaged));
+            return true;
+        }
+        return picture.Image is null || files.LastWriteUtc(page.Picture) < files.LastWriteUtc(page.Document);
+    }
+
+    private static void WriteInPlace(DataDirectory files, string file, ReadOnlySpan<byte> bytes, List<string> moved)
+    {
+        if (files.IsNotARegularFile(file))
+        {
+            var aside = AsideName.For(file, files.EntryExists);
+            files.Move(file, aside);
+            moved.Add($"Something other than a file was in the way of {file}; moved to {aside}");
+        }
+        files.WriteAllBytes(file, bytes);
+    }
+
+    private static string SetAsideDocument(DataDirectory files, PageFiles page, string reason) =>
+        $"Page {SetAside(files, page.Document, reason)}; the page opens with its saved picture";
+
+    /// <summary>Moves an unusable file out of the way by renaming it, keeping it whole; returns the line that says so.</summary>
+    private static string SetAside(DataDirectory files, string file, string reason) =>
+        $"file {file} cannot be used ({reason}); moved to {MoveAside(files, file)}";
+
+    /// <summary>Renames the file to a new name beside it; returns that name, or where the move failed, why.</summary>
+    private static string MoveAside(DataDirectory files, string file)
+    {
+        var aside = AsideName.For(file, files.EntryExists);
         try
         {
-            files.WriteAllBytes(aside, bytes);
-            files.DeleteFile(page.Document);
+            files.Move(file, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            aside = $"nowhere ({e.Message})";
+            return $"nowhere ({e.Message})";
         }
-        return $"Page document {page.Document} cannot be used ({reason}); moved to {aside}; the page opens with its saved picture";
     }
+
+    private static void Note(ref string? problem, string line) => problem = problem is null ? $"Page {line}" : $"{problem}; {line}";
 }
