@@ -39,6 +39,9 @@ public sealed record AppOptions
 
     public bool ShowVersion { get; init; }
 
+    /// <summary>Whether the command line asked for a window of a given size, whatever the grown-ups' settings say.</summary>
+    public bool Windowed { get; init; }
+
     /// <summary>Whether copies of saved pages are kept out of the user's Pictures folder.</summary>
     public bool NoExport { get; init; }
 
@@ -62,7 +65,7 @@ public sealed record AppOptions
                     options = options with { FullScreen = true };
                     break;
                 case "--windowed" when i + 1 < args.Count && ParseSize(args[i + 1]) is var (width, height):
-                    options = options with { FullScreen = false, WindowWidth = width, WindowHeight = height };
+                    options = options with { FullScreen = false, Windowed = true, WindowWidth = width, WindowHeight = height };
                     i++;
                     break;
                 case "--windowed":

@@ -1,5 +1,6 @@
 using DoodleHop.Desktop;
 using DoodleHop.Engine;
+using DoodleHop.GrownUps;
 using DoodleHop.Scenes;
 
 namespace DoodleHop;
@@ -71,7 +72,7 @@ public static class Program
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
-            FullScreen = options.FullScreen,
+            FullScreen = GrownUpSettings.FullScreenAtStart(options, gameOptions.PreferencesPath!),
             IconPath = Path.Combine(gameOptions.ContentRoot, "Sprite", "ui", "icon.png"),
             FrameTimesPath = options.FrameTimesPath,
         };

@@ -13,6 +13,21 @@ public static class PrefKeys
     /// <summary>1 turns off the copies of saved pages in the user's Pictures folder.</summary>
     public const string NoPictureCopies = "noPictureCopies";
 
+    /// <summary>1 hides the child's music and sound switches from the main menu.</summary>
+    public const string ChildSwitchesHidden = "childSwitchesHidden";
+
+    /// <summary>1 turns printing off in the grown-ups' room.</summary>
+    public const string NoPrinting = "noPrinting";
+
+    /// <summary>1 hides the start-again button from the canvas.</summary>
+    public const string StartAgainHidden = "startAgainHidden";
+
+    /// <summary>1 opens the window in full screen at start, unless the command line asks for a window.</summary>
+    public const string FullScreenAtStart = "fullScreenAtStart";
+
+    /// <summary>1 takes the game mode shown by the card <paramref name="card"/> off the game-mode menu.</summary>
+    public static string GameModeHidden(string card) => "gameModeHidden_" + card;
+
     /// <summary>The page of the chosen book that its chooser last showed; it opens there again.</summary>
     public const string ColoringBookPage = "coloringBookPage";
 

@@ -10,4 +10,5 @@ public static class SceneNames
     public const string ChoosePixelArt = "ChoosePixelArt";
     public const string PixelArt = "PixelArt";
     public const string MagicLine = "MagicLine";
+    public const string GrownUps = "GrownUps";
 }

@@ -1,10 +1,14 @@
 using DoodleHop.Engine;
+using DoodleHop.GrownUps;
 
 namespace DoodleHop;
 
-/// <summary>The main menu's link to the host: banner set-up at start, the back key and the privacy buttons.</summary>
+/// <summary>The main menu's link to the host: banner set-up at start and the back key.</summary>
 public sealed class MainScript : Behaviour
 {
+    /// <summary>The way into the grown-ups' room; the back key closes it when open.</summary>
+    public GateDots? gate;
+
     protected override void OnStart()
     {
         var ads = AdManager.instance!;
@@ -16,7 +20,15 @@ public sealed class MainScript : Behaviour
 
     protected override void OnStep()
     {
-        if (BackKey.WentDown(Game.Input))
+        if (!BackKey.WentDown(Game.Input))
+        {
+            return;
+        }
+        if (gate is { IsOpen: true })
+        {
+            gate.Close();
+        }
+        else
         {
             AdManager.instance!.exit();
         }

@@ -79,9 +79,13 @@ public static class ChooseGameModeScene
         return new Vector2(columns * CardSize.X + (columns - 1) * CardSpacing.X, rows * CardSize.Y + (rows - 1) * CardSpacing.Y) * scale;
     }
 
-    /// <summary>A card that starts shrunk to nothing, so the menu's controller pops it in.</summary>
+    /// <summary>A card that starts shrunk to nothing, so the menu's controller pops it in; none for a mode a grown-up took off the menu.</summary>
     private static void Entry(SceneObject entries, string cover, Action onClick)
     {
+        if (entries.Game.Preferences.GetInt(PrefKeys.GameModeHidden(cover)) == 1)
+        {
+            return;
+        }
         var card = entries.CreateChild(cover);
         card.AddComponent<UiRect>();
         card.AddImage(Color.White, Art.Picture(entries.Game, cover)).PreserveAspect = true;

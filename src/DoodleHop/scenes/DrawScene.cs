@@ -112,7 +112,10 @@ public static partial class DrawScene
         RingOn(ToolButton(column, "paintPot", "btn_paint_pot", draw.ChoosePaintPot), draw);
         ShowStickerOn(ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask), draw);
         ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask);
-        ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);
+        if (draw.Game.Preferences.GetInt(PrefKeys.StartAgainHidden) != 1)
+        {
+            ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);
+        }
         Widgets.Fit(column).Add(shape => ArrangeTools(column, shape));
 
         BackBtnControl? back = null;

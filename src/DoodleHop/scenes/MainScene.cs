@@ -1,10 +1,11 @@
 using System.Numerics;
 using DoodleHop.Engine;
+using DoodleHop.GrownUps;
 
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// The main menu: the logo, a big play button, the music and sound switches and the privacy button. On a tall
+/// The main menu: the logo, a big play button, the music and sound switches (unless a grown-up hid them) and the padlock of the grown-ups' room. On a tall
 /// window the logo and the play button grow into the room above the switches.
 /// </summary>
 public static class MainScene
@@ -39,13 +40,14 @@ public static class MainScene
 
         var left = menu.CreateChild("leftUI");
         left.AddUiRect(BottomLeft, BottomLeft, BottomLeft, Vector2.Zero, new Vector2(200f, 130f));
-        Widgets.IconButton(left, "privacy", "btn_privacy", new Vector2(75f, 65f), 96f, () => mainScript.showPrivacy(1), BottomLeft);
+        mainScript.gate = Gate.Build(canvas, left, new Vector2(75f, 65f), 96f, BottomLeft, () => loader.LoadSceneByName(SceneNames.GrownUps));
 
         var right = menu.CreateChild("rightUI");
         right.AddUiRect(BottomRight, BottomRight, BottomRight, Vector2.Zero, new Vector2(260f, 130f));
         var musicToggle = Toggle(right, "music", new Vector2(-185f, 65f), PrefKeys.BgmKey, "btn_music_on", "btn_music_off");
         musicToggle.OnClick.AddListener(music.Bgm);
         Toggle(right, "sound", new Vector2(-75f, 65f), PrefKeys.ShortClipKey, "btn_sound_on", "btn_sound_off");
+        right.SetActive(game.Preferences.GetInt(PrefKeys.ChildSwitchesHidden) != 1);
 
         Widgets.EdgeSparkles(menu);
         Widgets.Fit(menu).Add(shape => ArrangeTitle(logo.Rect!, play.SceneObject.Rect!, shape));

@@ -1,4 +1,5 @@
 using DoodleHop.Engine;
+using DoodleHop.GrownUps;
 
 namespace DoodleHop.Scenes;
 
@@ -20,5 +21,6 @@ public static class SceneRegistry
         game.Scenes.Register(SceneNames.ChoosePixelArt, ChoosePixelArtScene.Build);
         game.Scenes.Register(SceneNames.PixelArt, PixelArtScene.Build);
         game.Scenes.Register(SceneNames.MagicLine, MagicLineScene.Build);
+        game.Scenes.Register(SceneNames.GrownUps, RoomScene.Build);
     }
 }

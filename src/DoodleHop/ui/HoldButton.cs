@@ -22,6 +22,21 @@ public sealed class HoldButton : Behaviour
 
     public float HeldSeconds { get; private set; }
 
+    /// <summary>
+    /// Makes <paramref name="button"/> act once held: pressing it starts the hold, lifting the finger or sliding
+    /// off ends it; <paramref name="progress"/> is the bar that fills.
+    /// </summary>
+    public static HoldButton Attach(SceneObject button, SceneObject progress, Action onHeld)
+    {
+        var hold = button.AddComponent(new HoldButton { progress = progress, onHeld = onHeld });
+        button.AddComponent<EventTrigger>()
+            .Add(EventTriggerType.PointerDown, hold.Press)
+            .Add(EventTriggerType.PointerUp, hold.Release)
+            .Add(EventTriggerType.PointerExit, hold.Release);
+        progress.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        return hold;
+    }
+
     public void Press() => _holding = true;
 
     public void Release()

@@ -6,9 +6,9 @@ public sealed class AppOptionsTests
     {
         { [], new AppOptions() },
         { ["--fullscreen"], new AppOptions { FullScreen = true } },
-        { ["--windowed", "800x600"], new AppOptions { WindowWidth = 800, WindowHeight = 600 } },
-        { ["--windowed", "640x360"], new AppOptions { WindowWidth = 640, WindowHeight = 360 } },
-        { ["--fullscreen", "--windowed", "1024X768"], new AppOptions { WindowWidth = 1024, WindowHeight = 768 } },
+        { ["--windowed", "800x600"], new AppOptions { Windowed = true, WindowWidth = 800, WindowHeight = 600 } },
+        { ["--windowed", "640x360"], new AppOptions { Windowed = true, WindowWidth = 640, WindowHeight = 360 } },
+        { ["--fullscreen", "--windowed", "1024X768"], new AppOptions { Windowed = true, WindowWidth = 1024, WindowHeight = 768 } },
         { ["--data-dir", "/tmp/doodle data"], new AppOptions { DataDirectory = "/tmp/doodle data" } },
         { ["--help"], new AppOptions { ShowHelp = true } },
         { ["-h"], new AppOptions { ShowHelp = true } },

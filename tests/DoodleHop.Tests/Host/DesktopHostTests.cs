@@ -100,17 +100,19 @@ public sealed class DesktopHostTests : AppTest
     }
 
     [Fact]
-    public void The_privacy_page_opens_above_the_menu_takes_the_pointer_and_closes_with_its_button()
+    public void The_privacy_page_opens_above_the_grown_ups_room_takes_the_pointer_and_closes_with_its_button()
     {
         ReachMain();
-        var play = Game.Events.ScreenCentreOf(Play)!.Value;
-        Headless.Tap(Game.Find("Canvas/menu/leftUI/privacy")!);
+        Game.Scenes.LoadScene(SceneNames.GrownUps);
+        Headless.Step();
+        var back = Game.Events.ScreenCentreOf(Game.Find("Canvas/room/leftUI/back")!)!.Value;
+        Headless.Tap(Game.Find("Canvas/room/tabs/privacy")!);
         var privacy = _host.Overlays.privacy;
         Assert.True(privacy.ActiveSelf);
 
-        Headless.Tap(play.X, play.Y);
+        Headless.Tap(back.X, back.Y);
         Headless.StepSeconds(0.6f);
-        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.GrownUps, Game.Scenes.ActiveSceneName);
         Assert.Contains(privacy.GetComponentsInChildren<Text>(), t => t.Value.Contains("sends nothing", StringComparison.Ordinal));
 
         Headless.Tap(privacy.Find("body/close")!);

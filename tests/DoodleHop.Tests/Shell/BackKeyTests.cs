@@ -81,15 +81,15 @@ public sealed class BackKeyTests : HostedAppTest
     }
 
     [Fact]
-    public void While_the_privacy_page_is_open_the_back_key_closes_it_and_the_menu_stays()
+    public void While_the_privacy_page_is_open_the_back_key_closes_it_and_the_room_stays()
     {
-        Open(SceneNames.Main);
-        Headless.Tap(Game.Find("Canvas/menu/leftUI/privacy")!);
+        Open(SceneNames.GrownUps);
+        Headless.Tap(Game.Find("Canvas/room/tabs/privacy")!);
 
         Back(Key.Back);
 
         Assert.False(Overlays.privacy.ActiveSelf);
         Assert.False(Overlays.exitConfirmation.ActiveSelf);
-        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.GrownUps, Game.Scenes.ActiveSceneName);
     }
 }

@@ -11,7 +11,7 @@ public sealed class SceneWalkTests : HostedAppTest
 {
     public static TheoryData<string> Views =>
     [
-        "Main", "Main, privacy page", "Main, exit confirmation", "ChooseGameMode",
+        "Main", "Main, gate", "Main, exit confirmation", "GrownUps", "GrownUps, privacy page", "ChooseGameMode",
         "ColoringBook", "ColoringBook, second page", "ChoosePixelArt", "ChoosePixelArt, second page", "Draw", "Draw, sticker panel", "Draw, screenshot panel", "Draw, restart panel", "PixelArt", "MagicLine",
     ];
 
@@ -60,7 +60,8 @@ public sealed class SceneWalkTests : HostedAppTest
         Headless.StepSeconds(3.5f);
         var panel = parts.ElementAtOrDefault(1) switch
         {
-            "privacy page" => OpenWith(Game.Find("Canvas/menu/leftUI/privacy")!, Overlays.privacy),
+            "privacy page" => OpenWith(Game.Find("Canvas/room/tabs/privacy")!, Overlays.privacy),
+            "gate" => HoldOpen(Game.Find("Canvas/menu/leftUI/padlock")!, Game.Find("Canvas/gate")!),
             "exit confirmation" => OpenWith(Key.Escape, Overlays.exitConfirmation),
             "second page" => OpenWith(Key.Right, null),
             "sticker panel" => OpenWith(Game.Find("Canvas/rightUI/sticker")!, Game.Find("Canvas/sticker_mask")!),
@@ -70,6 +71,16 @@ public sealed class SceneWalkTests : HostedAppTest
         };
         Headless.StepSeconds(1.2f);
         return panel is null ? Game.Scenes.ActiveScene.RootObjects : [panel];
+    }
+
+    private SceneObject HoldOpen(SceneObject control, SceneObject panel)
+    {
+        var (x, y) = Headless.TapPoint(control);
+        Platform.PointerDown(x, y);
+        Headless.StepSeconds(HoldButton.DefaultSeconds + 0.1f);
+        Platform.PointerUp();
+        Headless.Step();
+        return panel;
     }
 
     private SceneObject OpenWith(SceneObject control, SceneObject panel)

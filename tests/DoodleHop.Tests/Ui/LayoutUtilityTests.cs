@@ -83,7 +83,7 @@ public sealed class LayoutUtilityTests : AppTest
         Scenes.LoadingScene.CreateKeptAlive(Game);
         Game.Scenes.LoadScene(SceneNames.Main);
         Headless.Step();
-        var button = Game.Find("Canvas/menu/leftUI/privacy")!;
+        var button = Game.Find("Canvas/menu/leftUI/padlock")!;
         var scaleAt = new Dictionary<int, float>();
         var frame = 0;
 

@@ -20,7 +20,7 @@ public sealed class WindowShapeTests : AppTest
         [(1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (1080, 1920), (800, 600)];
 
     private static readonly string[] Views =
-        ["Main", "Main/privacy", "Main/exit", "ChooseGameMode", "ColoringBook", "ChoosePixelArt",
+        ["Main", "Main/gate", "Main/exit", "GrownUps", "GrownUps/privacy", "ChooseGameMode", "ColoringBook", "ChoosePixelArt",
          "Draw", "Draw/sticker", "Draw/camera", "Draw/restart", "PixelArt", "MagicLine"];
 
     private DesktopHost? _host;
@@ -98,7 +98,14 @@ public sealed class WindowShapeTests : AppTest
         }
         switch (parts[0], parts[1])
         {
-            case ("Main", "privacy"):
+            case ("Main", "gate"):
+                var (x, y) = Headless.TapPoint(Game.FindByName("padlock")!);
+                Platform.PointerDown(x, y);
+                Headless.StepSeconds(HoldButton.DefaultSeconds + 0.1f);
+                Platform.PointerUp();
+                Headless.StepSeconds(1f);
+                return Game.Find("Canvas/gate");
+            case ("GrownUps", "privacy"):
                 Headless.Tap(Game.FindByName("privacy")!);
                 return _host!.Overlays.privacy;
             case ("Main", "exit"):

@@ -99,12 +99,6 @@ internal static class HostOverlayBuilder
         var progress = track.CreateChild(name + "Progress");
         progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         progress.AddImage(Color.FromBytes(0xF0, 0x6A, 0x4A)).RaycastTarget = false;
-        var hold = button.AddComponent(new HoldButton { progress = progress, onHeld = onHeld });
-        button.AddComponent<EventTrigger>()
-            .Add(EventTriggerType.PointerDown, hold.Press)
-            .Add(EventTriggerType.PointerUp, hold.Release)
-            .Add(EventTriggerType.PointerExit, hold.Release);
-        progress.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        return hold;
+        return HoldButton.Attach(button, progress, onHeld);
     }
 }

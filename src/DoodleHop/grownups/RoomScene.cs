@@ -1,0 +1,57 @@
+using System.Numerics;
+using DoodleHop.Engine;
+using DoodleHop.Scenes;
+
+namespace DoodleHop.GrownUps;
+
+/// <summary>
+/// The grown-ups' room: a row of sections along the top (the pictures, what start-again cleared, the settings,
+/// the credits) and the privacy page; the back button returns to the main menu.
+/// </summary>
+public static class RoomScene
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Color Ink = Color.FromBytes(0x3A, 0x3A, 0x6A);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private const float TabSize = 100f;
+    private const float TabSpacing = 150f;
+
+    public static void Build(Game game)
+    {
+        var (canvas, _) = Widgets.MenuCanvas(game);
+        var room = canvas.CreateChild("room");
+        room.AddStretchedUiRect();
+        var loader = room.AddComponent<LoadScene>();
+        var sections = room.AddComponent<RoomSections>();
+
+        var bar = room.CreateChild("tabs");
+        bar.AddUiRect(Top, Top, Top, Vector2.Zero, new Vector2(960f, 170f));
+        (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
+        [
+            ("settings", "btn_help", RoomTexts.Settings, SettingsSection.Build),
+        ];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var (name, icon, label, fill) = tabs[i];
+            var section = room.CreateChild(name + "Section");
+            section.AddStretchedUiRect();
+            fill(section);
+            sections.Add(section, Tab(bar, i, tabs.Length + 1, name, icon, label, () => sections.Show(section)));
+        }
+        Tab(bar, tabs.Length, tabs.Length + 1, "privacy", "btn_privacy", RoomTexts.Privacy, () => AdManager.instance!.showPrivacy(1));
+
+        var left = room.CreateChild("leftUI");
+        left.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));
+        Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.Main), TopLeft);
+        BackKey.Add(left.Find("back")!);
+    }
+
+    /// <summary>The <paramref name="index"/>th of <paramref name="count"/> round buttons along the bar, with its label under it.</summary>
+    private static SceneObject Tab(SceneObject bar, int index, int count, string name, string icon, string label, Action onClick)
+    {
+        var at = new Vector2((index - (count - 1) * 0.5f) * TabSpacing, 15f);
+        var tab = Widgets.IconButton(bar, name, icon, at, TabSize, onClick);
+        Widgets.Label(bar, name + "Label", label, at - new Vector2(0f, TabSize * 0.5f + 20f), new Vector2(TabSpacing, 30f), 20f, Ink);
+        return tab.SceneObject;
+    }
+}
