@@ -4,7 +4,7 @@ using DoodleHop.Tests.Support;
 
 namespace DoodleHop.Tests.Translations;
 
-/// <summary>The exit question and the privacy page, reached from the main menu, speak the user's language.</summary>
+/// <summary>The exit question and the privacy page, reached from the main menu and the grown-ups' room, speak the user's language.</summary>
 public sealed class HostTextsTests : AppTest
 {
     private HostOverlays StartToMain(string language)
@@ -20,7 +20,9 @@ public sealed class HostTextsTests : AppTest
 
     private void OpenPrivacyPage()
     {
-        Headless.Tap(Game.Find("Canvas/menu/leftUI/privacy")!);
+        Game.Scenes.LoadScene(SceneNames.GrownUps);
+        Headless.Step();
+        Headless.Tap(Game.Find("Canvas/room/tabs/privacy")!);
         Headless.Step();
     }
 
