@@ -6,8 +6,8 @@ namespace DoodleHop.Scenes;
 
 /// <summary>
 /// The pixel-art board: the chosen picture on a card at the left, the 10 × 10 board at the right, a row of paint
-/// colours along the bottom (those of the colour list, then white to undo a mistake), help and back buttons,
-/// and the success title that slides through at the end. Each paint colour carries a shape of its own, on its
+/// colours along the bottom (those of the colour list, then white to undo a mistake), help, undo, start-again (on a finished board) and back buttons,
+/// and the success title that drops in at the end. Each paint colour carries a shape of its own, on its
 /// swatch and on the hints of that colour, so colours that look alike still match. On a tall window the picture goes above the board and
 /// both grow to fill the room between the top buttons and the paint colours.
 /// </summary>
@@ -55,8 +55,10 @@ public static class PixelArtScene
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -66f), 100f, () => loader.LoadSceneByName(SceneNames.ChoosePixelArt), new Vector2(0f, 1f));
         BackKey.Add(left.Find("back")!);
         Widgets.IconButton(right, "help", "btn_help", new Vector2(-70f, -66f), 100f, board.ShowHelp, new Vector2(1f, 1f));
+        board.undo = Widgets.IconButton(right, "undo", "btn_undo", new Vector2(-70f, 30f), 100f, board.UndoStep, new Vector2(1f, 0.5f));
+        board.startAgain = Widgets.IconButton(right, "startAgain", "btn_restart", new Vector2(-70f, -90f), 100f, board.StartAgain, new Vector2(1f, 0.5f)).SceneObject;
         Widgets.EdgeSparkles(canvas);
-        (board.success, board.title) = SuccessBanner(canvas);
+        (board.success, board.title) = SuccessBanner(canvas, board.DismissTitle);
     }
 
     /// <summary>Side by side as designed on a wide window; on a tall one, the picture above the board, both scaled to fill the room.</summary>
@@ -168,11 +170,13 @@ public static class PixelArtScene
         return marker;
     }
 
-    private static (SceneObject Success, UiRect Title) SuccessBanner(SceneObject canvas)
+    /// <summary>The veil over the whole board that carries the success title; a tap anywhere on it sends the title away.</summary>
+    private static (SceneObject Success, UiRect Title) SuccessBanner(SceneObject canvas, Action dismiss)
     {
         var success = canvas.CreateChild("success");
         success.AddStretchedUiRect();
         success.AddImage(new Color(1f, 1f, 1f, 0.12f));
+        success.AddButton(dismiss);
         var title = success.CreateUiChild("title", Vector2.Zero, new Vector2(640f, 200f));
         title.AddImage(Color.White, Art.Picture(canvas.Game, "title_success")).RaycastTarget = false;
         success.SetActive(false);

@@ -48,7 +48,7 @@ public sealed class ChooserMemoryTests : HostedAppTest
     }
 
     [Fact]
-    public void A_finished_picture_returns_to_its_chooser_page_with_a_star_that_stays_after_a_restart()
+    public void Back_from_a_finished_picture_returns_to_its_chooser_page_with_a_star_that_stays_after_a_restart()
     {
         OpenOnSecondPage(SceneNames.ChoosePixelArt);
         var picture = Slot(1, 0).GetComponent<Image>()!.Sprite!.Name;
@@ -57,7 +57,9 @@ public sealed class ChooserMemoryTests : HostedAppTest
         Headless.StepSeconds(1f);
 
         FinishTheBoard();
-        Headless.StepSeconds(2.6f);
+        Headless.StepSeconds(7.6f);
+        Headless.Tap(Game.FindByName("back")!);
+        Headless.StepSeconds(0.6f);
 
         Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
         Assert.Equal("2/2", PageCounter);

@@ -119,7 +119,7 @@ public sealed class BoardPaintingTests : AppTest
     }
 
     [Fact]
-    public void While_the_success_runs_touches_change_nothing_and_at_its_end_the_host_hears_of_it_and_the_chooser_returns()
+    public void The_title_rests_six_seconds_then_leaves_the_host_hears_of_it_and_the_finished_board_stays()
     {
         Open();
         _scene.PaintAllBut(RedCell);
@@ -132,22 +132,42 @@ public sealed class BoardPaintingTests : AppTest
         Platform.PointerUp();
         Headless.Step();
 
-        var (blueX, blueY) = _scene.PixelOf(_scene.Swatch(Blue)!.SceneObject);
-        Headless.Tap(blueX, blueY);
-        Headless.Drag([.. Enumerable.Range(0, 10).Select(i => _scene.PixelOf(_scene.Cell(i * 11).SceneObject))]);
         Headless.StepSeconds(1f);
         var resting = title.LocalPosition;
-        var tints = _scene.Cells.Select(c => c.Color).ToList();
-        Headless.StepSeconds(1.2f);
-        var sceneBeforeEnd = Game.Scenes.ActiveSceneName;
-        Headless.StepSeconds(0.2f);
+        Headless.StepSeconds(5.8f);
+        var restingNearTheEnd = title.LocalPosition;
+        var bannerCallsWhileShown = BannerCalls.ToList();
+        Headless.StepSeconds(0.8f);
 
         Assert.Equal(new Vector3(0f, 370f, 0f), entered);
         Assert.Equal(Vector3.Zero, resting);
-        Assert.Equal(Enumerable.Range(0, 100).Select(i => Board.imgColors[i]), tints);
-        Assert.Equal(SceneNames.PixelArt, sceneBeforeEnd);
+        Assert.Equal(Vector3.Zero, restingNearTheEnd);
+        Assert.Equal(["hideBanner"], bannerCallsWhileShown);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => Board.imgColors[i]), _scene.Tints);
+        Assert.False(Board.success.ActiveSelf);
         Assert.Equal(["hideBanner", "showBanner", "gamePause 1 success"], BannerCalls);
-        Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.PixelArt, Game.Scenes.ActiveSceneName);
+        Assert.True(Board.startAgain.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void A_tap_while_the_title_shows_sends_it_away_and_paints_nothing(float tapAfter)
+    {
+        Open();
+        _scene.PaintAllBut(RedCell);
+        Headless.Tap(_scene.Swatch(Red)!);
+        _scene.TapCell(RedCell);
+        Headless.StepSeconds(tapAfter);
+
+        _scene.TapCell(0);
+        Headless.StepSeconds(0.6f);
+
+        Assert.False(Board.success.ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => Board.imgColors[i]), _scene.Tints);
+        Assert.True(Board.startAgain.ActiveSelf);
+        Assert.Equal(SceneNames.PixelArt, Game.Scenes.ActiveSceneName);
     }
 
     [Fact]

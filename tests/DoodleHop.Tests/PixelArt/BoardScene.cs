@@ -30,6 +30,14 @@ public sealed class BoardScene
         }
         game.Scenes.LoadScene(SceneNames.PixelArt);
         headless.Step();
+        return Opened(headless);
+    }
+
+    /// <summary>The board scene on show once its kept board has been read and painted.</summary>
+    public static BoardScene Opened(HeadlessGame headless)
+    {
+        Assert.True(headless.Game.Background.WaitForAll(TimeSpan.FromSeconds(10)), "background work unfinished");
+        headless.Step();
         return OnShow(headless);
     }
 
@@ -56,6 +64,8 @@ public sealed class BoardScene
         var pixelsPerUnit = Game.Screen.Height / 540f;
         return (screen.X + dx * pixelsPerUnit, screen.Y + dy * pixelsPerUnit);
     }
+
+    public IReadOnlyList<Color> Tints => [.. Cells.Select(cell => cell.Color)];
 
     public void TapCell(int index)
     {
