@@ -9,9 +9,6 @@ namespace DoodleHop.Tests.PixelArt;
 /// </summary>
 public sealed class BoardKeptTests : AppTest
 {
-    private const string Heart = "pixel_01_heart";
-    private static readonly Color Red = Color.FromBytes(0xFF, 0x3B, 0x30);
-    private static readonly Color Blue = Color.FromBytes(0x1E, 0x6F, 0xE8);
     private static readonly int[] TopRow = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
     private static readonly int[] Diagonal = [0, 11, 22, 33, 44];
 
@@ -19,7 +16,7 @@ public sealed class BoardKeptTests : AppTest
 
     private DoodleHop.PixelArt Board => _scene.Board;
 
-    private string BoardFile => Path.Combine(DataFolder, "PixelArt", Heart + ".board");
+    private string BoardFile => Path.Combine(DataFolder, "PixelArt", BoardScene.Heart + ".board");
 
     private Button Undo => Game.FindByName("undo")!.GetComponent<Button>()!;
 
@@ -27,7 +24,7 @@ public sealed class BoardKeptTests : AppTest
 
     private IReadOnlyList<Color> Targets => [.. Board.imgColors];
 
-    private void Open(string picture = Heart) => _scene = BoardScene.Open(Headless, picture);
+    private void Open(string picture = BoardScene.Heart) => _scene = BoardScene.Open(Headless, picture);
 
     /// <summary>Leaves by the back button to the chooser, then opens the same picture again.</summary>
     private void LeaveAndReopen()
@@ -49,9 +46,9 @@ public sealed class BoardKeptTests : AppTest
     /// <summary>Paints every cell but one with its target, then the last one with a tap in its colour; the title is tapped away.</summary>
     private void Finish()
     {
-        var last = Enumerable.Range(0, 100).Last(i => ColorMatch.Matches(Board.imgColors[i], Red));
+        var last = Enumerable.Range(0, 100).Last(i => ColorMatch.Matches(Board.imgColors[i], BoardScene.Red));
         _scene.PaintAllBut(last);
-        Paint(Red, last);
+        Paint(BoardScene.Red, last);
         Assert.True(Board.success.ActiveSelf);
         Headless.Tap(Game.FindByName("success")!);
         Headless.StepSeconds(0.6f);
@@ -75,9 +72,9 @@ public sealed class BoardKeptTests : AppTest
     public void A_half_painted_board_comes_back_when_the_picture_is_reopened_and_after_a_restart()
     {
         Open();
-        Paint(Red, TopRow);
-        Paint(Blue, Diagonal[1..]);
-        var expected = Expected((TopRow, Red), (Diagonal[1..], Blue));
+        Paint(BoardScene.Red, TopRow);
+        Paint(BoardScene.Blue, Diagonal[1..]);
+        var expected = Expected((TopRow, BoardScene.Red), (Diagonal[1..], BoardScene.Blue));
 
         LeaveAndReopen();
         var reopened = _scene.Tints;
@@ -95,13 +92,13 @@ public sealed class BoardKeptTests : AppTest
     public void The_eraser_takes_paint_off_the_kept_board_too()
     {
         Open();
-        Paint(Red, TopRow);
+        Paint(BoardScene.Red, TopRow);
         Headless.Tap(_scene.Swatch(Color.White)!);
         Headless.Drag([.. TopRow[..5].Select(i => _scene.PixelOf(_scene.Cell(i).SceneObject))]);
 
         LeaveAndReopen();
 
-        Assert.Equal(Expected((TopRow[5..], Red)), _scene.Tints);
+        Assert.Equal(Expected((TopRow[5..], BoardScene.Red)), _scene.Tints);
     }
 
     [Fact]
@@ -116,7 +113,7 @@ public sealed class BoardKeptTests : AppTest
         Headless.Tap(StartAgainButton);
         var cleared = _scene.Tints;
         var clearedState = (StartAgainButton.ActiveSelf, Undo.Interactable);
-        Paint(Blue, Diagonal);
+        Paint(BoardScene.Blue, Diagonal);
         Headless.Tap(Undo);
         Headless.Tap(Undo);
 
@@ -142,8 +139,8 @@ public sealed class BoardKeptTests : AppTest
 
         Assert.Equal(Expected(), _scene.Tints);
         Assert.False(Board.isSuccess);
-        Assert.Equal(1, Game.Preferences.GetInt(PrefKeys.PixelArtFinished(Heart)));
-        var kept = PixelArtBoards.Read(Game.Files, Heart, 10).Board!;
+        Assert.Equal(1, Game.Preferences.GetInt(PrefKeys.PixelArtFinished(BoardScene.Heart)));
+        var kept = PixelArtBoards.Read(Game.Files, BoardScene.Heart, 10).Board!;
         Assert.True(kept.Finished);
         Assert.False(kept.HasPaint);
     }
@@ -153,8 +150,8 @@ public sealed class BoardKeptTests : AppTest
     {
         Open();
         var before = Undo.Interactable;
-        Paint(Red, TopRow);
-        Paint(Blue, Diagonal);
+        Paint(BoardScene.Red, TopRow);
+        Paint(BoardScene.Blue, Diagonal);
 
         Headless.Tap(Undo);
         var afterOne = _scene.Tints;
@@ -164,7 +161,7 @@ public sealed class BoardKeptTests : AppTest
         LeaveAndReopen();
 
         Assert.False(before);
-        Assert.Equal(Expected((TopRow, Red)), afterOne);
+        Assert.Equal(Expected((TopRow, BoardScene.Red)), afterOne);
         Assert.Equal(Expected(), afterTwo);
         Assert.False(undoAfterTwo);
         Assert.Equal(Expected(), _scene.Tints);
@@ -174,7 +171,7 @@ public sealed class BoardKeptTests : AppTest
     public void Cells_painted_before_the_kept_board_is_read_are_kept_over_it()
     {
         Open();
-        Paint(Red, TopRow);
+        Paint(BoardScene.Red, TopRow);
         Headless.Tap(Game.FindByName("back")!);
         Headless.StepSeconds(0.6f);
         using var hold = new ManualResetEventSlim();
@@ -183,14 +180,14 @@ public sealed class BoardKeptTests : AppTest
         Headless.Step();
         _scene = BoardScene.OnShow(Headless);
 
-        Paint(Blue, 0, 1);
+        Paint(BoardScene.Blue, 0, 1);
         hold.Set();
         _scene = BoardScene.Opened(Headless);
         var merged = _scene.Tints;
         FinishBackgroundWork();
         LeaveAndReopen();
 
-        var expected = Expected((TopRow, Red), ([0, 1], Blue));
+        var expected = Expected((TopRow, BoardScene.Red), ([0, 1], BoardScene.Blue));
         Assert.Equal(expected, merged);
         Assert.Equal(expected, _scene.Tints);
     }
@@ -203,12 +200,12 @@ public sealed class BoardKeptTests : AppTest
 
         Open();
         var opened = _scene.Tints;
-        Paint(Red, 0);
+        Paint(BoardScene.Red, 0);
         FinishBackgroundWork();
 
         Assert.Equal(Expected(), opened);
-        Assert.Single(Game.Log.Messages, m => m.StartsWith($"Pixel-art board {Game.Files.Path}/PixelArt/{Heart}.board cannot be used", StringComparison.Ordinal));
-        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!, Heart + ".board.damaged-*"));
+        Assert.Single(Game.Log.Messages, m => m.StartsWith($"Pixel-art board {Game.Files.Path}/PixelArt/{BoardScene.Heart}.board cannot be used", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!, BoardScene.Heart + ".board.damaged-*"));
         Assert.Equal("doodlehop pixel-art board 1\nfinished no\n0 0 0\n", File.ReadAllText(aside));
         Assert.StartsWith("doodlehop pixel-art board 1\nfinished no\n0 . .", File.ReadAllText(BoardFile), StringComparison.Ordinal);
     }

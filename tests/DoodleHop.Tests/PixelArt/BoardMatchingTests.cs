@@ -23,7 +23,7 @@ public sealed class BoardMatchingTests : AppTest
         var green = _scene.Swatch(StartingGreen)!.SceneObject;
         var onGreen = (Marker.ActiveInHierarchy, Marker.Transform.Position);
 
-        var red = _scene.Swatch(Color.FromBytes(0xFF, 0x3B, 0x30))!.SceneObject;
+        var red = _scene.Swatch(BoardScene.Red)!.SceneObject;
         Headless.Tap(red);
 
         Assert.Equal((true, green.Transform.Position), onGreen);

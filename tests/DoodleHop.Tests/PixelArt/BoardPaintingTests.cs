@@ -7,9 +7,9 @@ namespace DoodleHop.Tests.PixelArt;
 /// <summary>Painting the real board over the shipped heart picture.</summary>
 public sealed class BoardPaintingTests : AppTest
 {
-    private const string Heart = "pixel_01_heart";
-    private static readonly Color Red = Color.FromBytes(0xFF, 0x3B, 0x30);
-    private static readonly Color Blue = Color.FromBytes(0x1E, 0x6F, 0xE8);
+    private const string Heart = BoardScene.Heart;
+    private static readonly Color Red = BoardScene.Red;
+    private static readonly Color Blue = BoardScene.Blue;
 
     private BoardScene _scene = null!;
 

@@ -6,6 +6,12 @@ namespace DoodleHop.Tests.PixelArt;
 /// <summary>The real "PixelArt" scene, opened on a picture, with ways to reach its cells and colour buttons.</summary>
 public sealed class BoardScene
 {
+    public const string Heart = "pixel_01_heart";
+
+    /// <summary>Two of the board's paints, as the colour list gives them.</summary>
+    public static readonly Color Red = Color.FromBytes(0xFF, 0x3B, 0x30);
+    public static readonly Color Blue = Color.FromBytes(0x1E, 0x6F, 0xE8);
+
     private readonly HeadlessGame _headless;
 
     private BoardScene(HeadlessGame headless, DoodleHop.PixelArt board)
