@@ -54,7 +54,7 @@ public class CanvasCaptureBenchmarks
         _draw.linewidth = 6f;
         for (var i = 0; i < 40; i++)
         {
-            _draw.lineColor = Draw.colors[i % Draw.colors.Count];
+            _draw.lineColor = _draw.Game.Palette.Colors[i % _draw.Game.Palette.Colors.Count];
             _draw.OnPointDown();
             var stroke = _draw.nowline!.GetComponent<LineRenderer>()!;
             var start = stroke.GetPosition(0);

@@ -12,6 +12,7 @@ internal static class PageDocuments
     public static PageDocument Of(int strokes, int pointsEach)
     {
         var random = new Random(7);
+        var colors = new Palette().Colors;
         var entries = new List<PageEntry>(strokes);
         for (var s = 0; s < strokes; s++)
         {
@@ -25,7 +26,7 @@ internal static class PageDocuments
                 points[p] = at;
             }
             var width = (s % 3) switch { 0 => 5.4f, 1 => 16.2f, _ => 32.4f };
-            entries.Add(new PageStroke(BrushKind.Colour, Draw.colors[s % Draw.colors.Count], width, points));
+            entries.Add(new PageStroke(BrushKind.Colour, colors[s % colors.Count], width, points));
         }
         return new PageDocument(entries);
     }

@@ -30,8 +30,8 @@ public class PageSaveStallBenchmarks
     public void Setup()
     {
         _copies = Directory.CreateTempSubdirectory("doodlehop-bench-copies-").FullName;
-        PictureCopies.Folder = Copies ? _copies : null;
         _window = new HiddenWindow(1920, 1080);
+        Game.Services.Set(new PictureCopiesFolder(Copies ? _copies : null));
         PageDocuments.Store(Game, PageDocuments.Of(1000, 100));
         _draw = CanvasScene.Open(Game);
         Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
@@ -49,7 +49,6 @@ public class PageSaveStallBenchmarks
     public void Cleanup()
     {
         _window.Dispose();
-        PictureCopies.Folder = null;
         Directory.Delete(_copies, recursive: true);
     }
 

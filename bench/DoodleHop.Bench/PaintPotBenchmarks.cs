@@ -123,7 +123,7 @@ public class CanvasFillBenchmarks
 
     private int Tap()
     {
-        _draw.lineColor = Draw.colors[_taps++ % 2];
+        _draw.lineColor = _game.Game.Palette.Colors[_taps++ % 2];
         _draw.OnPointDown();
         return _draw.lines.Count;
     }

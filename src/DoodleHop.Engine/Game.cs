@@ -74,6 +74,9 @@ public sealed class Game : IDisposable
 
     public BackgroundWork Background { get; }
 
+    /// <summary>What the app builds once at start and hands to its scenes: one object per type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public LayoutClock LayoutClock { get; } = new();
 
     public CameraList Cameras { get; }

@@ -80,8 +80,8 @@ public static class Program
         using var game = new Game(platform, gameOptions);
         game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {folders.Data}");
         RemoveLeftovers(game.Log, folders);
-        PictureCopies.Folder = options.NoExport ? null : PictureCopies.DefaultFolder();
-        game.Log.Info(PictureCopies.Folder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
+        game.Services.Set(new PictureCopiesFolder(options.NoExport ? null : PictureCopies.DefaultFolder()));
+        game.Log.Info(game.PictureCopiesFolder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
         platform.Open(game);
         platform.AcceptRaiseRequests(raiseSocket);
         DesktopHost.Attach(game, options.AdOpen);

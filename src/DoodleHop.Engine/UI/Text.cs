@@ -8,9 +8,6 @@ public sealed class Text : Graphic
         Color = Color.Black;
     }
 
-    /// <summary>The font that labels without a font of their own use: a content path such as "Fonts/x.ttf", or null for the platform's.</summary>
-    public static string? DefaultFontPath { get; set; }
-
     public string Value { get; set; } = string.Empty;
 
     /// <summary>Height of a line of text in canvas units.</summary>
@@ -18,7 +15,7 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>Content path of the font; null uses <see cref="DefaultFontPath"/>.</summary>
+    /// <summary>Content path of the font; null uses the run's <see cref="DefaultFont"/>, or the platform's without one.</summary>
     public string? FontPath { get; set; }
 
     public override void CollectDrawItems(RenderContext context)
@@ -32,7 +29,7 @@ public sealed class Text : Graphic
         context.Add(new TextItem
         {
             Text = Value,
-            FontPath = FontPath ?? DefaultFontPath,
+            FontPath = FontPath ?? Game.Services.Find<DefaultFont>()?.Path,
             FontSize = FontSize * world.AxisScale.Y,
             LowerLeft = world.Apply(local.Min),
             UpperRight = world.Apply(local.Max),

@@ -13,9 +13,6 @@ public sealed class AudioManager : Behaviour
     private const string ClipFolder = "AudioClip";
     private const int MusicKey = 0;
 
-    public static AudioManager? instance;
-    public static bool isHaveAudio;
-
     public bool _soundOn = true;
     public int _longClipKey = 1;
     public int shortClipKey = 1;
@@ -99,13 +96,12 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (isHaveAudio)
+        if (Game.Audio is not null)
         {
             Game.Destroy(SceneObject);
             return;
         }
-        isHaveAudio = true;
-        instance = this;
+        Game.Services.Set(this);
         Game.KeepAlive(SceneObject);
         LoadClip();
         _audioSources.Add(MusicKey, GetComponent<AudioSource>() ?? SceneObject.AddComponent(new AudioSource { PlayOnAwake = false }));
@@ -167,7 +163,7 @@ public sealed class AudioManager : Behaviour
         }
         if (chosen is null)
         {
-            chosen = instance!.SceneObject.AddComponent(new AudioSource { PlayOnAwake = false });
+            chosen = SceneObject.AddComponent(new AudioSource { PlayOnAwake = false });
             _audioSources.Add(_audioSources.Count, chosen);
         }
         chosen.Clip = clip;

@@ -19,11 +19,11 @@ public sealed class PlayBgm : Behaviour
     {
         if (Game.Preferences.GetInt(PrefKeys.BgmKey) == 1)
         {
-            AudioManager.instance!.PlayBGM(bgmClip);
+            Game.Audio!.PlayBGM(bgmClip);
         }
         else
         {
-            AudioManager.instance!.StopBGM();
+            Game.Audio!.StopBGM();
         }
     }
 }

@@ -5,17 +5,17 @@ namespace DoodleHop;
 /// <summary>Lets scene buttons reach the audio manager's clip operations.</summary>
 public sealed class PlayClip : Behaviour
 {
-    public void PlayShortClip(string clipName) => AudioManager.instance!.PlayShortClip(clipName);
+    public void PlayShortClip(string clipName) => Game.Audio!.PlayShortClip(clipName);
 
-    public void PlayLongClipLoop(string clipName) => AudioManager.instance!.PlayLongClip(clipName, true);
+    public void PlayLongClipLoop(string clipName) => Game.Audio!.PlayLongClip(clipName, true);
 
-    public void PlayLongClipDontLoop(string clipName) => AudioManager.instance!.PlayLongClip(clipName, false);
+    public void PlayLongClipDontLoop(string clipName) => Game.Audio!.PlayLongClip(clipName, false);
 
-    public void StopLongClip(string name) => AudioManager.instance!.StopLongClip(name);
+    public void StopLongClip(string name) => Game.Audio!.StopLongClip(name);
 
-    public void PauseLongClip(string name) => AudioManager.instance!.PauseLongClip(name);
+    public void PauseLongClip(string name) => Game.Audio!.PauseLongClip(name);
 
-    public void PauseAllLongClip() => AudioManager.instance!.PauseAllLongClip();
+    public void PauseAllLongClip() => Game.Audio!.PauseAllLongClip();
 
-    public void StopAllLongClip() => AudioManager.instance!.StopAllLongClip();
+    public void StopAllLongClip() => Game.Audio!.StopAllLongClip();
 }

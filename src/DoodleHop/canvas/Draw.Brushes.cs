@@ -18,18 +18,6 @@ public sealed partial class Draw
     /// <summary>The place within a block of the crayon or rainbow that draws, or -1 for none: green at first.</summary>
     private int _chosenInBlock = 5;
 
-    /// <summary>The palette as integers with red in the lowest byte: 0x0000FF is red.</summary>
-    private static int[] PaletteHex =>
-    [
-        0x0000FF, 0x007CFE, 0x00C0FF, 0x00FFFF, 0x11D312, 0x50B000, 0xF6D33D, 0xF0B000,
-        0xC47244, 0xA03070, 0xCC66FF, 0xFF00FF, 0x2D00B6, 0x000000, 0xA5A5A5, 0x9BCDFE,
-        0xB3B3FE, 0x008FBE, 0x135090, 0x0F3C6E, 0x50D092, 0x0E864A, 0xFF0000, 0xFFFF00,
-    ];
-
-    /// <summary>A colour from an integer with red in its lowest byte, green in the middle and blue in the highest.</summary>
-    public static Color HexToColor(int hex) =>
-        new(hex % 256 / 255f, hex % 65536 / 256 / 255f, hex / 65536 / 255f, 1f);
-
     public void CreateBrushs()
     {
         for (var block = 0; block < BlockCount; block++)
@@ -40,7 +28,7 @@ public sealed partial class Draw
             brushs.Add(rainbow);
             // The fat crayon keeps an untinted part at child 0 and takes its colour and clicks on child 1.
             var clickable = block == 2 ? 1 : 0;
-            foreach (var color in colors)
+            foreach (var color in Game.Palette.Colors)
             {
                 var brush = Instantiate(brushsPre[block], content);
                 var part = brush.GetChild(clickable);

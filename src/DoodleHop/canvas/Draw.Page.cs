@@ -119,7 +119,7 @@ public sealed partial class Draw
         }
         if (PictureCopies.AreOn(Game))
         {
-            _copyFile ??= PictureCopies.NewFile(PictureCopies.Folder!, files.Name, DateTime.Now);
+            _copyFile ??= PictureCopies.NewFile(Game.PictureCopiesFolder!, files.Name, DateTime.Now);
         }
         var save = new PageSave(files, picture, _keepFlatPicture && !_overSavedPicture, PictureCopies.AreOn(Game) ? _copyFile : null);
         var data = Game.Files;

@@ -36,7 +36,7 @@ public sealed partial class Draw
         {
             return;
         }
-        AudioManager.instance?.PlayShortClip("water");
+        Game.Audio?.PlayShortClip("water");
         UndoButton.Interactable = true;
         MarkChanged();
         var fill = AddFill(region, lineColor, isColoringLine);

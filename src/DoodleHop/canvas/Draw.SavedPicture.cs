@@ -48,7 +48,7 @@ public sealed partial class Draw
 
     public void ShowShotScreenMask()
     {
-        AdManager.instance?.gamePause(Settings.GAME_PASS, "showShot");
+        Game.Ads?.gamePause(Settings.GAME_PASS, "showShot");
         SetSaveButtonReady(true);
         var shot = CapturePage();
         tex?.Dispose();
@@ -72,7 +72,7 @@ public sealed partial class Draw
                 // The child gets a gentle sign that the picture was not kept; the button is ready for another try.
                 SetSaveButtonReady(true);
                 saveBtn.GetComponent<ShakeAni>()?.Shake();
-                AudioManager.instance?.PlayShortClip(SaveFailedClip);
+                Game.Audio?.PlayShortClip(SaveFailedClip);
                 return;
             }
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "截屏了一张照片: {0}", file));

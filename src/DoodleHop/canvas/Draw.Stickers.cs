@@ -66,7 +66,7 @@ public sealed partial class Draw
 
     public void ShowStickerMask()
     {
-        AdManager.instance?.gamePause(Settings.GAME_PASS, "showStick");
+        Game.Ads?.gamePause(Settings.GAME_PASS, "showStick");
         CreateStickers();
         PanelAnimation.Open(sticker_mask);
     }

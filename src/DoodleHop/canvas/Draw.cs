@@ -34,7 +34,6 @@ public sealed partial class Draw : Behaviour
     public SceneObject content = null!;
     public ObjectTemplate[] brushsPre = new ObjectTemplate[6];
     public List<SceneObject> brushs = [];
-    public static List<Color> colors = [.. PaletteHex.Select(HexToColor)];
     public SceneObject restart_mask = null!;
     public SceneObject sticker_type_btn_mask = null!;
     public int _stickerType;
@@ -97,7 +96,7 @@ public sealed partial class Draw : Behaviour
             PourPaint();
             return;
         }
-        AudioManager.instance?.PlayShortClip("water");
+        Game.Audio?.PlayShortClip("water");
         UndoButton.Interactable = true;
         MarkChanged();
         if (nowSticker is not null)

@@ -68,7 +68,7 @@ public sealed class StickerControl : Behaviour
         }
         IsWiped = true;
         canvas.MarkChanged();
-        AudioManager.instance?.PlayShortClip("erase_sticker");
+        Game.Audio?.PlayShortClip("erase_sticker");
         Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);
         Destroy(SceneObject, RemoveAfterSeconds);
     }

@@ -124,7 +124,7 @@ public sealed class ChooseBookControl : Behaviour
 
     private void StartDraw()
     {
-        AudioManager.instance?.PlayShortClip("clic_bling");
+        Game.Audio?.PlayShortClip("clic_bling");
         var slot = Game.Events.CurrentSelected!;
         Game.Preferences.SetString(PrefKeys.NowBaseImageName, PictureImage(slot).Sprite!.Name);
         GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.Draw);

@@ -30,7 +30,7 @@ public sealed class ChoosePixelType : Behaviour
 
     private void StartDraw()
     {
-        AudioManager.instance?.PlayShortClip("clic_bling");
+        Game.Audio?.PlayShortClip("clic_bling");
         var slot = Game.Events.CurrentSelected!;
         Game.Preferences.SetString(PrefKeys.NowPixelImageName, slot.GetComponent<Image>()!.Sprite!.Name);
         GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.PixelArt);

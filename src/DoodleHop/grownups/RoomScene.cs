@@ -38,7 +38,7 @@ public static class RoomScene
             fill(section);
             sections.Add(section, Tab(bar, i, tabs.Length + 1, name, icon, label, () => sections.Show(section)));
         }
-        Tab(bar, tabs.Length, tabs.Length + 1, "privacy", "btn_privacy", RoomTexts.Privacy, () => AdManager.instance!.showPrivacy(1));
+        Tab(bar, tabs.Length, tabs.Length + 1, "privacy", "btn_privacy", RoomTexts.Privacy, () => room.Game.Ads!.showPrivacy(1));
 
         var left = room.CreateChild("leftUI");
         left.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));

@@ -5,23 +5,13 @@ namespace DoodleHop;
 /// <summary>Logs the line that identifies the app, its version and the system language, once per run.</summary>
 public sealed class AdControl : Behaviour
 {
-    public static AdControl? instance;
-
     public bool DEBUG = true;
     public string PackageName = "com.tansy.doodlehop";
 
-    protected override void OnCreate()
-    {
-        if (instance is null)
-        {
-            instance = this;
-            init();
-        }
-    }
+    protected override void OnCreate() => init();
 
     public void init()
     {
-        instance = this;
         LOG($"{PackageName}:version:{Game.AppVersion}:current language:{Game.SystemLanguage}");
     }
 

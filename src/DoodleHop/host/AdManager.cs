@@ -11,8 +11,6 @@ public sealed class AdManager : Behaviour
 {
     private const int SplashFrames = 3;
 
-    public static AdManager? instance;
-
     public bool hasInited;
     public bool hasRemoveSplash;
     public int a;
@@ -20,12 +18,12 @@ public sealed class AdManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is not null)
+        if (Game.Ads is not null)
         {
             Game.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        Game.Services.Set(this);
         SceneObject.AddComponent<AdControl>();
         Game.Time.TargetFrameRate = 60;
         if (LogoOfOwnScene() is { } logo)
@@ -35,7 +33,7 @@ public sealed class AdManager : Behaviour
                 .Append(logo.Transform.TweenLocalPositionBy(new Vector3(0f, -100f, 0f), 0.3f).SetEase(Ease.InSine))
                 .SetLoops(-1);
         }
-        androidSDK = new AndroidSDK();
+        androidSDK = new AndroidSDK(Game.Host);
         Game.KeepAlive(SceneObject);
     }
 

@@ -2,15 +2,15 @@ namespace DoodleHop;
 
 /// <summary>
 /// The bridge to the host activity: each request becomes one call of the host method of that name. Without a
-/// host (none registered) every request is dropped and the host's one question is answered "no".
+/// host (none set up for the run) every request is dropped and the host's one question is answered "no".
 /// </summary>
 public sealed class AndroidSDK
 {
     public readonly IHostActivity? activity;
 
-    public AndroidSDK()
+    public AndroidSDK(IHostActivity? activity)
     {
-        activity = HostPlayer.currentActivity;
+        this.activity = activity;
     }
 
     public void initAdsAndroid() => activity?.initAds();

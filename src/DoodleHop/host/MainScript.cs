@@ -11,7 +11,7 @@ public sealed class MainScript : Behaviour
 
     protected override void OnStart()
     {
-        var ads = AdManager.instance!;
+        var ads = Game.Ads!;
         ads.init();
         var open = ads.isAdOpen();
         ads.setBannerVisibility(open);
@@ -30,9 +30,9 @@ public sealed class MainScript : Behaviour
         }
         else
         {
-            AdManager.instance!.exit();
+            Game.Ads!.exit();
         }
     }
 
-    public void showPrivacy(int value) => AdManager.instance!.showPrivacy(value);
+    public void showPrivacy(int value) => Game.Ads!.showPrivacy(value);
 }

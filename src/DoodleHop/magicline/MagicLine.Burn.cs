@@ -17,7 +17,7 @@ public sealed partial class MagicLine
 
     private IEnumerator HideLine(SceneObject burning)
     {
-        AudioManager.instance?.PlayShortClip(LineFireClip);
+        Game.Audio?.PlayShortClip(LineFireClip);
         var sparks = linePool.GetComponent<GameObjPool>()!;
         var spark = sparks.PopObj();
         var sparkReturned = false;

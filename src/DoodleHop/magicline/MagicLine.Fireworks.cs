@@ -33,7 +33,7 @@ public sealed partial class MagicLine
     private IEnumerator StartVFX(Vector3 pos)
     {
         yield return BurnDown;
-        AudioManager.instance?.PlayShortClip(BoomClip);
+        Game.Audio?.PlayShortClip(BoomClip);
         var show = Game.Tweens.Sequence();
         var bursts = startPool.GetComponent<GameObjPool>()!;
         var colorBursts = colorStartPool.GetComponent<GameObjPool>()!;

@@ -45,7 +45,7 @@ public sealed class PixelArt : Behaviour
 
     protected override void OnStart()
     {
-        AdManager.instance?.setBannerVisibility(false);
+        Game.Ads?.setBannerVisibility(false);
         _title = new SuccessTitle(success, title);
         _pictureName = Game.Preferences.GetString(PrefKeys.NowPixelImageName);
         show.Texture = LoadPicture(_pictureName);
@@ -147,7 +147,7 @@ public sealed class PixelArt : Behaviour
 
     public void ShowSuccess()
     {
-        AudioManager.instance?.PlayShortClip("success");
+        Game.Audio?.PlayShortClip("success");
         isSuccess = true;
         _everFinished = true;
         if (_pictureName.Length > 0)
@@ -158,8 +158,8 @@ public sealed class PixelArt : Behaviour
         ShowControls();
         _title.Show(() =>
         {
-            AdManager.instance?.setBannerVisibility(true);
-            AdManager.instance?.gamePause(Settings.GAME_PASS, "success");
+            Game.Ads?.setBannerVisibility(true);
+            Game.Ads?.gamePause(Settings.GAME_PASS, "success");
             ShowControls();
         });
     }

@@ -3,7 +3,7 @@ using DoodleHop.GrownUps;
 
 namespace DoodleHop.Scenes;
 
-/// <summary>Every scene of the app by name; the loading scene comes first.</summary>
+/// <summary>Every scene of the app by name, and the services they all draw with (the language's font, the palette); the loading scene comes first.</summary>
 public static class SceneRegistry
 {
     public const string FirstScene = SceneNames.Loading;
@@ -12,7 +12,8 @@ public static class SceneRegistry
     {
         var language = Translations.For(game).Language;
         game.Log.Info($"Texts in {language.Code} for the system language {game.SystemLanguage}");
-        Text.DefaultFontPath = language.FontPath;
+        game.Services.Set(new DefaultFont(language.FontPath));
+        game.Services.Set(new Palette());
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);

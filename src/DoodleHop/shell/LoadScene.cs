@@ -25,11 +25,11 @@ public sealed class LoadScene : Behaviour
 
     public void ReloadScene() => Game.Scenes.LoadScene(Game.Scenes.ActiveSceneName);
 
-    public void showFullAds(string sceneName) => AdManager.instance?.gamePause(Settings.GAME_PAUSE, sceneName);
+    public void showFullAds(string sceneName) => Game.Ads?.gamePause(Settings.GAME_PAUSE, sceneName);
 
-    public void hideBanner() => AdManager.instance?.setBannerVisibility(false);
+    public void hideBanner() => Game.Ads?.setBannerVisibility(false);
 
-    public void showBanner() => AdManager.instance?.setBannerVisibility(true);
+    public void showBanner() => Game.Ads?.setBannerVisibility(true);
 
     private IEnumerator LoadSceneAfterTime(string sceneName)
     {

@@ -60,12 +60,5 @@ public sealed class LayoutProbe : IDisposable
         return ((int)MathF.Round(min.X), (int)MathF.Round(height - max.Y), (int)MathF.Round(max.X), (int)MathF.Round(height - min.Y));
     }
 
-    public void Dispose()
-    {
-        _headless.Dispose();
-        AudioManager.instance = null;
-        AdManager.instance = null;
-        AdControl.instance = null;
-        HostPlayer.currentActivity = null;
-    }
+    public void Dispose() => _headless.Dispose();
 }

@@ -99,29 +99,21 @@ public sealed class GraphicsTests : IDisposable
         label.Value = "1/5";
         label.FontSize = 27;
         label.Alignment = TextAlignment.Left;
-        var previous = Text.DefaultFontPath;
-        Text.DefaultFontPath = "Fonts/app.ttf";
-        try
-        {
-            var item = Drawn<TextItem>(label);
-            label.FontPath = "Fonts/other.ttf";
-            var own = Drawn<TextItem>(label);
-            label.Value = string.Empty;
-            _ui.Headless.Step();
+        _ui.Game.Services.Set(new DefaultFont("Fonts/app.ttf"));
+        var item = Drawn<TextItem>(label);
+        label.FontPath = "Fonts/other.ttf";
+        var own = Drawn<TextItem>(label);
+        label.Value = string.Empty;
+        _ui.Headless.Step();
 
-            Assert.Equal("1/5", item.Text);
-            Assert.Equal(0.5f, item.FontSize, 4);
-            Assert.Equal("Fonts/app.ttf", item.FontPath);
-            Assert.Equal(TextAlignment.Left, item.Alignment);
-            Assert.Equal(Color.Black, item.Color);
-            Near(new Vector2(-100 * 10f / 540f, -25 * 10f / 540f), item.LowerLeft);
-            Assert.Equal("Fonts/other.ttf", own.FontPath);
-            Assert.DoesNotContain(_ui.Game.LastFrame!.AllItems, i => i.Source == label);
-        }
-        finally
-        {
-            Text.DefaultFontPath = previous;
-        }
+        Assert.Equal("1/5", item.Text);
+        Assert.Equal(0.5f, item.FontSize, 4);
+        Assert.Equal("Fonts/app.ttf", item.FontPath);
+        Assert.Equal(TextAlignment.Left, item.Alignment);
+        Assert.Equal(Color.Black, item.Color);
+        Near(new Vector2(-100 * 10f / 540f, -25 * 10f / 540f), item.LowerLeft);
+        Assert.Equal("Fonts/other.ttf", own.FontPath);
+        Assert.DoesNotContain(_ui.Game.LastFrame!.AllItems, i => i.Source == label);
     }
 
     [Fact]

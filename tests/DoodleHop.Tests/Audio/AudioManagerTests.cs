@@ -29,7 +29,7 @@ public sealed class AudioManagerTests : AppTest
         Assert.True(manager.soundOn);
         Assert.True(manager.musicOn);
         Assert.Superset(new HashSet<string> { "bgm", "water", "erase_sticker", "clic_bling", "success", "linefire", "boom" }, manager._soundDictionary.Keys.ToHashSet());
-        Assert.Same(manager, AudioManager.instance);
+        Assert.Same(manager, Game.Audio);
         Assert.Contains(manager.SceneObject, Game.Scenes.KeptAliveObjects);
     }
 
@@ -68,7 +68,7 @@ public sealed class AudioManagerTests : AppTest
         Headless.Step(10);
 
         Assert.True(second.SceneObject.IsDestroyed);
-        Assert.Same(first, AudioManager.instance);
+        Assert.Same(first, Game.Audio);
         Assert.True(Source(first, 0).IsPlaying);
         Assert.Single(Audio.PlayedClips, c => c == "bgm");
     }

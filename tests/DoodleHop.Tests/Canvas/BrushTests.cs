@@ -28,7 +28,7 @@ public sealed class BrushTests : CanvasTest
             Assert.StartsWith("severalColor_", brushs[25 * block].Name, StringComparison.Ordinal);
             Assert.Same(Draw.content, brushs[25 * block].Parent);
             var tinted = block == 2 ? 1 : 0;
-            Assert.Equal(Draw.colors, brushs.Skip(25 * block + 1).Take(24).Select(b => b.GetChild(tinted).GetComponent<Image>()!.Color));
+            Assert.Equal(Game.Palette.Colors, brushs.Skip(25 * block + 1).Take(24).Select(b => b.GetChild(tinted).GetComponent<Image>()!.Color));
         }
     }
 
@@ -172,7 +172,7 @@ public sealed class BrushTests : CanvasTest
 
         Headless.Tap(tip.X * 0.5f, centre.Y);
 
-        Assert.Equal(Draw.colors[2], Draw.lineColor);
+        Assert.Equal(Game.Palette.Colors[2], Draw.lineColor);
         Assert.Equal([3, 28, 53], Marked());
     }
 
@@ -183,7 +183,7 @@ public sealed class BrushTests : CanvasTest
     [InlineData(0x000000, 0f, 0f, 0f)]
     public void HexToColor_reads_red_from_the_lowest_byte_and_blue_from_the_highest(int hex, float r, float g, float b)
     {
-        var color = Draw.HexToColor(hex);
+        var color = Palette.HexToColor(hex);
 
         Assert.Equal(r, color.R, 6);
         Assert.Equal(g, color.G, 6);
@@ -205,7 +205,7 @@ public sealed class BrushTests : CanvasTest
             (0x90, 0x50, 0x13), (0x6E, 0x3C, 0x0F), (0x92, 0xD0, 0x50), (0x4A, 0x86, 0x0E), (0x00, 0x00, 0xFF), (0x00, 0xFF, 0xFF),
         ];
 
-        Assert.Equal(table.Select(c => Color.FromBytes(c.R, c.G, c.B)), Draw.colors);
-        Assert.DoesNotContain(Draw.colors, c => ColorMatch.Matches(c, Color.White));
+        Assert.Equal(table.Select(c => Color.FromBytes(c.R, c.G, c.B)), Game.Palette.Colors);
+        Assert.DoesNotContain(Game.Palette.Colors, c => ColorMatch.Matches(c, Color.White));
     }
 }

@@ -12,7 +12,7 @@ public sealed class DamagedPageTests : PageTest
     // White points of the frog page's outline in page units (540 high, origin at the middle).
     private static readonly Vector2[] Places = [new(-250f, 200f), new(250f, 200f), new(-300f, 0f), new(300f, 0f)];
 
-    private static readonly Color Blue = Draw.HexToColor(0x0000FF);
+    private static readonly Color Blue = Palette.HexToColor(0x0000FF);
 
     private (float X, float Y) ScreenAt(Vector2 page)
     {

@@ -52,7 +52,7 @@ public sealed class KeptFillTests : PageTest
         Headless.Drag([.. Enumerable.Range(0, 25).Select(i => (from + (to - from) * i / 24f, y))]);
         var rainbow = Strokes.Last();
         var fill = Draw.lines[0].GetComponent<FilledArea>()!;
-        var pink = Draw.colors[10];
+        var pink = Game.Palette.Colors[10];
         var toPage = Draw.baseImg.Transform.WorldMatrix.Inverse();
         var expected = new List<(Vector2 Page, Color Colour)>();
         var along = 0f;

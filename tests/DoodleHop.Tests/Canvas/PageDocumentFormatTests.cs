@@ -9,10 +9,10 @@ public sealed class PageDocumentFormatTests
 {
     private static readonly PageDocument Sample = new(
     [
-        new PageStroke(BrushKind.Colour, Draw.HexToColor(0x0000FF), 1f, [new(-349.5f, 269.95f), new(-348.25f, 268f), new(-200f, -100f)]),
+        new PageStroke(BrushKind.Colour, Palette.HexToColor(0x0000FF), 1f, [new(-349.5f, 269.95f), new(-348.25f, 268f), new(-200f, -100f)]),
         new PageSticker(3, "animal_04_panda", new Vector2(120.5f, -33.25f), 1.5f),
         new PageStroke(BrushKind.Rainbow, Color.White, 3f, [new(0f, 0f)], RainbowStart: 5),
-        new PageFill(Draw.HexToColor(0xCC66FF), false, new FillRegion(1400, 1080, [new(0, 0, 1400), new(1, 3, 40), new(1, 50, 2), new(700, 1399, 1)])),
+        new PageFill(Palette.HexToColor(0xCC66FF), false, new FillRegion(1400, 1080, [new(0, 0, 1400), new(1, 3, 40), new(1, 50, 2), new(700, 1399, 1)])),
         new PageFill(Color.White, true, new FillRegion(1400, 1080, [new(1079, 0, 1)])),
         new PageStroke(BrushKind.Eraser, Color.White, 6f, [new(10f, 10f), new(10.05f, 9.95f)]),
         new PageSticker(0, "animal_01_cat", Vector2.Zero, 0.75f),

@@ -8,7 +8,14 @@ public abstract class PageTest : CanvasTest
 {
     protected PageTest()
     {
-        PictureCopies.Folder = CopiesFolder;
+        Game.Services.Set(new PictureCopiesFolder(CopiesFolder));
+    }
+
+    /// <summary>Starts again as the app would, with copies going to the same folder.</summary>
+    protected override void StartAgain()
+    {
+        base.StartAgain();
+        Game.Services.Set(new PictureCopiesFolder(CopiesFolder));
     }
 
     protected string CopiesFolder => Path.Combine(DataFolder, "Pictures", PictureCopies.FolderName);

@@ -76,7 +76,7 @@ public sealed class PaintPotTests() : CanvasTest(contentRoot: PaintPotPages.Root
         Assert.All(fill.Filled, p => Assert.True(filled.Contains(((int)p.X, (int)p.Y)), $"{name}: {p} is filled"));
         Assert.All(fill.Unfilled, p => Assert.False(filled.Contains(((int)p.X, (int)p.Y)), $"{name}: {p} is not filled"));
         Assert.InRange(added.Region.PixelCount, area.Min, area.Max);
-        Assert.Equal(Draw.colors[0], added.Colour);
+        Assert.Equal(Game.Palette.Colors[0], added.Colour);
         Assert.Contains("water", Audio.PlayedClips.Skip(played));
     }
 
@@ -99,7 +99,7 @@ public sealed class PaintPotTests() : CanvasTest(contentRoot: PaintPotPages.Root
         Headless.Tap(x, y);
         var again = Draw.lines.Single().GetComponent<FilledArea>()!;
         Assert.Equal(area, again.Region.PixelCount);
-        Assert.Equal(Draw.colors[22], again.Colour);
+        Assert.Equal(Game.Palette.Colors[22], again.Colour);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class PictureCopyTests : PageTest
     {
         if (byOption)
         {
-            PictureCopies.Folder = null;
+            Game.Services.Set(new PictureCopiesFolder(null));
         }
         Game.Preferences.SetInt(PrefKeys.NoPictureCopies, preference);
         OpenCanvas();

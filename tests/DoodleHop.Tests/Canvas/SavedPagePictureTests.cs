@@ -49,7 +49,7 @@ public sealed class SavedPagePictureTests : PageTest
 
         var saved = Decode(SavedFile());
         Assert.Equal((1400, 1080), (saved.Width, saved.Height));
-        Assert.True(IsNear(PixelAt(saved, Cheek), Draw.HexToColor(0x0000FF)), $"the red stroke on the cheek: {PixelAt(saved, Cheek)}");
+        Assert.True(IsNear(PixelAt(saved, Cheek), Palette.HexToColor(0x0000FF)), $"the red stroke on the cheek: {PixelAt(saved, Cheek)}");
         Assert.True(IsNear(PixelAt(saved, RightEye), Color.Black), $"the eye's outline over the stroke: {PixelAt(saved, RightEye)}");
         var pandaMiddle = panda.Texture.GetPixel((int)panda.Rect.Center.X, (int)panda.Rect.Center.Y);
         Assert.True(IsNear(PixelAt(saved, LeftEye), pandaMiddle), $"the panda over the eye: {PixelAt(saved, LeftEye)}, the panda's own {pandaMiddle}");

@@ -196,7 +196,7 @@ public sealed class StrokeTests : CanvasTest
 
         var (first, second) = (Strokes.First(), Strokes.Last());
         Assert.Equal((1f, new Color(0f, 1f, 0f)), (first.StartWidth, first.StartColor));
-        Assert.Equal((3f, Draw.colors[10]), (second.StartWidth, second.EndColor));
+        Assert.Equal((3f, Game.Palette.Colors[10]), (second.StartWidth, second.EndColor));
     }
 
     [Fact]

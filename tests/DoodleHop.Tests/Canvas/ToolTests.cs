@@ -108,7 +108,7 @@ public sealed class ToolTests : CanvasTest
         Choose("crayon 0");
         Look();
 
-        var pink = Draw.colors[10];
+        var pink = Game.Palette.Colors[10];
         Assert.Equal(
             [
                 (7f, new Color(0f, 1f, 0f), "width_dot"),
@@ -119,7 +119,7 @@ public sealed class ToolTests : CanvasTest
                 (12f * DotUnitsPerWidth, Color.White, "width_dot"),
                 (4f * DotUnitsPerWidth, Color.White, "width_dot"),
                 (8f * DotUnitsPerWidth, Color.White, "width_dot"),
-                (6f * DotUnitsPerWidth, Draw.colors[0], "width_dot"),
+                (6f * DotUnitsPerWidth, Game.Palette.Colors[0], "width_dot"),
             ],
             seen.Select(s => (MathF.Round(s.Size, 3), s.Colour, s.Sprite)));
         Assert.Equal(6f, Draw.linewidth);

@@ -6,7 +6,7 @@ namespace DoodleHop.Tests.GrownUps;
 /// <summary>Each grown-ups' switch, tapped in the room, changes what it names, and still does after the app starts again.</summary>
 public sealed class SettingsTests : RoomTest
 {
-    private AudioSource MusicSource => AudioManager.instance!._audioSources[0];
+    private AudioSource MusicSource => Game.Audio!._audioSources[0];
 
     private void TapSetting(string name)
     {
@@ -47,7 +47,7 @@ public sealed class SettingsTests : RoomTest
         StartAgain();
         OpenScene(SceneNames.Main);
 
-        AudioManager.instance!.PlayShortClip("water");
+        Game.Audio!.PlayShortClip("water");
 
         Assert.DoesNotContain("water", Audio.PlayedClips);
     }
@@ -85,10 +85,10 @@ public sealed class SettingsTests : RoomTest
     [Fact]
     public void Copies_off_are_off_after_a_restart()
     {
-        PictureCopies.Folder = Path.Combine(DataFolder, "copies");
+        Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "copies")));
         TapSetting("copies");
         StartAgain();
-        PictureCopies.Folder = Path.Combine(DataFolder, "copies");
+        Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "copies")));
 
         Assert.False(PictureCopies.AreOn(Game));
     }

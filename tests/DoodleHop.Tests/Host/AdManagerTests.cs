@@ -94,12 +94,12 @@ public sealed class AdManagerTests : AppTest
         RegisterShell();
         Game.Scenes.LoadScene(SceneNames.Loading);
         Headless.Step(5);
-        var first = AdManager.instance;
+        var first = Game.Ads;
 
         Game.Scenes.LoadScene(SceneNames.Loading);
         Headless.Step(5);
 
-        Assert.Same(first, AdManager.instance);
+        Assert.Same(first, Game.Ads);
         Assert.Single(Game.Log.Messages, m => m.StartsWith("com.tansy.doodlehop:", StringComparison.Ordinal));
         Assert.Single(Host.Calls, c => c == "removeSplashView");
         Assert.Single(Game.Scenes.KeptAliveObjects);
@@ -147,7 +147,7 @@ public sealed class AdManagerTests : AppTest
         loader.hideBanner();
         loader.showBanner();
         menu.showPrivacy(2);
-        AdManager.instance!.UEvent("tap");
+        Game.Ads!.UEvent("tap");
 
         Assert.Equal(["gamePause 0 Draw", "hideBanner", "showBanner", "showPrivacy 2", "uEvent tap"], Host.Calls);
     }
@@ -155,14 +155,14 @@ public sealed class AdManagerTests : AppTest
     [Fact]
     public void Without_a_host_every_request_is_dropped_and_the_ad_question_is_answered_no()
     {
-        HostPlayer.currentActivity = null;
+        Game.Services.Remove<IHostActivity>();
         RegisterShell();
         Game.Scenes.LoadScene(SceneNames.Loading);
         Headless.Step(3);
         Game.Scenes.LoadScene(SceneNames.Main);
         Headless.Step();
 
-        Assert.False(AdManager.instance!.isAdOpen());
+        Assert.False(Game.Ads!.isAdOpen());
         Assert.Empty(Host.Calls);
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -123,8 +123,9 @@ public sealed class DesktopHostTests : AppTest
     public void Host_reports_pause_points_and_events_in_the_log()
     {
         ReachMain();
-        AdManager.instance!.gamePause(Settings.GAME_PASS, "showShot");
-        AdManager.instance.UEvent("hello");
+        var ads = Game.Ads!;
+        ads.gamePause(Settings.GAME_PASS, "showShot");
+        ads.UEvent("hello");
 
         Assert.Contains("Host: gamePause 1 showShot", Game.Log.Messages);
         Assert.Contains("Host: uEvent hello", Game.Log.Messages);

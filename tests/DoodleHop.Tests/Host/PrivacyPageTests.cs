@@ -17,7 +17,7 @@ public sealed class PrivacyPageTests : AppTest
         _tools = Directory.CreateDirectory(Path.Combine(DataFolder, "bin")).FullName;
         _launched = Path.Combine(DataFolder, "launched.txt");
         // A folder name a shell would act on: quotes, a command substitution, spaces.
-        PictureCopies.Folder = Path.Combine(DataFolder, "it's $(touch pwned) Doodle Hop");
+        Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "it's $(touch pwned) Doodle Hop")));
     }
 
     private HostOverlays OpenPrivacyPage()
@@ -56,7 +56,7 @@ public sealed class PrivacyPageTests : AppTest
         using var path = new OnlyOnPath(_tools);
         InstallFileManager();
         var overlays = OpenPrivacyPage();
-        Assert.Contains(overlays.privacy.GetComponentsInChildren<Text>(), t => t.Value.EndsWith(PictureCopies.Folder!, StringComparison.Ordinal));
+        Assert.Contains(overlays.privacy.GetComponentsInChildren<Text>(), t => t.Value.EndsWith(Game.PictureCopiesFolder!, StringComparison.Ordinal));
 
         HoldFolderButton(overlays, 1.5f);
         Assert.False(File.Exists(_launched));
@@ -64,10 +64,10 @@ public sealed class PrivacyPageTests : AppTest
 
         // The stand-in runs in a process of its own: its file appears a moment after it was started.
         Assert.True(SpinWait.SpinUntil(() => File.Exists(_launched) && File.ReadAllText(_launched).EndsWith('\n'), TimeSpan.FromSeconds(10)), "the file manager was not started");
-        Assert.Equal([PictureCopies.Folder!], File.ReadAllLines(_launched));
-        Assert.True(Directory.Exists(PictureCopies.Folder));
+        Assert.Equal([Game.PictureCopiesFolder!], File.ReadAllLines(_launched));
+        Assert.True(Directory.Exists(Game.PictureCopiesFolder));
         Assert.Empty(Directory.GetFiles(DataFolder, "pwned", SearchOption.AllDirectories));
-        Assert.Contains($"Host: opening the pictures folder {PictureCopies.Folder}", Game.Log.Messages);
+        Assert.Contains($"Host: opening the pictures folder {Game.PictureCopiesFolder}", Game.Log.Messages);
         Assert.True(overlays.privacy.ActiveSelf);
     }
 
@@ -80,14 +80,14 @@ public sealed class PrivacyPageTests : AppTest
         HoldFolderButton(overlays, HoldButton.DefaultSeconds + 0.1f);
 
         var line = Assert.Single(Game.Log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.StartsWith($"Cannot open the pictures folder {PictureCopies.Folder}: {FolderLauncher.Program} cannot be run", line.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Cannot open the pictures folder {Game.PictureCopiesFolder}: {FolderLauncher.Program} cannot be run", line.Message, StringComparison.Ordinal);
         Assert.True(overlays.privacy.ActiveSelf);
     }
 
     [Fact]
     public void With_copies_turned_off_the_page_says_so_and_offers_no_folder_button()
     {
-        PictureCopies.Folder = null;
+        Game.Services.Set(new PictureCopiesFolder(null));
 
         var overlays = OpenPrivacyPage();
 

@@ -19,7 +19,7 @@ public sealed class MenuScenesTests : AppTest
         Headless.Step();
     }
 
-    private AudioSource MusicSource => AudioManager.instance!._audioSources[0];
+    private AudioSource MusicSource => Game.Audio!._audioSources[0];
 
     [Fact]
     public void The_main_menu_starts_the_music_and_its_switch_stops_and_restarts_it()
@@ -60,7 +60,7 @@ public sealed class MenuScenesTests : AppTest
     {
         Open(SceneNames.Main);
         Headless.Tap(Game.FindByName("sound")!);
-        AudioManager.instance!.PlayShortClip("water");
+        Game.Audio!.PlayShortClip("water");
         Assert.DoesNotContain("water", Audio.PlayedClips);
 
         Open(SceneNames.ChooseGameMode);

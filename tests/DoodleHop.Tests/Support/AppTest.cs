@@ -3,19 +3,18 @@ using DoodleHop.Engine;
 namespace DoodleHop.Tests.Support;
 
 /// <summary>
-/// A fresh headless game per test, with the run-wide singletons cleared and a recording host registered,
-/// as at the start of a new run.
+/// A fresh headless game per test with a recording host as the run's host, as at the start of a new run. Each
+/// test has a game and a data folder of its own, so tests run in parallel.
 /// </summary>
 public abstract class AppTest : IDisposable
 {
     /// <param name="contentRoot">A content folder of the test's own instead of the app's content.</param>
     protected AppTest(int screenWidth = 1920, int screenHeight = 1080, string? contentRoot = null)
     {
-        ResetRun();
-        HostPlayer.currentActivity = Host;
         DataFolder = Directory.CreateTempSubdirectory("doodlehop-test-").FullName;
         _options = Options(contentRoot ?? TestContent.Root, SystemLanguages.Fallback);
         Headless = new HeadlessGame(screenWidth, screenHeight, _options);
+        Game.Services.Set<IHostActivity>(Host);
     }
 
     private GameOptions _options;
@@ -53,9 +52,8 @@ public abstract class AppTest : IDisposable
     {
         var (width, height) = (Platform.ScreenWidth, Platform.ScreenHeight);
         Headless.Dispose();
-        ResetRun();
-        HostPlayer.currentActivity = Host;
         Headless = new HeadlessGame(width, height, _options);
+        Game.Services.Set<IHostActivity>(Host);
     }
 
     /// <summary>Ends this run and starts the next as a user whose language is <paramref name="language"/> (a tag such as "de-DE").</summary>
@@ -78,7 +76,6 @@ public abstract class AppTest : IDisposable
     public void Dispose()
     {
         Headless.Dispose();
-        ResetRun();
         Directory.Delete(DataFolder, recursive: true);
         GC.SuppressFinalize(this);
     }
@@ -94,15 +91,5 @@ public abstract class AppTest : IDisposable
         });
         Game.Scenes.LoadScene(sceneName);
         return component!;
-    }
-
-    private static void ResetRun()
-    {
-        AdManager.instance = null;
-        AudioManager.instance = null;
-        AudioManager.isHaveAudio = false;
-        AdControl.instance = null;
-        HostPlayer.currentActivity = null;
-        PictureCopies.Folder = null;
     }
 }

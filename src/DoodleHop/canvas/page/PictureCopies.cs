@@ -12,11 +12,8 @@ public static class PictureCopies
 {
     public const string FolderName = "Doodle Hop";
 
-    /// <summary>Where copies go, set at start; null turns them off for the run.</summary>
-    public static string? Folder { get; set; }
-
-    /// <summary>Whether copies are made: a folder is set and the preference does not turn them off.</summary>
-    public static bool AreOn(Game game) => Folder is not null && game.Preferences.GetInt(PrefKeys.NoPictureCopies) != 1;
+    /// <summary>Whether copies are made: the run has a folder for them and the preference does not turn them off.</summary>
+    public static bool AreOn(Game game) => game.PictureCopiesFolder is not null && game.Preferences.GetInt(PrefKeys.NoPictureCopies) != 1;
 
     /// <summary>The folder under the user's Pictures folder.</summary>
     public static string DefaultFolder() => Path.Combine(UserFolders.PicturesHome(), FolderName);

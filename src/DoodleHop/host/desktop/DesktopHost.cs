@@ -25,11 +25,11 @@ public sealed class DesktopHost : IHostActivity
 
     public HostOverlays Overlays => _overlays;
 
-    /// <summary>Builds the overlays above every scene, with the splash view showing, and registers the host.</summary>
+    /// <summary>Builds the overlays above every scene, with the splash view showing, and makes it the run's host.</summary>
     public static DesktopHost Attach(Game game, bool adOpen)
     {
         var host = new DesktopHost(game, adOpen, HostOverlayBuilder.Build(game));
-        HostPlayer.currentActivity = host;
+        game.Services.Set<IHostActivity>(host);
         return host;
     }
 

@@ -52,7 +52,7 @@ internal static class HostOverlayBuilder
         var body = page.GetChild(0);
         var texts = Translations.For(game);
         Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, 210f), new Vector2(700f, 60f), 40f, Ink);
-        var copies = PictureCopies.AreOn(game) ? PictureCopies.Folder : null;
+        var copies = PictureCopies.AreOn(game) ? game.PictureCopiesFolder : null;
         string[] lines =
         [
             texts[TextKey.PrivacyKeepsEverything],

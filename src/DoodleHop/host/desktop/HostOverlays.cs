@@ -84,7 +84,7 @@ public sealed class HostOverlays : Behaviour
     /// <summary>Opens the folder of the parent's copies of the saved pictures in the file manager, making it first if need be.</summary>
     public void OpenPicturesFolder()
     {
-        if (PictureCopies.Folder is not { } folder)
+        if (Game.PictureCopiesFolder is not { } folder)
         {
             return;
         }
