@@ -29,35 +29,54 @@ fi
 
 mkdir -p "$output"
 output=$(cd "$output" && pwd)
+# Every file of an archive carries this time, the last commit's unless the caller sets it, so that the same
+# sources give the same archive.
+export SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || echo 0)}
+export TZ=UTC
 version=$(dotnet msbuild src/DoodleHop/DoodleHop.csproj -getProperty:Version)
 stage_root=$output/stage
 trap 'rm -rf "$stage_root"' EXIT
+
+# The same modes and times for every file: programs, libraries and scripts may be run, the rest only read.
+normalise() {
+  find "$1" -type d -exec chmod 755 {} +
+  find "$1" -type f -exec chmod 644 {} +
+  find "$1" -type f \( -name DoodleHop -o -name '*.so' -o -name '*.dylib' -o -name '*.sh' -o -name '*.exe' -o -name '*.dll' \) \
+    -exec chmod 755 {} +
+  find "$1" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
+}
 
 for rid in "${rids[@]}"; do
   name=doodlehop-$version-$rid
   stage=$stage_root/$name
   rm -rf "$stage"
   mkdir -p "$stage"
-  # Each build keeps its intermediate files under the output folder, apart from the development build's.
+  # Each build keeps its intermediate files under the output folder, apart from the development build's. The
+  # properties on the command line reach every project of the app: no symbol file paths, and sources named
+  # apart from the folder they were built in, so that the same sources give the same bytes from any folder.
   dotnet publish src/DoodleHop/DoodleHop.csproj -p:PublishProfile="$rid" --artifacts-path "$output/build" \
+    -p:DebugType=none -p:ContinuousIntegrationBuild=true -p:PathMap="$(pwd)=/doodlehop%2C$output/build=/build" \
     --output "$stage" --nologo --verbosity quiet
-  cp packaging/README.txt "$stage/"
+  cp packaging/README.txt LICENSE "$stage/"
+  python3 packaging/third_party_notices.py "$output/build/obj/DoodleHop/project.assets.json" "$rid" > "$stage/THIRD-PARTY-NOTICES.txt"
   case $rid in
     linux-*)
       cp packaging/linux/com.tansy.doodlehop.desktop packaging/linux/com.tansy.doodlehop.metainfo.xml packaging/linux/install.sh \
         packaging/linux/uninstall.sh "$stage/"
       cp -R packaging/linux/icons "$stage/icons"
-      archive=$output/$name.tar.gz
-      tar -C "$stage_root" -czf "$archive" "$name"
       ;;
+  esac
+  normalise "$stage"
+  case $rid in
     win-*)
       archive=$output/$name.zip
       rm -f "$archive"
-      (cd "$stage_root" && zip -qr "$archive" "$name")
+      (cd "$stage_root" && find "$name" -print | LC_ALL=C sort | zip -qX "$archive" -@)
       ;;
-    osx-*)
+    *)
       archive=$output/$name.tar.gz
-      tar -C "$stage_root" -czf "$archive" "$name"
+      tar -C "$stage_root" --sort=name --mtime="@$SOURCE_DATE_EPOCH" --owner=0 --group=0 --numeric-owner \
+        --format=gnu -cf - "$name" | gzip -n -9 > "$archive"
       ;;
   esac
   echo "$archive"
