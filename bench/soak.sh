@@ -3,6 +3,8 @@
 # for a number of minutes. It records crashes (a non-zero exit; the app is started again), quits the child
 # asked for (exit 0, started again), error and exception lines in the log, frozen screens (the same picture
 # for three checks in a row, 5 s apart, while input goes in) and the app's resident memory every 30 s.
+# Now and then the window is shaken: resized to a random size, switched to full screen and back (F11, often
+# twice in quick succession), and flooded with keys, then given its usual size again.
 #
 #   bench/soak.sh [MINUTES=10] [SEED=1]
 #
@@ -16,6 +18,9 @@ work=$(mktemp -d -t doodlehop-soak-XXXXXX)
 app="$root/src/DoodleHop/bin/Release/net10.0/DoodleHop.dll"
 width=1280
 height=720
+# The screen is larger than the window, so that resizes and full screen change the window's size both ways.
+screen_width=1920
+screen_height=1080
 pid=""
 xvfb=""
 
@@ -29,7 +34,7 @@ trap cleanup EXIT
 dotnet build -c Release "$root/src/DoodleHop/DoodleHop.csproj" -nologo -v quiet >/dev/null
 
 # Xvfb picks a free display itself and writes its number once it accepts connections.
-Xvfb -displayfd 3 -screen 0 "${width}x${height}x24" -nolisten tcp 3>"$work/display" 2>/dev/null &
+Xvfb -displayfd 3 -screen 0 "${screen_width}x${screen_height}x24" -nolisten tcp 3>"$work/display" 2>/dev/null &
 xvfb=$!
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(tr -d '[:space:]' <"$work/display")"
@@ -69,15 +74,40 @@ act() {
       args+=(sleep 0.03 mousemove --window "$window" "$x" "$y")
     done
     xdotool "${args[@]}" sleep 0.05 mouseup 1 2>/dev/null || true
-  elif [ "$kind" -lt 97 ]; then
+  elif [ "$kind" -lt 95 ]; then
     xdotool key --window "$window" Escape 2>/dev/null || true
-  else
+  elif [ "$kind" -lt 97 ]; then
     xdotool key --window "$window" "$([ $((RANDOM % 2)) -eq 0 ] && echo Left || echo Right)" 2>/dev/null || true
+  else
+    shake
   fi
 }
 
+# Resizes the window at random, switches full screen on and off (twice in a row, as fast as xdotool goes, half
+# the time), floods it with keys, and puts it back at its usual size and place.
+shake() {
+  shakes=$((shakes + 1))
+  local w=$((640 + RANDOM % (screen_width - 640))) h=$((360 + RANDOM % (screen_height - 360)))
+  xdotool windowsize "$window" "$w" "$h" 2>/dev/null || true
+  sleep 0.$((RANDOM % 5))
+  xdotool key --window "$window" F11 2>/dev/null || true
+  [ $((RANDOM % 2)) -eq 0 ] && { xdotool key --window "$window" F11 2>/dev/null || true; }
+  local keys=(Escape Left Right Escape F11 Return space)
+  local flood=()
+  for _ in $(seq 20); do flood+=("${keys[$((RANDOM % ${#keys[@]}))]}"); done
+  xdotool key --delay 5 --window "$window" "${flood[@]}" 2>/dev/null || true
+  sleep 0.5
+  # Out of full screen if the flood left it there (the window is then the screen's size), and back to the usual size.
+  if [ "$(xdotool getwindowgeometry "$window" 2>/dev/null | grep -o '[0-9]*x[0-9]*$')" = "${screen_width}x${screen_height}" ]; then
+    xdotool key --window "$window" F11 2>/dev/null || true
+    sleep 0.3
+  fi
+  xdotool windowmove "$window" 0 0 windowsize "$window" "$width" "$height" 2>/dev/null || true
+  sleep 0.3
+}
+
 RANDOM=$seed
-crashes=0 quits=0 actions=0 frozen=0 still=0
+crashes=0 quits=0 actions=0 frozen=0 still=0 shakes=0
 last_hash="" started=$SECONDS
 next_rss=0 next_look=5
 echo "seconds,rss_mb,starts" >"$work/rss.csv"
@@ -106,7 +136,7 @@ while [ $((SECONDS - started)) -lt $((minutes * 60)) ]; do
 done
 
 log="$work/data/doodlehop.log"
-echo "soak: ${minutes} min, seed ${seed}, ${actions} actions, ${starts} start(s)"
+echo "soak: ${minutes} min, seed ${seed}, ${actions} actions (${shakes} window shakes), ${starts} start(s)"
 echo "crashes: ${crashes}; quits the child asked for: ${quits}; frozen screens: ${frozen}"
 echo "log: $(grep -c ' ERROR ' "$log" || true) error line(s), $(grep -ci 'exception' "$log" || true) exception line(s)"
 grep ' ERROR ' "$log" | cut -c14- | sort | uniq -c | sort -rn | head -n 10 || true

@@ -65,7 +65,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib.SwapScreenBuffer();
                 _presentedSize = (frame.Width, frame.Height);
             }
-            var regions = _presenter is null ? null : _damage.Compare(frame);
+            var inParts = PresentsInParts(frame);
+            var regions = inParts ? _damage.Compare(frame) : null;
             _passes.Prepare(frame, withLayers: true, _frameNumber);
             var whole = new PixelRect(0, 0, frame.Width, frame.Height);
             foreach (var region in regions ?? [whole])
@@ -76,23 +77,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _binding.BindScreen();
             // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
             Rlgl.DrawRenderBatchActive();
-            Present(regions ?? [whole]);
+            Present(inParts ? regions ?? [whole] : null);
         }
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
     }
 
-    /// <summary>Shows the regions drawn: copied out of the back buffer, which keeps the frame, or swapped in whole.</summary>
-    private void Present(IReadOnlyList<PixelRect> regions)
+    /// <summary>
+    /// Whether this frame can be shown in parts: only while the window is, on the X server, the size the frame
+    /// was laid out for. A window changing size (a full-screen switch under way, a window manager resizing it)
+    /// has the frame drawn whole and swapped, and the next frame drawn whole again.
+    /// </summary>
+    private bool PresentsInParts(RenderFrame frame)
     {
         if (_presenter is null)
+        {
+            return false;
+        }
+        if (_presenter.WindowSize() == (frame.Width, frame.Height))
+        {
+            return true;
+        }
+        _damage.Forget();
+        _presentedSize = default;
+        return false;
+    }
+
+    /// <summary>Shows the regions drawn, copied out of the back buffer, which keeps the frame; or, given none, the frame swapped in whole.</summary>
+    private void Present(IReadOnlyList<PixelRect>? regions)
+    {
+        if (regions is null)
         {
             Raylib.SwapScreenBuffer();
             return;
         }
         foreach (var region in regions)
         {
-            _presenter.Present(region);
+            _presenter!.Present(region);
         }
     }
 
