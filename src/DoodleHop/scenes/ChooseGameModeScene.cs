@@ -4,7 +4,8 @@ using DoodleHop.Engine;
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// The game-mode menu: four colouring books, free drawing, pixel art and magic lines pop in one by one. The
+/// The game-mode menu: four colouring books, free drawing, pixel art and magic lines pop in one by one from the
+/// first frame. The
 /// cards fill the room under the back button in as many columns as shows them biggest: four on a wide window,
 /// fewer and larger on a narrow one.
 /// </summary>
@@ -79,7 +80,10 @@ public static class ChooseGameModeScene
         return new Vector2(columns * CardSize.X + (columns - 1) * CardSpacing.X, rows * CardSize.Y + (rows - 1) * CardSpacing.Y) * scale;
     }
 
-    /// <summary>A card that starts shrunk to nothing, so the menu's controller pops it in; none for a mode a grown-up took off the menu.</summary>
+    /// <summary>
+    /// A card: its place in the grid takes the tap from the first frame, and its art, shrunk to nothing at first,
+    /// is what the menu's controller pops in. None for a mode a grown-up took off the menu.
+    /// </summary>
     private static void Entry(SceneObject entries, string cover, Action onClick)
     {
         if (entries.Game.Preferences.GetInt(PrefKeys.GameModeHidden(cover)) == 1)
@@ -88,10 +92,15 @@ public static class ChooseGameModeScene
         }
         var card = entries.CreateChild(cover);
         card.AddComponent<UiRect>();
-        card.AddImage(Color.White, Art.Picture(entries.Game, cover)).PreserveAspect = true;
+        card.AddImage(Color.Clear);
         var bounce = card.AddComponent<BtnScaleAni>();
         var button = card.AddButton(onClick);
         button.OnClick.AddListener(bounce.BtnAni_Scale);
-        card.Transform.LocalScale = Vector3.Zero;
+        var art = card.CreateChild(ChooseGameModeControl.ArtName);
+        art.AddStretchedUiRect();
+        var image = art.AddImage(Color.White, Art.Picture(entries.Game, cover));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        art.Transform.LocalScale = Vector3.Zero;
     }
 }

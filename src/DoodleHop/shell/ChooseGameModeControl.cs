@@ -4,22 +4,22 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>Pops the game-mode menu's entries in one after another after a short wait.</summary>
+/// <summary>Pops the art of the game-mode menu's entries in one after another, the first at once, all within 1.4 s.</summary>
 public sealed class ChooseGameModeControl : Behaviour
 {
-    private const float PopSeconds = 0.5f;
-    private const float Gap = 0.25f;
+    /// <summary>The name of an entry's child that carries its art.</summary>
+    public const string ArtName = "art";
 
-    public float waitTime = 1.5f;
+    private const float PopSeconds = 0.5f;
+    private const float Gap = 0.15f;
 
     protected override void OnStart() => StartRoutine(ShowGameModes);
 
     private IEnumerator ShowGameModes()
     {
-        yield return Wait.Seconds(waitTime);
         for (var i = 0; i < SceneObject.ChildCount; i++)
         {
-            SceneObject.GetChild(i).Transform.TweenLocalScale(Vector3.One, PopSeconds).SetEase(Ease.OutBounce);
+            SceneObject.GetChild(i).Find(ArtName)!.Transform.TweenLocalScale(Vector3.One, PopSeconds).SetEase(Ease.OutBounce);
             yield return Wait.Seconds(Gap);
         }
     }

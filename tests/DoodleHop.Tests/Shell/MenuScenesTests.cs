@@ -68,24 +68,40 @@ public sealed class MenuScenesTests : AppTest
         Assert.Equal("btn_sound_off", Game.FindByName("sound")!.GetComponent<Image>()!.Sprite!.Name);
     }
 
+    private static readonly string[] Cards = ["book_frog", "book_cloth", "book_scatter", "book_makeup", "book_free", "mode_pixelart", "mode_magicline"];
+
+    private Vector3 ArtScale(string card) => Game.FindByName(card)!.Find("art")!.Transform.LocalScale;
+
+    [Fact]
+    public void The_cards_begin_to_pop_in_at_once_in_order_and_are_all_in_within_a_second_and_a_half()
+    {
+        Open(SceneNames.ChooseGameMode);
+        Headless.StepSeconds(0.3f);
+        var early = Cards.Select(ArtScale).ToList();
+        Headless.StepSeconds(1.2f);
+
+        Assert.True(early[0].X > 0.5f, $"the first card is at {early[0]} after 0.3 s");
+        Assert.Equal(Vector3.Zero, early[^1]);
+        Assert.All(Cards, card => Assert.Equal(Vector3.One, ArtScale(card)));
+        Assert.Equal(0, Game.Routines.RunningCount);
+    }
+
     [Theory]
     [InlineData("book_frog", 0, SceneNames.ColoringBook)]
     [InlineData("book_makeup", 3, SceneNames.ColoringBook)]
     [InlineData("book_free", 4, SceneNames.ColoringBook)]
     [InlineData("mode_pixelart", null, SceneNames.ChoosePixelArt)]
     [InlineData("mode_magicline", null, SceneNames.MagicLine)]
-    public void Each_game_mode_entry_pops_in_and_leads_to_its_scene(string entry, int? bookType, string scene)
+    public void A_tap_on_a_cards_place_opens_its_scene_even_before_the_card_has_popped_in(string entry, int? bookType, string scene)
     {
         Game.Scenes.Register(scene, g => g.CreateObject("reached"));
         Open(SceneNames.ChooseGameMode);
-        var card = Game.FindByName(entry)!;
-        Assert.Equal(Vector3.Zero, card.Transform.LocalScale);
+        var unpopped = ArtScale(entry);
 
-        Headless.StepSeconds(3.5f);
-        Assert.Equal(Vector3.One, card.Transform.LocalScale);
-        Headless.Tap(card);
+        Headless.Tap(Game.FindByName(entry)!);
         Headless.StepSeconds(0.5f);
 
+        Assert.True(unpopped.X < 1f, $"{entry} had popped in already");
         Assert.Equal(scene, Game.Scenes.ActiveSceneName);
         Assert.Equal(bookType ?? 0, Game.Preferences.GetInt(PrefKeys.BookType));
     }

@@ -89,41 +89,11 @@ public sealed class SceneFlowTests : AppTest
     }
 
     [Fact]
-    public void The_game_mode_entries_pop_in_one_after_another()
+    public void A_menu_without_entries_ends_quietly()
     {
-        ChooseGameModeControl? menu = null;
-        Game.Scenes.Register(SceneNames.ChooseGameMode, g =>
-        {
-            var entries = g.CreateObject("entries");
-            for (var i = 0; i < 3; i++)
-            {
-                entries.CreateChild($"entry{i}").Transform.LocalScale = Vector3.Zero;
-            }
-            menu = entries.AddComponent<ChooseGameModeControl>();
-        });
-        Game.Scenes.LoadScene(SceneNames.ChooseGameMode);
-        var entries = menu!.SceneObject;
+        LoadSceneWith<ChooseGameModeControl>(SceneNames.ChooseGameMode);
+        Headless.Step();
 
-        Headless.StepSeconds(1.5f);
-        Assert.All(entries.Children, e => Assert.Equal(Vector3.Zero, e.Transform.LocalScale));
-        Headless.StepSeconds(0.25f);
-        Assert.NotEqual(Vector3.Zero, entries.GetChild(0).Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, entries.GetChild(1).Transform.LocalScale);
-        Headless.StepSeconds(1.5f);
-
-        Assert.All(entries.Children, e => Assert.Equal(Vector3.One, e.Transform.LocalScale));
-        Assert.Equal(0, Game.Routines.RunningCount);
-    }
-
-    [Fact]
-    public void A_menu_without_entries_waits_and_ends_quietly()
-    {
-        LoadSceneWith<ChooseGameModeControl>(SceneNames.ChooseGameMode, c => c.waitTime = 0.5f);
-        Headless.StepSeconds(0.45f);
-        var waiting = Game.Routines.RunningCount;
-        Headless.StepSeconds(0.1f);
-
-        Assert.Equal(1, waiting);
         Assert.Equal(0, Game.Routines.RunningCount);
         Assert.Equal(0, Game.Tweens.PlayingCount);
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Error);
