@@ -26,8 +26,11 @@ public static class RoomScene
 
         var bar = room.CreateChild("tabs");
         bar.AddUiRect(Top, Top, Top, Vector2.Zero, new Vector2(960f, 170f));
+        // Over everything else in the room, so it is made next.
+        var viewer = ViewerPanel.Build(canvas);
         (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
         [
+            ("gallery", "btn_camera", RoomTexts.Gallery, section => GallerySection.Build(section, viewer)),
             ("settings", "btn_help", RoomTexts.Settings, SettingsSection.Build),
         ];
         for (var i = 0; i < tabs.Length; i++)
@@ -43,7 +46,7 @@ public static class RoomScene
         var left = room.CreateChild("leftUI");
         left.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.Main), TopLeft);
-        BackKey.Add(left.Find("back")!);
+        BackKey.Add(left.Find("back")!, viewer.panel.Find("close")!);
     }
 
     /// <summary>The <paramref name="index"/>th of <paramref name="count"/> round buttons along the bar, with its label under it.</summary>

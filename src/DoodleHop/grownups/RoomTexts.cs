@@ -19,4 +19,5 @@ public static class RoomTexts
     public const string FullScreen = "Full screen";
     public const string MenuHeading = "On the menu";
     public const string LastModeStays = "One game stays on the menu";
+    public const string NoPictures = "No pictures yet";
 }

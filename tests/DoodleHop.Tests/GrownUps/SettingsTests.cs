@@ -10,9 +10,15 @@ public sealed class SettingsTests : RoomTest
 
     private void TapSetting(string name)
     {
-        OpenScene(SceneNames.GrownUps);
+        OpenSettings();
         Headless.Tap(Game.Find($"Canvas/room/settingsSection/{name}")!);
         Headless.StepSeconds(0.5f);
+    }
+
+    private void OpenSettings()
+    {
+        OpenScene(SceneNames.GrownUps);
+        Headless.Tap(Game.Find("Canvas/room/tabs/settings")!);
     }
 
     private new void StartAgain()
@@ -112,7 +118,7 @@ public sealed class SettingsTests : RoomTest
     [Fact]
     public void Game_modes_taken_off_leave_the_menu_after_a_restart_but_the_last_one_stays()
     {
-        OpenScene(SceneNames.GrownUps);
+        OpenSettings();
         foreach (var card in GrownUpSettings.GameModeCards)
         {
             Headless.Tap(Game.Find($"Canvas/room/settingsSection/{card}")!);
