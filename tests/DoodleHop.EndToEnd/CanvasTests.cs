@@ -23,6 +23,8 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
     private static readonly (int X, int Y) UndoButton = (1192, 66);
+    private static readonly (int X, int Y) StickerButton = (1192, 418);
+    private static readonly (int X, int Y) FrogSticker = (930, 200);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
@@ -104,6 +106,43 @@ public sealed class CanvasTests(DesktopFixture fixture)
         second.WaitForScreenshot(s => GreenShare(s, UpperStrokeY) > 0.9 && GreenShare(s, StrokeY) > 0.9, "both strokes after the kill");
         second.Tap(UndoButton.X, UndoButton.Y);
         second.WaitForScreenshot(s => GreenShare(s, StrokeY) < 0.1 && GreenShare(s, UpperStrokeY) > 0.9, "the last stroke taken away");
+    }
+
+    /// <summary>
+    /// A stroke run off the page's right edge in one-pixel steps, and a sticker put down on that edge, show only on
+    /// the page: the paper strip beside it, short of the tool buttons' glow, stays as it was.
+    /// </summary>
+    [SkippableFact]
+    public void A_stroke_and_a_sticker_at_the_pages_edge_do_not_reach_the_paper_beside_it()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+        var before = app.TakeScreenshot();
+        const int pageRight = (int)(1280 - PageLeft);
+        const int row = 460;
+
+        app.Drag([.. Enumerable.Range(0, 10).Select(i => (1000 + i * 10, row)), .. Enumerable.Range(pageRight - 6, 12).Select(x => (x, row))]);
+        app.WaitUntilStill((pageRight, row), s => IsGreen(s[pageRight - 3, row]), "the stroke up to the page's edge, its stars gone");
+        app.Tap(StickerButton.X, StickerButton.Y);
+        app.WaitUntilStill(FrogSticker, s => s[FrogSticker.X, FrogSticker.Y].IsNear(new Rgb(177, 204, 51), 12), "the frog sticker in the sticker panel");
+        app.Tap(FrogSticker.X, FrogSticker.Y);
+        var stickerAt = (X: pageRight - 12, Y: 300);
+        app.WaitUntilStill(stickerAt, s => IsWhite(s[FrogSticker.X, FrogSticker.Y]), "the sticker panel closed");
+        app.Tap(stickerAt.X, stickerAt.Y);
+        var after = app.WaitForScreenshot(s => !IsWhite(s[pageRight - 4, 300]), "the sticker on the page's edge");
+
+        var changed = new List<string>();
+        for (var y = 0; y < 720; y++)
+        {
+            for (var x = pageRight + 2; x < pageRight + 8; x++)
+            {
+                if (!after[x, y].IsNear(before[x, y]))
+                {
+                    changed.Add($"({x}, {y}): {after[x, y]} on paper of {before[x, y]}");
+                }
+            }
+        }
+        Assert.True(changed.Count == 0, $"{changed.Count} pixels of the paper changed, first: {string.Join("; ", changed.Take(5))}");
     }
 
     /// <summary>

@@ -79,13 +79,17 @@ public static partial class DrawScene
         return (lastImg, paper);
     }
 
-    /// <summary>"draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it.</summary>
+    /// <summary>
+    /// "draw", the area that takes strokes, with the picture as its child so that placed stickers lie inside it;
+    /// what is drawn in it (strokes and their round ends, fills, stickers) is cut at the page's edge.
+    /// </summary>
     private static (SceneObject Area, SceneObject Picture) CreateDrawingArea(SceneObject canvas)
     {
         var area = canvas.CreateChild("draw");
         area.Layer = Layers.Drawing;
         area.AddUiRect(Vector2.Zero, PictureSize);
         area.AddComponent(new BoxCollider2D { FitToRect = true });
+        area.AddComponent<RectMask>();
         var picture = area.CreateUiChild("baseImg", Vector2.Zero, PictureSize);
         var image = picture.AddImage(Color.White);
         image.PreserveAspect = true;
