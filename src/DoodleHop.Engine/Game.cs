@@ -29,7 +29,7 @@ public sealed class Game : IDisposable
         Background = new BackgroundWork(Log) { Finished = platform.Wake };
         _demand = new FrameDemand(this);
         Screen = new ScreenInfo(platform);
-        Content = new ContentLoader(Log, Options.ContentRoot, () => Scenes!.CurrentTarget.Content);
+        Content = new ContentLoader(Log, Options.ContentRoot, () => Scenes!.CurrentTarget.Content, Background);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);

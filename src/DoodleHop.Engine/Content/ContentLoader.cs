@@ -20,9 +20,10 @@ public sealed class ContentLoader
     private readonly List<ContentScope> _scopes = [];
     private readonly Func<ContentScope> _current;
 
-    internal ContentLoader(EngineLog log, string root, Func<ContentScope> current)
+    internal ContentLoader(EngineLog log, string root, Func<ContentScope> current, BackgroundWork background)
     {
         Log = log;
+        Background = background;
         _current = current;
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         App = CreateScope("app");
@@ -38,14 +39,17 @@ public sealed class ContentLoader
 
     internal EngineLog Log { get; }
 
+    /// <summary>Where thumbnails are decoded, off the frame loop.</summary>
+    internal BackgroundWork Background { get; }
+
     public Texture? LoadTexture(string path) => Current.LoadTexture(path);
 
     public Sprite? LoadSprite(string path) => Current.LoadSprite(path);
 
     public IReadOnlyList<Sprite> LoadAllSprites(string folder) => Current.LoadAllSprites(folder);
 
-    public IReadOnlyList<Sprite> LoadAllThumbnails(string folder, int maxWidth, int maxHeight) =>
-        Current.LoadAllThumbnails(folder, maxWidth, maxHeight);
+    public void LoadThumbnail(string path, int maxWidth, int maxHeight, Action<Sprite> arrived) =>
+        Current.LoadThumbnail(path, maxWidth, maxHeight, arrived);
 
     public AudioClip? LoadClip(string path) => Current.LoadClip(path);
 
@@ -112,24 +116,45 @@ public sealed class ContentLoader
         return null;
     }
 
-    /// <summary>The picture in <paramref name="file"/>, or with <paramref name="fit"/> no larger than needed to fit in it.</summary>
-    internal Texture? DecodeTexture(string file, string path, (int Width, int Height)? fit = null)
+    /// <summary>The picture in <paramref name="file"/>.</summary>
+    internal Texture? DecodeTexture(string file, string path) =>
+        Read(file, path, File.ReadAllBytes) is { } bytes ? ToTexture(file, path, Decode(bytes, null)) : null;
+
+    /// <summary>
+    /// Reads and decodes the picture in <paramref name="file"/> no larger than needed to fit in the size given.
+    /// Safe off the frame loop: it logs nothing and touches nothing shared; <see cref="ToTexture"/> reports.
+    /// </summary>
+    internal static DecodedPicture ReadScaled(string file, int maxWidth, int maxHeight)
     {
-        if (Read(file, path, File.ReadAllBytes) is not { } bytes)
+        try
         {
-            return null;
+            return Decode(File.ReadAllBytes(file), (maxWidth, maxHeight));
         }
-        var decoded = fit is var (width, height)
-            ? PngCodec.TryDecodeScaled(bytes, width, height, cover: false, out var image, out var error)
-            : PngCodec.TryDecode(bytes, out image, out error);
-        if (!decoded || image is null)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Content damaged: {path}: {error}");
+            return new DecodedPicture(null, null, e.Message);
+        }
+    }
+
+    /// <summary>The decoded picture as a texture named after its file, or null with one log line saying what went wrong.</summary>
+    internal Texture? ToTexture(string file, string path, DecodedPicture decoded)
+    {
+        if (decoded.Image is not { } image)
+        {
+            Log.Error(decoded.Unreadable is { } reason ? $"Content unreadable: {path}: {reason}" : $"Content damaged: {path}: {decoded.Damage}");
             return null;
         }
         var texture = new Texture(0, 0) { Name = Path.GetFileNameWithoutExtension(file) };
         texture.Replace(image.Width, image.Height, image.Rgba);
         return texture;
+    }
+
+    private static DecodedPicture Decode(byte[] bytes, (int Width, int Height)? fit)
+    {
+        var decoded = fit is var (width, height)
+            ? PngCodec.TryDecodeScaled(bytes, width, height, cover: false, out var image, out var error)
+            : PngCodec.TryDecode(bytes, out image, out error);
+        return decoded ? new DecodedPicture(image, null, null) : new DecodedPicture(null, error, null);
     }
 
     internal AudioClip? DecodeClip(string file, string path)

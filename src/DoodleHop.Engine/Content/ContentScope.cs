@@ -52,12 +52,37 @@ public sealed class ContentScope
         [.. _loader.FilesIn(folder, ContentLoader.ImageExtension).Select(file => SpriteAt(file, _loader.RelativeToRoot(file))).OfType<Sprite>()];
 
     /// <summary>
-    /// Small copies of the sprites of <paramref name="folder"/>, each fitting within the size given and named like
-    /// its picture. Only the copies are kept: a picture that is not already loaded in full is decoded straight
-    /// down to its thumbnail's size, and never kept in full.
+    /// A small copy of the sprite at <paramref name="path"/>, fitting within the size given and named like its
+    /// picture, handed to <paramref name="arrived"/> on the frame loop: at once when the scope has it already or the
+    /// picture is loaded in full, else in a later frame, once the picture has been decoded straight down to that size
+    /// off the frame loop (it is never kept in full). A missing or damaged picture gives one log line and never
+    /// arrives; nor does anything once the scope is released.
     /// </summary>
-    public IReadOnlyList<Sprite> LoadAllThumbnails(string folder, int maxWidth, int maxHeight) => !Usable() ? [] :
-        [.. _loader.FilesIn(folder, ContentLoader.ImageExtension).Select(file => ThumbnailAt(file, maxWidth, maxHeight)).OfType<Sprite>()];
+    public void LoadThumbnail(string path, int maxWidth, int maxHeight, Action<Sprite> arrived)
+    {
+        ArgumentNullException.ThrowIfNull(arrived);
+        if (!Usable() || _loader.FindFile(path, ContentLoader.ImageExtension) is not { } file)
+        {
+            return;
+        }
+        var key = (file, maxWidth, maxHeight);
+        if (_thumbnails.TryGetValue(key, out var cached))
+        {
+            arrived(cached);
+        }
+        else if (_loader.HeldTexture(file) is { PixelsReleased: false } held)
+        {
+            var small = held.Downscaled(maxWidth, maxHeight);
+            // A loaded picture small enough already would be its own thumbnail: a copy keeps their lives apart.
+            arrived(KeepThumbnail(key, ReferenceEquals(small, held) ? held.Copy() : small));
+        }
+        else
+        {
+            var relative = _loader.RelativeToRoot(file);
+            _loader.Background.Run($"Reading {relative}", () => ContentLoader.ReadScaled(file, maxWidth, maxHeight),
+                decoded => ThumbnailDecoded(key, relative, decoded, arrived));
+        }
+    }
 
     public AudioClip? LoadClip(string path) =>
         Usable() && _loader.FindFile(path, ContentLoader.ClipExtension) is { } file ? ClipAt(file, path) : null;
@@ -195,24 +220,24 @@ public sealed class ContentScope
         return sprite;
     }
 
-    private Sprite? ThumbnailAt(string file, int maxWidth, int maxHeight)
+    private void ThumbnailDecoded((string File, int Width, int Height) key, string path, DecodedPicture decoded, Action<Sprite> arrived)
     {
-        var key = (file, maxWidth, maxHeight);
-        if (_thumbnails.TryGetValue(key, out var cached))
+        if (IsReleased)
         {
-            return cached;
+            return;
         }
-        Texture? small;
-        if (_loader.HeldTexture(file) is { PixelsReleased: false } held)
+        if (_thumbnails.TryGetValue(key, out var decodedTwice))
         {
-            small = held.Downscaled(maxWidth, maxHeight);
-            // A loaded picture small enough already would be its own thumbnail: a copy keeps their lives apart.
-            small = ReferenceEquals(small, held) ? held.Copy() : small;
+            arrived(decodedTwice);
         }
-        else if ((small = _loader.DecodeTexture(file, _loader.RelativeToRoot(file), (maxWidth, maxHeight))) is null)
+        else if (_loader.ToTexture(key.File, path, decoded) is { } small)
         {
-            return null;
+            arrived(KeepThumbnail(key, small));
         }
+    }
+
+    private Sprite KeepThumbnail((string File, int Width, int Height) key, Texture small)
+    {
         var thumbnail = Sprite.FromTexture(small);
         _thumbnails[key] = thumbnail;
         return thumbnail;

@@ -1,8 +1,9 @@
 namespace DoodleHop.Engine;
 
 /// <summary>
-/// A scene loading in the background. The new scene replaces the active one at the end of a frame once
-/// <see cref="AllowActivation"/> is set; until then the old scene stays.
+/// A scene change waiting to be let in. Nothing is loaded ahead: the new scene is built and replaces the active
+/// one at the end of the first frame in which <see cref="AllowActivation"/> is set; until then the old scene
+/// stays. Work that takes long (decoding pictures) is handed to the background by the scenes themselves.
 /// </summary>
 public sealed class SceneLoad
 {
@@ -17,7 +18,4 @@ public sealed class SceneLoad
     public bool AllowActivation { get; set; }
 
     public bool IsDone { get; internal set; }
-
-    /// <summary>0.9 while waiting for activation, 1 once the scene is active.</summary>
-    public float Progress => IsDone ? 1f : 0.9f;
 }

@@ -54,8 +54,8 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Starts a background load; returns null (with a log line) for a scene that is not registered.</summary>
-    public SceneLoad? LoadSceneAsync(string name, bool allowActivation = true)
+    /// <summary>Queues a change to <paramref name="name"/>, made once allowed; returns null (with a log line) for a scene that is not registered.</summary>
+    public SceneLoad? LoadSceneWhenAllowed(string name, bool allowActivation = true)
     {
         if (!CheckRegistered(name))
         {
@@ -125,7 +125,7 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Replaces the active scene. Background loads still waiting are dropped: they were prepared from the scene
+    /// Replaces the active scene. Changes still waiting are dropped: they were prepared from the scene
     /// being left, whose routines will never let them in, and would otherwise hold up every later load. The
     /// content of the scene left is released after the new scene is built, so what both use is not read twice.
     /// </summary>

@@ -3,9 +3,9 @@ using DoodleHop.Engine;
 namespace DoodleHop;
 
 /// <summary>
-/// The colouring-book chooser: builds the chosen book's pages at creation, shows a picture's saved drawing over
-/// its thumbnail once read off the frame loop, and on a tap remembers the picture and opens it on the canvas. The
-/// saved drawings' textures belong to the scene and are released with it.
+/// The colouring-book chooser: builds the chosen book's pages at creation; each slot shows its picture's thumbnail
+/// and, over it, the saved drawing, each as it arrives from the decoding off the frame loop. On a tap it remembers
+/// the picture and opens it on the canvas. The saved drawings' textures belong to the scene and are released with it.
 /// </summary>
 public sealed class ChooseBookControl : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class ChooseBookControl : Behaviour
     /// <summary>Bytes of pixels the book's saved drawings may take; decoded at thumbnail size a full book takes a few megabytes.</summary>
     public long savedDrawingBudget = 48L << 20;
 
+    private readonly Dictionary<SceneObject, string> _pictureOf = [];
     private readonly List<Texture> _savedDrawings = [];
     private long _savedDrawingBytes;
     private bool _folderChecked;
@@ -36,12 +37,14 @@ public sealed class ChooseBookControl : Behaviour
         }
         _savedDrawings.Clear();
         _savedDrawingBytes = 0;
+        _pictureOf.Clear();
     }
 
     public void CreatePage()
     {
-        var pictures = Game.Content.LoadAllThumbnails(BooksFolder + booksName[ChosenBook()], ThumbnailWidth, ThumbnailHeight);
-        PageBuilder.CreatePages(Game, onePage, content, pictures, ShowPicture, StartDraw);
+        var book = BooksFolder + booksName[ChosenBook()];
+        var pictures = Game.Content.ImageNamesIn(book).Select(name => (Name: name, Path: $"{book}/{name}")).ToArray();
+        PageBuilder.CreatePages(Game, onePage, content, pictures, (slot, picture) => ShowPicture(slot, picture.Name, picture.Path), StartDraw);
     }
 
     /// <summary>The stored book number; one outside the list of books opens the first book.</summary>
@@ -56,20 +59,29 @@ public sealed class ChooseBookControl : Behaviour
         return 0;
     }
 
-    private void ShowPicture(SceneObject slot, Sprite picture)
+    private void ShowPicture(SceneObject slot, string name, string path)
     {
-        PictureImage(slot).Sprite = picture;
+        _pictureOf[slot] = name;
+        Game.Content.LoadThumbnail(path, ThumbnailWidth, ThumbnailHeight, thumbnail => ShowThumbnail(slot, thumbnail));
         EnsureSavedPictureFolder();
-        if (SavedPictures.FileOf(Game, picture.Name) is { } file)
+        if (SavedPictures.FileOf(Game, name) is { } file)
         {
             // The slot shows the picture itself until its saved drawing is read, off the frame loop.
             var files = Game.Files;
             Game.Background.Run("Reading a saved drawing", () => SavedPictures.Read(files, file, ThumbnailWidth, ThumbnailHeight, cover: true),
-                drawing => ShowSavedDrawing(slot, drawing));
+                drawing => ShowSavedDrawing(slot, name, drawing));
         }
     }
 
-    private void ShowSavedDrawing(SceneObject slot, SavedDrawing saved)
+    private static void ShowThumbnail(SceneObject slot, Sprite thumbnail)
+    {
+        if (SceneObject.Exists(slot))
+        {
+            PictureImage(slot).Sprite = thumbnail;
+        }
+    }
+
+    private void ShowSavedDrawing(SceneObject slot, string name, SavedDrawing saved)
     {
         if (!SceneObject.Exists(slot))
         {
@@ -90,7 +102,7 @@ public sealed class ChooseBookControl : Behaviour
             return;
         }
         _savedDrawingBytes += image.Rgba.Length;
-        var texture = saved.ToTexture(PictureImage(slot).Sprite!.Name)!;
+        var texture = saved.ToTexture(name)!;
         _savedDrawings.Add(texture);
         var drawing = slot.GetChild(0).GetChild(1);
         var raw = drawing.GetComponent<RawImage>()!;
@@ -126,7 +138,7 @@ public sealed class ChooseBookControl : Behaviour
     {
         Game.Audio?.PlayShortClip("clic_bling");
         var slot = Game.Events.CurrentSelected!;
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, PictureImage(slot).Sprite!.Name);
+        Game.Preferences.SetString(PrefKeys.NowBaseImageName, _pictureOf[slot]);
         GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.Draw);
     }
 

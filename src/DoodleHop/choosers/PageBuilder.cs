@@ -12,8 +12,8 @@ public static class PageBuilder
 {
     /// <param name="showPicture">Puts a picture into a slot that gets one.</param>
     /// <param name="onSlotClick">Added as a click listener of every slot's button, the hidden ones too.</param>
-    public static void CreatePages(Game game, ObjectTemplate onePage, SceneObject content, IReadOnlyList<Sprite> pictures,
-        Action<SceneObject, Sprite> showPicture, Action onSlotClick)
+    public static void CreatePages<TPicture>(Game game, ObjectTemplate onePage, SceneObject content, IReadOnlyList<TPicture> pictures,
+        Action<SceneObject, TPicture> showPicture, Action onSlotClick)
     {
         if (pictures.Count == 0)
         {

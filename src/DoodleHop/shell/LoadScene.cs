@@ -4,7 +4,7 @@ using DoodleHop.Engine;
 namespace DoodleHop;
 
 /// <summary>
-/// The scene loader that buttons use: one delayed change per loader (background load, 0.5 s, then activation),
+/// The scene loader that buttons use: one delayed change per loader (queued, let in 0.5 s later),
 /// an immediate reload, and three hooks to the host.
 /// </summary>
 public sealed class LoadScene : Behaviour
@@ -33,7 +33,7 @@ public sealed class LoadScene : Behaviour
 
     private IEnumerator LoadSceneAfterTime(string sceneName)
     {
-        var load = Game.Scenes.LoadSceneAsync(sceneName, allowActivation: false);
+        var load = Game.Scenes.LoadSceneWhenAllowed(sceneName, allowActivation: false);
         yield return Wait.Seconds(Delay);
         if (load is not null)
         {

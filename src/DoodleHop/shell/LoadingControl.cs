@@ -14,7 +14,7 @@ public sealed class LoadingControl : Behaviour
     protected override void OnStart()
     {
         Game.Input.MultiTouchEnabled = false;
-        asyncOperation = Game.Scenes.LoadSceneAsync(SceneNames.Main, allowActivation: false);
+        asyncOperation = Game.Scenes.LoadSceneWhenAllowed(SceneNames.Main, allowActivation: false);
         StartRoutine(LoadMain);
     }
 

@@ -25,7 +25,7 @@ public sealed class ScenesTests : IDisposable
     {
         RegisterScenes();
         Game.Scenes.LoadScene("First");
-        var load = Game.Scenes.LoadSceneAsync("Second", allowActivation: false)!;
+        var load = Game.Scenes.LoadSceneWhenAllowed("Second", allowActivation: false)!;
         _headless.Step(30);
 
         Assert.Equal("First", Game.Scenes.ActiveSceneName);
@@ -47,10 +47,10 @@ public sealed class ScenesTests : IDisposable
     {
         RegisterScenes();
         Game.Scenes.LoadScene("First");
-        var stale = Game.Scenes.LoadSceneAsync("Second", allowActivation: false)!;
+        var stale = Game.Scenes.LoadSceneWhenAllowed("Second", allowActivation: false)!;
         Game.Scenes.LoadScene("First");
 
-        var next = Game.Scenes.LoadSceneAsync("Second")!;
+        var next = Game.Scenes.LoadSceneWhenAllowed("Second")!;
         _headless.Step();
 
         Assert.True(next.IsDone);
@@ -95,7 +95,7 @@ public sealed class ScenesTests : IDisposable
         Game.Scenes.LoadScene("First");
 
         Game.Scenes.LoadScene("Nowhere");
-        Assert.Null(Game.Scenes.LoadSceneAsync("Nowhere"));
+        Assert.Null(Game.Scenes.LoadSceneWhenAllowed("Nowhere"));
         _headless.Step();
 
         Assert.Equal("First", Game.Scenes.ActiveSceneName);

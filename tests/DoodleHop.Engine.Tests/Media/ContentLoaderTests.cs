@@ -45,18 +45,41 @@ public sealed class ContentLoaderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Thumbnails_fit_their_box_keep_their_names_and_order_and_skip_a_damaged_picture()
+    public void Thumbnails_arrive_off_the_frame_loop_fitting_their_box_and_a_damaged_picture_never_does()
     {
         _folder.Write("Sprite/book/book_b.png", ContentFolder.Picture(1400, 1080));
         _folder.Write("Sprite/book/book_a.png", ContentFolder.Picture(100, 50));
         _folder.Write("Sprite/book/book_c.png", [1, 2, 3]);
+        var arrived = new List<Sprite>();
 
-        var thumbnails = _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370);
+        foreach (var name in new[] { "book_b", "book_a", "book_c" })
+        {
+            _folder.Content.LoadThumbnail("Sprite/book/" + name, 480, 370, arrived.Add);
+        }
 
-        Assert.Equal([("book_a", 100f, 50f), ("book_b", 480f, 370f)], thumbnails.Select(t => (t.Name, t.Rect.Width, t.Rect.Height)));
+        Assert.Empty(arrived);
+        _folder.Game.Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
+        Assert.Equal([("book_b", 480f, 370f), ("book_a", 100f, 50f)], arrived.Select(t => (t.Name, t.Rect.Width, t.Rect.Height)));
         Assert.Equal(1, _folder.LogLinesContaining("Content damaged: Sprite/book/book_c.png"));
-        Assert.Same(thumbnails[1], _folder.Content.LoadAllThumbnails("Sprite/book", 480, 370)[1]);
-        Assert.NotSame(thumbnails[1].Texture, _folder.Content.LoadTexture("Sprite/book/book_b"));
+        _folder.Content.LoadThumbnail("Sprite/book/book_b", 480, 370, arrived.Add);
+        Assert.Same(arrived[0], arrived[2]);
+        Assert.NotSame(arrived[0].Texture, _folder.Content.LoadTexture("Sprite/book/book_b"));
+    }
+
+    [Fact]
+    public void A_thumbnail_whose_scene_has_ended_never_arrives()
+    {
+        _folder.Write("Sprite/book/book_a.png", ContentFolder.Picture(100, 50));
+        var game = _folder.Game.Game;
+        var arrived = new List<Sprite>();
+        game.Scenes.Register("chooser", g => g.Content.LoadThumbnail("Sprite/book/book_a", 48, 37, arrived.Add));
+        game.Scenes.Register("menu", _ => { });
+
+        game.Scenes.LoadScene("chooser");
+        game.Scenes.LoadScene("menu");
+
+        Assert.True(game.Background.WaitForAll(TimeSpan.FromSeconds(30)));
+        Assert.Empty(arrived);
     }
 
     [Fact]

@@ -76,7 +76,9 @@ public sealed class ContentScopeTests : IDisposable
         Game.Scenes.LoadScene("canvas");
         var page = _loadedBy["canvas"][0]!;
 
-        var thumbnail = Game.Content.App.LoadAllThumbnails("Sprite", 100, 100).Single(t => t.Name == "page");
+        Sprite? thumbnail = null;
+        Game.Content.App.LoadThumbnail("Sprite/page", 100, 100, arrived => thumbnail = arrived);
+        Assert.NotNull(thumbnail);
         Game.Scenes.LoadScene("menu");
 
         Assert.NotSame(page.Texture, thumbnail.Texture);
@@ -92,7 +94,10 @@ public sealed class ContentScopeTests : IDisposable
         page.IsReadable = false;
         page.ReleasePixels();
 
-        var thumbnail = Game.Content.LoadAllThumbnails("Sprite", 4, 4).Single(t => t.Name == "page").Texture;
+        Texture? thumbnail = null;
+        Game.Content.LoadThumbnail("Sprite/page", 4, 4, arrived => thumbnail = arrived.Texture);
+        Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
+        Assert.NotNull(thumbnail);
 
         Assert.Equal((8, 8, 0), (page.Width, page.Height, page.Rgba.Length));
         Assert.Equal((4, 4, 4 * 4 * 4), (thumbnail.Width, thumbnail.Height, thumbnail.Rgba.Length));

@@ -209,6 +209,8 @@ public sealed class PageKeepingTests : PageTest
                 Assert.True(Game.HasQuit);
                 break;
         }
+        // The page is written off the frame loop; its line comes when the write is done.
+        FinishBackgroundWork();
         Assert.Single(Game.Log.Messages, m => m.StartsWith($"Page {Picture} kept", StringComparison.Ordinal));
         Assert.Contains($"Page {Picture} kept ({keptBy}): 2 steps", Game.Log.Messages);
         StartAgain();

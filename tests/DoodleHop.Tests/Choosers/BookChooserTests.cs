@@ -100,12 +100,14 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         LoadBook(runFirstFrame: false);
         var slot = Slot(1, 2);
         var saved = Drawing(slot);
+        // Neither the thumbnail nor the saved drawing is decoded while the scene is built.
         Assert.False(saved.ActiveSelf);
-        Assert.Equal(FixtureContent.FrogName(8), Thumbnail(slot));
+        Assert.Null(slot.GetChild(0).GetChild(0).GetComponent<Image>()!.Sprite);
 
         Headless.Step();
         FinishBackgroundWork();
 
+        Assert.Equal(FixtureContent.FrogName(8), Thumbnail(slot));
         Assert.True(saved.ActiveSelf);
         // Decoded at the size it is shown: just covering the 480 x 370 slot.
         Assert.Equal((658, 370), (saved.GetComponent<RawImage>()!.Texture!.Width, saved.GetComponent<RawImage>()!.Texture!.Height));

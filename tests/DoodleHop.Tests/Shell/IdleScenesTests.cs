@@ -18,6 +18,9 @@ public sealed class IdleScenesTests : HostedAppTest
         Overlays.ClosePrivacy();
         Game.Scenes.LoadScene(scene);
         Headless.StepSeconds(15f);
+        // Pictures decoded off the frame loop arrive in the frame after they are ready: let them in first.
+        FinishBackgroundWork();
+        Headless.Step();
         var presented = Game.FramesPresented;
 
         Headless.StepSeconds(5f);
