@@ -11,14 +11,13 @@ of the game-mode menu is tapped (0 the frog book).
 
 import argparse
 import os
-import shutil
 import statistics
 import subprocess
 import sys
 import tempfile
 import time
 
-from measure_app import APP, PLAY, REPO, WIDTH, HEIGHT, DoodleHop, Pointer, Xlib, free_display
+from measure_app import APP, PLAY, REPO, WIDTH, HEIGHT, DoodleHop, Pointer, Xlib, virtual_screen
 
 # The game-mode menu's cards at 1280 x 720, first row then second: frog, cloth, scatter, makeup, free drawing.
 BOOK_CARDS = [(176, 290), (432, 290), (688, 290), (944, 290), (176, 520)]
@@ -62,12 +61,7 @@ def main():
     args = parser.parse_args()
     if not args.no_build:
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
-    display = free_display()
-    scratch = tempfile.mkdtemp(prefix="doodlehop-book-open-")
-    xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", f"{WIDTH}x{HEIGHT}x24", "-nolisten", "tcp"],
-                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    try:
-        time.sleep(1.5)
+    with virtual_screen("doodlehop-book-open-") as (display, scratch):
         xlib = Xlib()
         gaps = []
         for number in range(args.rounds):
@@ -76,10 +70,6 @@ def main():
             print(f"round {number + 1}: longest frame {gap * 1000:.0f} ms ({frames} frames shown)", file=sys.stderr, flush=True)
         print(f"book {args.book}, {args.rounds} rounds: longest frame while the book opens, median {statistics.median(gaps) * 1000:.0f} ms, "
               f"worst {max(gaps) * 1000:.0f} ms; {os.cpu_count()} CPUs, Mesa software OpenGL")
-    finally:
-        xvfb.terminate()
-        xvfb.wait()
-        shutil.rmtree(scratch, ignore_errors=True)
 
 
 if __name__ == "__main__":

@@ -21,6 +21,7 @@ looks for a PulseAudio server: each run is given a runtime folder of its own so 
 """
 
 import argparse
+import contextlib
 import ctypes
 import math
 import os
@@ -427,6 +428,22 @@ def print_table(ours, peer):
         print("| " + " | ".join(c.ljust(w) for c, w in zip(row, widths)) + " |")
 
 
+@contextlib.contextmanager
+def virtual_screen(prefix):
+    """Xvfb on a free display at the measured size and a scratch folder, both gone afterwards: (display, folder)."""
+    display = free_display()
+    scratch = tempfile.mkdtemp(prefix=prefix)
+    xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", f"{WIDTH}x{HEIGHT}x24", "-nolisten", "tcp"],
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        time.sleep(1.5)
+        yield display, scratch
+    finally:
+        xvfb.terminate()
+        xvfb.wait()
+        shutil.rmtree(scratch, ignore_errors=True)
+
+
 def free_display():
     for number in range(90, 200):
         if not os.path.exists(f"/tmp/.X{number}-lock") and not os.path.exists(f"/tmp/.X11-unix/X{number}"):
@@ -449,12 +466,7 @@ def main():
     if not args.no_build:
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
     with_peer = not args.no_peer and shutil.which("tuxpaint") is not None
-    display = free_display()
-    scratch_root = tempfile.mkdtemp(prefix="doodlehop-measure-")
-    xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", f"{WIDTH}x{HEIGHT}x24", "-nolisten", "tcp"],
-                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    try:
-        time.sleep(1.5)
+    with virtual_screen("doodlehop-measure-") as (display, scratch_root):
         xlib = Xlib()
         ours, peer = [], []
         for number in range(args.rounds):
@@ -463,10 +475,6 @@ def main():
                 results.append(run_round(subject, xlib, display, scratch_root))
         print(f"\n{args.rounds} rounds, medians; Xvfb {WIDTH}x{HEIGHT}, Mesa software OpenGL, {os.cpu_count()} CPUs\n")
         print_table(ours, peer)
-    finally:
-        xvfb.terminate()
-        xvfb.wait()
-        shutil.rmtree(scratch_root, ignore_errors=True)
 
 
 if __name__ == "__main__":
