@@ -49,6 +49,7 @@ internal static class ContentBuild
         UiArt.Write(output, openMoji, fonts);
         SoundBank.Write(output);
         fonts.Write(output);
+        ScriptFonts.Write(output, paths);
         Credits.Write(output);
 
         var icons = new ContentOutput(paths.DesktopIconsDir);

@@ -38,6 +38,17 @@ internal static class Credits
             - Licence: SIL Open Font License, Version 1.1; the full text is in `Fonts/{FontAssets.LicenseFile}`.
             - The lettering of `Sprite/ui/logo.png` and `Sprite/ui/title_success.png` is drawn with it.
 
+            ## Noto Sans fonts
+
+            - {string.Join(", ", ScriptFonts.All.Select(f => $"`Fonts/{f.FileName}`"))}: the texts in Chinese,
+              Japanese and Hebrew. Cut down with fontTools' `pyftsubset` to the characters of the app's
+              translation files and Latin-1, from Noto Sans CJK SC Bold and Noto Sans CJK JP Bold (Debian's package
+              {ScriptFonts.CjkPackage}) and from Noto Sans Hebrew Bold merged with the Latin letters of Noto Sans
+              Bold by `pyftmerge` (Debian's package {ScriptFonts.CorePackage}).
+            - Copyright 2014-2021 Adobe (Noto Sans CJK); copyright 2010, 2012-2020 Google Inc. and 2015-2020 Google
+              LLC (Noto Sans, Noto Sans Hebrew).
+            - Licence: SIL Open Font License, Version 1.1; the full text is in `Fonts/{FontAssets.LicenseFile}`.
+
             ## Original to Doodle Hop
 
             Made by `tools/ContentGen` itself, from no third-party material:

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using DoodleHop.Engine;
 using Raylib_cs;
 
@@ -6,7 +8,8 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// Fonts from the content folder, rasterised at the pixel size they are drawn at so text stays crisp at any
 /// window size. Sizes are kept by recent use; a font that cannot be loaded falls back to raylib's own, with
-/// one log line.
+/// one log line. A font holds the glyphs of Latin-1 and of every text it has been asked for so far: a text
+/// with a character it has not rasterised yet loads it again at each size.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -14,12 +17,13 @@ internal sealed class FontCache : IDisposable
     public const int MaxPixelSize = 400;
     private const int MaxFonts = 32;
 
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+    private static readonly int[] LatinCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
 
     private readonly string _contentRoot;
     private readonly EngineLog _log;
     private readonly Dictionary<(string Path, int Size), CachedFont> _fonts = [];
     private readonly HashSet<string> _failed = [];
+    private readonly Dictionary<string, SortedSet<int>> _codepoints = [];
     private long _uses;
 
     public FontCache(string contentRoot, EngineLog log)
@@ -28,14 +32,15 @@ internal sealed class FontCache : IDisposable
         _log = log;
     }
 
-    /// <summary>The font for <paramref name="fontPath"/> (a content path, or null for the default) at <paramref name="pixelSize"/>.</summary>
-    public (Font Font, bool IsDefault) Get(string? fontPath, int pixelSize)
+    /// <summary>The font for <paramref name="fontPath"/> (a content path, or null for the default) at <paramref name="pixelSize"/>, with the glyphs of <paramref name="text"/>.</summary>
+    public (Font Font, bool IsDefault) Get(string? fontPath, int pixelSize, string text)
     {
         if (fontPath is null || _failed.Contains(fontPath))
         {
             return (Raylib.GetFontDefault(), true);
         }
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        AddCodepoints(fontPath, text);
         if (_fonts.TryGetValue((fontPath, pixelSize), out var cached))
         {
             cached.LastUse = ++_uses;
@@ -73,7 +78,8 @@ internal sealed class FontCache : IDisposable
             _log.Warning($"Font {fontPath} not found: using the default font");
             return null;
         }
-        var font = Raylib.LoadFontEx(fullPath, pixelSize, Codepoints, Codepoints.Length);
+        var codepoints = _codepoints[fontPath].ToArray();
+        var font = Raylib.LoadFontEx(fullPath, pixelSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             _log.Warning($"Font {fontPath} could not be read: using the default font");
@@ -81,6 +87,29 @@ internal sealed class FontCache : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>Adds the characters of <paramref name="text"/> to the font's set; the sizes loaded without one of them are let go.</summary>
+    private void AddCodepoints(string fontPath, string text)
+    {
+        if (!_codepoints.TryGetValue(fontPath, out var set))
+        {
+            _codepoints[fontPath] = set = [.. LatinCodepoints];
+        }
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            added |= Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format) && set.Add(rune.Value);
+        }
+        if (!added)
+        {
+            return;
+        }
+        foreach (var key in _fonts.Keys.Where(k => k.Path == fontPath).ToList())
+        {
+            Raylib.UnloadFont(_fonts[key].Font);
+            _fonts.Remove(key);
+        }
     }
 
     private void EvictOldest()

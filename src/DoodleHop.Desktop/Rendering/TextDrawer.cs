@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace DoodleHop.Desktop;
 
-/// <summary>Draws text items in pixel space: each line aligned in the item's box, the block centred vertically, rotated about the box's centre.</summary>
+/// <summary>
+/// Draws text items in pixel space: wrapped and if need be shrunk to fit the item's box (see <see cref="TextLayout"/>),
+/// each line aligned in it, the block centred vertically, rotated about the box's centre.
+/// </summary>
 internal sealed class TextDrawer
 {
     private readonly FontCache _fonts;
@@ -23,40 +26,59 @@ internal sealed class TextDrawer
         {
             return;
         }
-        var pixelSize = (int)MathF.Round(text.FontSize * mapping.PixelsPerUnit);
-        if (pixelSize < 1)
+        var topLeft = mapping.ToTopDownPixel(new Vector2(text.LowerLeft.X, text.UpperRight.Y));
+        var bottomRight = mapping.ToTopDownPixel(new Vector2(text.UpperRight.X, text.LowerLeft.Y));
+        var box = bottomRight - topLeft;
+        var asked = Math.Clamp((int)MathF.Round(text.FontSize * mapping.PixelsPerUnit), FontCache.MinPixelSize, FontCache.MaxPixelSize);
+        if (text.FontSize * mapping.PixelsPerUnit < 0.5f)
         {
             return;
         }
-        var (font, isDefault) = _fonts.Get(text.FontPath, pixelSize);
-        var size = (float)Math.Clamp(pixelSize, FontCache.MinPixelSize, FontCache.MaxPixelSize);
-        var spacing = isDefault ? size / 10f : 0f;
-        var topLeft = mapping.ToTopDownPixel(new Vector2(text.LowerLeft.X, text.UpperRight.Y));
-        var bottomRight = mapping.ToTopDownPixel(new Vector2(text.UpperRight.X, text.LowerLeft.Y));
-        var centre = Vector2.Round((topLeft + bottomRight) * 0.5f);
-        var boxWidth = bottomRight.X - topLeft.X;
+        var measuring = _fonts.Get(text.FontPath, asked, text.Text);
+        var (lines, fitted) = TextLayout.Fit(text.Text, asked, box.X, box.Y, line => Measure(measuring, Drawn(text, line), asked));
+        var pixelSize = Math.Clamp((int)MathF.Round(fitted), FontCache.MinPixelSize, FontCache.MaxPixelSize);
+        var font = pixelSize == asked ? measuring : _fonts.Get(text.FontPath, pixelSize, text.Text);
+        var size = (float)pixelSize;
+        var alignment = text.RightToLeft ? Mirrored(text.Alignment) : text.Alignment;
 
         _state.SetBlend(BlendKind.StraightOver);
         _state.SetClip(text.Clip, mapping);
         mapping.ApplyTopDownPixelProjection();
         Rlgl.PushMatrix();
+        var centre = Vector2.Round((topLeft + bottomRight) * 0.5f);
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(-text.Rotation, 0f, 0f, 1f);
-        var lines = text.Text.Split('\n');
-        var top = -lines.Length * size * 0.5f;
+        var top = -lines.Count * size * 0.5f;
         var color = Premultiplied.Straight(text.Color);
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
-            var x = text.Alignment switch
+            var line = Drawn(text, lines[i]);
+            var width = Measure(font, line, size);
+            var x = alignment switch
             {
-                TextAlignment.Left => -boxWidth * 0.5f,
-                TextAlignment.Right => boxWidth * 0.5f - width,
+                TextAlignment.Left => -box.X * 0.5f,
+                TextAlignment.Right => box.X * 0.5f - width,
                 _ => -width * 0.5f,
             };
-            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * size)), size, spacing, color);
+            Raylib.DrawTextEx(font.Font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * size)), size, Spacing(font, size), color);
         }
         Rlgl.PopMatrix();
         mapping.ApplyWorldProjection();
     }
+
+    /// <summary>The line in the order its glyphs are drawn from left to right.</summary>
+    private static string Drawn(TextItem text, string line) => text.RightToLeft ? BidiOrder.RightToLeftLine(line) : line;
+
+    private static float Measure((Font Font, bool IsDefault) font, string line, float size) =>
+        Raylib.MeasureTextEx(font.Font, line, size, Spacing(font, size)).X;
+
+    /// <summary>raylib's own font is drawn with a tenth of its size between letters, as raylib does.</summary>
+    private static float Spacing((Font Font, bool IsDefault) font, float size) => font.IsDefault ? size / 10f : 0f;
+
+    private static TextAlignment Mirrored(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left => TextAlignment.Right,
+        TextAlignment.Right => TextAlignment.Left,
+        _ => alignment,
+    };
 }

@@ -73,6 +73,9 @@ public sealed class TextItem : DrawItem
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Whether the text's lines run from right to left; see <see cref="DoodleHop.Engine.Text.RightToLeft"/>.</summary>
+    public bool RightToLeft { get; set; }
+
     public Color Color { get; set; } = Color.Black;
 }
 

@@ -15,10 +15,10 @@ public readonly record struct QuadStamp(
 /// <summary>Everything about a text item that shows in its pixels.</summary>
 public readonly record struct TextStamp(
     string Text, string? FontPath, float FontSize, Vector2 LowerLeft, Vector2 UpperRight, float Rotation,
-    TextAlignment Alignment, Color Color, RectF? Clip)
+    TextAlignment Alignment, bool RightToLeft, Color Color, RectF? Clip)
 {
     public static TextStamp Of(TextItem text) => new(
-        text.Text, text.FontPath, text.FontSize, text.LowerLeft, text.UpperRight, text.Rotation, text.Alignment, text.Color, text.Clip);
+        text.Text, text.FontPath, text.FontSize, text.LowerLeft, text.UpperRight, text.Rotation, text.Alignment, text.RightToLeft, text.Color, text.Clip);
 }
 
 /// <summary>Everything about a line item that shows in its pixels: its points by their version and count.</summary>

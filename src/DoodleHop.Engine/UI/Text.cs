@@ -1,6 +1,9 @@
 namespace DoodleHop.Engine;
 
-/// <summary>A text label laid out in the element's rectangle.</summary>
+/// <summary>
+/// A text label laid out in the element's rectangle: lines too long for it wrap between words (between any two
+/// characters of a script written without spaces), and a text still too tall for it is drawn smaller until it fits.
+/// </summary>
 public sealed class Text : Graphic
 {
     public Text()
@@ -14,6 +17,12 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 24f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// Whether the text is in a right-to-left language: its lines read from the right, words of a left-to-right
+    /// script (a path, a name) kept in their own order inside them, and left and right alignment trade places.
+    /// </summary>
+    public bool RightToLeft { get; set; }
 
     /// <summary>Content path of the font; null uses the run's <see cref="DefaultFont"/>, or the platform's without one.</summary>
     public string? FontPath { get; set; }
@@ -35,6 +44,7 @@ public sealed class Text : Graphic
             UpperRight = world.Apply(local.Max),
             Rotation = Transform.Rotation,
             Alignment = Alignment,
+            RightToLeft = RightToLeft,
             Color = DrawColor,
             SortingOrder = context.CanvasSortingOrder,
             Source = this,

@@ -57,6 +57,7 @@ public static class Widgets
         obj.AddUiRect(position, size);
         var text = obj.AddComponent<Text>();
         text.Value = value;
+        text.RightToLeft = Translations.For(parent.Game).Language.RightToLeft;
         text.FontSize = fontSize;
         text.Color = color;
         text.RaycastTarget = false;

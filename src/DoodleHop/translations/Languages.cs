@@ -19,6 +19,9 @@ public static class Languages
         new("nl", false, LatinFont),
         new("pl", false, LatinFont),
         new("tr", false, LatinFont),
+        new("zh-Hans", false, "Fonts/NotoSansSC-Bold-subset.otf"),
+        new("ja", false, "Fonts/NotoSansJP-Bold-subset.otf"),
+        new("he", true, "Fonts/NotoSansHebrew-Bold-subset.ttf"),
     ];
 
     /// <summary>

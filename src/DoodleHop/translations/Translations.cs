@@ -32,8 +32,12 @@ public sealed class Translations
 
     public string this[TextKey key] => _texts[key];
 
-    /// <summary>The text with its placeholders filled in order.</summary>
-    public string Format(TextKey key, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[key], values);
+    /// <summary>
+    /// The text with its placeholders filled in order. In a right-to-left language each value (a path, a name)
+    /// is set apart as left-to-right, so that its slashes and dots stay where they are.
+    /// </summary>
+    public string Format(TextKey key, params string[] values) =>
+        string.Format(CultureInfo.InvariantCulture, this[key], [.. values.Select(v => Language.RightToLeft ? $"{BidiOrder.LeftToRightIsolate}{v}{BidiOrder.PopDirectionalIsolate}" : v)]);
 
     /// <summary>The texts a language's own file holds, by their names in it, with nothing filled in from English.</summary>
     public static IReadOnlyDictionary<string, string> ReadFile(Language language)

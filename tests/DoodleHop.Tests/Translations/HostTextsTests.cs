@@ -30,7 +30,7 @@ public sealed class HostTextsTests : AppTest
 
     [Theory]
     [InlineData("de-DE", "Aufhören zu spielen?", "Gedrückt halten zum Beenden", "Deine Privatsphäre")]
-    [InlineData("fr-FR", "Arrêter de jouer ?", "Maintenir pour quitter", "Votre vie privée")]
+    [InlineData("fr-FR", "Arrêter de jouer\u00a0?", "Maintenir pour quitter", "Votre vie privée")]
     [InlineData("pl-PL", "Koniec zabawy?", "Przytrzymaj, aby wyjść", "Twoja prywatność")]
     [InlineData("sv-SE", "Stop playing?", "Hold to leave", "Your privacy")]
     public void Escape_asks_and_the_privacy_page_tells_in_the_user_s_language(string language, string question, string holdToLeave, string privacy)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ContentGen.Core;
 
 namespace ContentGen.Audio;
 
@@ -25,16 +26,7 @@ internal static class OggEncoder
         {
             start.ArgumentList.Add(argument);
         }
-        Process process;
-        try
-        {
-            process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {Tool}");
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException($"{Tool} is needed to encode the sounds (apt-get install vorbis-tools): {e.Message}", e);
-        }
-        using (process)
+        using (var process = ExternalTool.Start(start, "to encode the sounds: apt-get install vorbis-tools"))
         {
             var error = process.StandardError.ReadToEndAsync();
             var output = new MemoryStream();
