@@ -1,2 +1,2 @@
-// The app keeps run-wide singletons in statics, so its behaviour tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test has a game, a data folder and services of its own: test classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -193,6 +193,7 @@ public sealed class PageKeepingTests : PageTest
             case WayOut.Escape:
                 Headless.PressKey(Key.Escape);
                 Headless.Step();
+                FinishBackgroundWork();
                 Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
                 break;
             case WayOut.ExitConfirmation:

@@ -7,6 +7,7 @@ namespace DoodleHop.Tests.Host;
 /// The privacy page tells a parent where the pictures are, and its folder button, held 2 s, opens them in the
 /// file manager: a fixed program given the folder as one argument, never through a shell.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class PrivacyPageTests : AppTest
 {
     private readonly string _tools;

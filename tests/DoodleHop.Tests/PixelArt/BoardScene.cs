@@ -42,7 +42,7 @@ public sealed class BoardScene
     /// <summary>The board scene on show once its kept board has been read and painted.</summary>
     public static BoardScene Opened(HeadlessGame headless)
     {
-        Assert.True(headless.Game.Background.WaitForAll(TimeSpan.FromSeconds(10)), "background work unfinished");
+        Assert.True(headless.Game.Background.WaitForAll(TimeSpan.FromMinutes(2)), "background work unfinished");
         headless.Step();
         return OnShow(headless);
     }

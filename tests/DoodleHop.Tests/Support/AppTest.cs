@@ -31,8 +31,11 @@ public abstract class AppTest : IDisposable
 
     protected HeadlessAudioDevice Audio => (HeadlessAudioDevice)Platform.Audio;
 
-    /// <summary>Lets the work given off the frame loop finish (reading saved pictures) and hands its results back.</summary>
-    protected void FinishBackgroundWork() => Assert.True(Game.Background.WaitForAll(TimeSpan.FromSeconds(10)), "background work unfinished");
+    /// <summary>
+    /// Lets the work given off the frame loop finish (reading saved pictures) and hands its results back. The
+    /// limit only ends a test that hangs: tests run in parallel, so a slow machine may take its time.
+    /// </summary>
+    protected void FinishBackgroundWork() => Assert.True(Game.Background.WaitForAll(TimeSpan.FromMinutes(2)), "background work unfinished");
 
     /// <summary>Builds the object that the loading scene keeps alive: the audio manager on its music source.</summary>
     protected AudioManager CreateAudioManager()
