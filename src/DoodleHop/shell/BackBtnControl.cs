@@ -2,11 +2,8 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>The canvas's back button: free drawing returns to the game modes, a colouring book to its pages.</summary>
+/// <summary>The canvas's back button: every book, free drawing among them, returns to its own page chooser.</summary>
 public sealed class BackBtnControl : Behaviour
 {
-    private const int FreeDrawingBook = 4;
-
-    public void BackScene() =>
-        Game.Scenes.LoadScene(Game.Preferences.GetInt(PrefKeys.BookType) == FreeDrawingBook ? SceneNames.ChooseGameMode : SceneNames.ColoringBook);
+    public void BackScene() => Game.Scenes.LoadScene(SceneNames.ColoringBook);
 }

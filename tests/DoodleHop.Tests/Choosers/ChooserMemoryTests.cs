@@ -32,6 +32,27 @@ public sealed class ChooserMemoryTests : HostedAppTest
         Assert.Equal(PanelScene.PageX(Game, 1), ContentX, 0.5f);
     }
 
+    [Theory]
+    [InlineData("book_frog", 0)]
+    [InlineData("book_free", 4)]
+    public void Back_from_the_canvas_returns_to_the_page_chooser_of_the_same_book(string card, int bookType)
+    {
+        Game.Scenes.LoadScene(SceneNames.ChooseGameMode);
+        Headless.StepSeconds(1.5f);
+        Headless.Tap(Game.FindByName(card)!);
+        Headless.StepSeconds(1f);
+        Headless.Tap(Slot(0, 0));
+        Headless.StepSeconds(1f);
+        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+
+        Headless.Tap(Game.Find("Canvas/leftUI/back")!);
+        Headless.Step();
+
+        Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
+        Assert.Equal(bookType, Game.Preferences.GetInt(PrefKeys.BookType));
+        Assert.Equal("1/" + (bookType == 4 ? "1" : "2"), PageCounter);
+    }
+
     [Fact]
     public void Another_book_opens_on_its_first_page_and_the_same_book_where_it_was_left()
     {

@@ -67,27 +67,6 @@ public sealed class SceneFlowTests : AppTest
         Assert.Equal(2, builds);
     }
 
-    [Theory]
-    [InlineData(null, SceneNames.ColoringBook)]
-    [InlineData(0, SceneNames.ColoringBook)]
-    [InlineData(1, SceneNames.ColoringBook)]
-    [InlineData(2, SceneNames.ColoringBook)]
-    [InlineData(3, SceneNames.ColoringBook)]
-    [InlineData(4, SceneNames.ChooseGameMode)]
-    public void The_canvas_back_button_returns_by_the_book_type(int? bookType, string expected)
-    {
-        RegisterEmpty(SceneNames.ColoringBook, SceneNames.ChooseGameMode);
-        if (bookType is { } book)
-        {
-            Game.Preferences.SetInt(PrefKeys.BookType, book);
-        }
-        var back = LoadSceneWith<BackBtnControl>(SceneNames.Draw);
-
-        back.BackScene();
-
-        Assert.Equal(expected, Game.Scenes.ActiveSceneName);
-    }
-
     [Fact]
     public void A_menu_without_entries_ends_quietly()
     {
