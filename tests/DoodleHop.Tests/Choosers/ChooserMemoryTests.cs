@@ -20,13 +20,7 @@ public sealed class ChooserMemoryTests : HostedAppTest
     public void Back_from_the_canvas_opens_the_book_on_the_page_of_the_picture()
     {
         OpenOnSecondPage(SceneNames.ColoringBook);
-        Headless.Tap(Slot(1, 2));
-        Headless.StepSeconds(1f);
-        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
-
-        Headless.Tap(Game.Find("Canvas/leftUI/back")!);
-        Headless.Step();
-
+        OpenTheCanvasAndGoBack(Slot(1, 2));
         Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
         Assert.Equal("2/2", PageCounter);
         Assert.Equal(PanelScene.PageX(Game, 1), ContentX, 0.5f);
@@ -41,13 +35,7 @@ public sealed class ChooserMemoryTests : HostedAppTest
         Headless.StepSeconds(1.5f);
         Headless.Tap(Game.FindByName(card)!);
         Headless.StepSeconds(1f);
-        Headless.Tap(Slot(0, 0));
-        Headless.StepSeconds(1f);
-        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
-
-        Headless.Tap(Game.Find("Canvas/leftUI/back")!);
-        Headless.Step();
-
+        OpenTheCanvasAndGoBack(Slot(0, 0));
         Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
         Assert.Equal(bookType, Game.Preferences.GetInt(PrefKeys.BookType));
         Assert.Equal("1/" + (bookType == 4 ? "1" : "2"), PageCounter);
@@ -106,6 +94,16 @@ public sealed class ChooserMemoryTests : HostedAppTest
 
     private int StarsOnShow() =>
         Game.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).Count(o => o.Name == ChoosePixelType.FinishedMark && o.ActiveInHierarchy);
+
+    /// <summary>Taps a picture of a book's chooser and, on the canvas, the back button.</summary>
+    private void OpenTheCanvasAndGoBack(SceneObject slot)
+    {
+        Headless.Tap(slot);
+        Headless.StepSeconds(1f);
+        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+        Headless.Tap(Game.Find("Canvas/leftUI/back")!);
+        Headless.Step();
+    }
 
     private void OpenOnSecondPage(string chooser)
     {

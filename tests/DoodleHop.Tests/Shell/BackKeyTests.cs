@@ -24,7 +24,7 @@ public sealed class BackKeyTests : HostedAppTest
     [InlineData(SceneNames.ColoringBook, 0, SceneNames.ChooseGameMode)]
     [InlineData(SceneNames.ChoosePixelArt, 0, SceneNames.ChooseGameMode)]
     [InlineData(SceneNames.Draw, 2, SceneNames.ColoringBook)]
-    [InlineData(SceneNames.Draw, 4, SceneNames.ChooseGameMode)]
+    [InlineData(SceneNames.Draw, 4, SceneNames.ColoringBook)]
     [InlineData(SceneNames.PixelArt, 0, SceneNames.ChoosePixelArt)]
     [InlineData(SceneNames.MagicLine, 0, SceneNames.ChooseGameMode)]
     public void Escape_and_the_mouse_back_button_each_go_back_one_scene_where_the_back_button_leads(string scene, int book, string expected)
