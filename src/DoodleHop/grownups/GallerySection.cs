@@ -7,9 +7,9 @@ namespace DoodleHop.GrownUps;
 /// <summary>The pictures: a page of six of one book's pictures under its cover, arrows either side, and the slideshow button.</summary>
 public static class GallerySection
 {
-    public static readonly Vector2 SlotSize = new(200f, 154f);
-    private static readonly Vector2 SlotSpacing = new(224f, 168f);
-    private const float SlotsY = -107f;
+    public static readonly Vector2 SlotSize = new(190f, 146f);
+    private static readonly Vector2 SlotSpacing = new(214f, 160f);
+    private const float SlotsY = -100f;
     private const float ButtonSize = 96f;
 
     public static PicturePages Build(SceneObject section, PictureViewer viewer)

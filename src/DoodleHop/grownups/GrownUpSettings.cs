@@ -15,10 +15,10 @@ public static class GrownUpSettings
     [
         Music,
         new("sounds", "btn_sound_on", RoomTexts.Sounds, PrefKeys.ShortClipKey, OneMeansOff: false, OnWhenUnset: true),
-        new("childSwitches", "btn_sound_off", RoomTexts.ChildSwitches, PrefKeys.ChildSwitchesHidden, OneMeansOff: true, OnWhenUnset: true),
+        new("childSwitches", "btn_switches", RoomTexts.ChildSwitches, PrefKeys.ChildSwitchesHidden, OneMeansOff: true, OnWhenUnset: true),
         new("copies", "btn_folder", RoomTexts.Copies, PrefKeys.NoPictureCopies, OneMeansOff: true, OnWhenUnset: true),
         new("startAgain", "btn_restart", RoomTexts.StartAgain, PrefKeys.StartAgainHidden, OneMeansOff: true, OnWhenUnset: true),
-        new("fullScreen", "btn_size", RoomTexts.FullScreen, PrefKeys.FullScreenAtStart, OneMeansOff: false, OnWhenUnset: false),
+        new("fullScreen", "btn_fullscreen", RoomTexts.FullScreen, PrefKeys.FullScreenAtStart, OneMeansOff: false, OnWhenUnset: false),
     ];
 
     /// <summary>

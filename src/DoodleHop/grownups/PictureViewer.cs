@@ -102,7 +102,7 @@ public sealed class PictureViewer : Behaviour
     {
         if (SceneObject.Exists(picture))
         {
-            picture.GetComponent<RawImage>()!.Texture = null;
+            PictureFit.Pixels(picture).Texture = null;
         }
         _texture?.Dispose();
         _texture = null;

@@ -30,8 +30,8 @@ public static class RoomScene
         var viewer = ViewerPanel.Build(canvas);
         (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
         [
-            ("gallery", "btn_camera", RoomTexts.Gallery, section => GallerySection.Build(section, viewer)),
-            ("settings", "btn_help", RoomTexts.Settings, SettingsSection.Build),
+            ("gallery", "btn_gallery", RoomTexts.Gallery, section => GallerySection.Build(section, viewer)),
+            ("settings", "btn_settings", RoomTexts.Settings, SettingsSection.Build),
         ];
         for (var i = 0; i < tabs.Length; i++)
         {

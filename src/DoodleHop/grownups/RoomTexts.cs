@@ -12,8 +12,8 @@ public static class RoomTexts
 
     public const string Music = "Music";
     public const string Sounds = "Sounds";
-    public const string ChildSwitches = "Switches on menu";
-    public const string Copies = "Copies in Pictures";
+    public const string ChildSwitches = "Switches";
+    public const string Copies = "Copies";
     public const string Printing = "Printing";
     public const string StartAgain = "Start again";
     public const string FullScreen = "Full screen";

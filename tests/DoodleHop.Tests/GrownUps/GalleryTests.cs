@@ -100,9 +100,9 @@ public sealed class GalleryTests : RoomTest
 
         OpenGallery();
 
-        // 1920 x 1080 shows the design area twice over: the slot is 400 x 308 pixels.
+        // 1920 x 1080 shows the design area twice over: the slot is 380 x 292 pixels.
         var thumbnail = SlotPicture(0);
-        Assert.True(thumbnail.Width <= 400 && thumbnail.Height <= 308 && (thumbnail.Width >= 399 || thumbnail.Height >= 307), $"{thumbnail.Width} x {thumbnail.Height}");
+        Assert.True(thumbnail.Width <= 380 && thumbnail.Height <= 292 && (thumbnail.Width >= 379 || thumbnail.Height >= 291), $"{thumbnail.Width} x {thumbnail.Height}");
         AssertLooksLike(saved, thumbnail);
 
         Headless.Tap(Game.Find("Canvas/room/gallerySection/slot0")!);
@@ -110,7 +110,7 @@ public sealed class GalleryTests : RoomTest
         Headless.Step();
 
         Assert.Equal("frog_01_frog", Viewer.Current?.Name);
-        var full = Game.Find("Canvas/viewer/room/picture")!.GetComponent<RawImage>()!.Texture!;
+        var full = Game.Find("Canvas/viewer/room/picture/pixels")!.GetComponent<RawImage>()!.Texture!;
         Assert.True(full.Height > 3 * thumbnail.Height, $"full size is {full.Width} x {full.Height}");
         AssertLooksLike(saved, full);
     }

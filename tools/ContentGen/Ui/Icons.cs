@@ -123,4 +123,64 @@ internal static class Icons
         pen.Accent("M27 46 H73 V70 H27 Z");
         pen.Fill("M31 66 L43 53 L52 62 L58 56 L69 66 Z");
     }
+
+    /// <summary>A framed picture of hills under a sun: the grown-ups' gallery.</summary>
+    public static void Gallery(IconPen pen)
+    {
+        pen.Line("M18 24 H82 V76 H18 Z", 9);
+        pen.Fill("M24 70 L42 46 L54 60 L62 52 L76 70 Z");
+        pen.Dot(66, 38, 6);
+    }
+
+    /// <summary>A cog with eight teeth and a hole.</summary>
+    public static void Gear(IconPen pen)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            pen.Canvas.Save();
+            pen.Canvas.RotateDegrees(i * 45f, 50, 50);
+            pen.Fill("M44 14 H56 V28 H44 Z");
+            pen.Canvas.Restore();
+        }
+        pen.Dot(50, 50, 26);
+        pen.Accent("M50 40 A10 10 0 1 1 49.9 40 Z");
+    }
+
+    /// <summary>Four corners pointing outwards: the window fills the screen.</summary>
+    public static void FullScreen(IconPen pen)
+    {
+        pen.Line("M20 40 V20 H40", 10);
+        pen.Line("M60 20 H80 V40", 10);
+        pen.Line("M80 60 V80 H60", 10);
+        pen.Line("M40 80 H20 V60", 10);
+    }
+
+    /// <summary>A switch with its knob at the "on" end: the child's own switches.</summary>
+    public static void Switches(IconPen pen)
+    {
+        pen.Line("M32 50 H68", 30);
+        pen.Accent("M62 38 A12 12 0 1 1 61.9 38 Z");
+    }
+
+    /// <summary>A printer with a sheet coming out of it.</summary>
+    public static void Printer(IconPen pen)
+    {
+        pen.Fill("M32 18 H68 V36 H32 Z");
+        pen.Fill("M16 38 H84 V70 H16 Z");
+        pen.Accent("M30 56 H70 V66 H30 Z");
+        pen.Fill("M32 58 H68 V84 H32 Z");
+        pen.Accent("M39 68 H61 V72 H39 Z");
+    }
+
+    /// <summary>A bin with an arrow rising out of it: bring back what was cleared.</summary>
+    public static void Restore(IconPen pen)
+    {
+        pen.Fill("M24 46 H76 L70 86 H30 Z");
+        pen.Accent("M47 54 H53 V78 H47 Z");
+        pen.Line("M50 42 V14", 10);
+        pen.Line("M37 26 L50 13 L63 26", 10);
+    }
+
+    public static void Heart(IconPen pen) =>
+        pen.Fill("M50 82 C20 62 14 46 18 34 C23 20 42 18 50 32 C58 18 77 20 82 34 C86 46 80 62 50 82 Z");
 }

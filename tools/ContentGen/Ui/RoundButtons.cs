@@ -35,6 +35,13 @@ internal static class RoundButtons
         ("btn_stay", UiColors.Green, Icons.House, Size, false),
         ("btn_leave", UiColors.Orange, Icons.ExitDoor, Size, false),
         ("btn_folder", UiColors.Yellow, Icons.Folder, Size, false),
+        ("btn_gallery", UiColors.Purple, Icons.Gallery, Size, false),
+        ("btn_settings", UiColors.Blue, Icons.Gear, Size, false),
+        ("btn_fullscreen", UiColors.Teal, Icons.FullScreen, Size, false),
+        ("btn_switches", UiColors.Orange, Icons.Switches, Size, false),
+        ("btn_print", UiColors.Indigo, Icons.Printer, Size, false),
+        ("btn_bin", UiColors.Coral, Icons.Restore, Size, false),
+        ("btn_credits", UiColors.Pink, Icons.Heart, Size, false),
         ("scroll_more", UiColors.Blue, Icons.Down, 96, false),
     ];
 
