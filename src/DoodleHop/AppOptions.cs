@@ -16,7 +16,6 @@ public sealed record AppOptions
         ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, {SizeRange})"),
         ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
         ("--no-export", "", "keep no copies of saved pictures in the Pictures folder"),
-        ("--ads-open", "", "the host answers that advertising is open (the desktop never shows any)"),
         ("--frame-times", "FILE", "write when each frame reached the screen to FILE, one time a line, for measuring"),
         ("--version", "", "print the version and exit"),
         ("--help", "", "print this help and exit (also -h)"),
@@ -47,9 +46,6 @@ public sealed record AppOptions
 
     /// <summary>A file that gets the time of every frame drawn to the screen, one line each, for measuring; or null.</summary>
     public string? FrameTimesPath { get; init; }
-
-    /// <summary>Whether the host answers that advertising is open (the menu then asks for the banner; none is shown).</summary>
-    public bool AdOpen { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,9 +84,6 @@ public sealed record AppOptions
                 case "--frame-times":
                     error = "--frame-times needs a file path";
                     return null;
-                case "--ads-open":
-                    options = options with { AdOpen = true };
-                    break;
                 case "--version":
                     options = options with { ShowVersion = true };
                     break;

@@ -84,7 +84,7 @@ public static class Program
         game.Log.Info(game.PictureCopiesFolder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
         platform.Open(game);
         platform.AcceptRaiseRequests(raiseSocket);
-        DesktopHost.Attach(game, options.AdOpen);
+        DesktopHost.Attach(game);
         game.Scenes.SceneActivated += scene => game.Log.Info($"Scene {scene}");
         SceneRegistry.Register(game);
         game.Scenes.LoadScene(SceneRegistry.FirstScene);

@@ -25,6 +25,25 @@ public sealed class ReleaseBuildTests(DesktopFixture fixture, ReleaseBuild relea
     }
 
     [SkippableFact]
+    public void The_unpacked_build_needs_no_icu()
+    {
+        Skip.IfNot(Environment.UserName == "root" && File.Exists("/usr/bin/unshare"), "needs root and unshare to hide the system's ICU");
+        // The system's ICU libraries are hidden behind empty files in a mount namespace of the run's own, as on
+        // a system without ICU. Without a display the start goes as far as the window, and ends there.
+        const string Script = "for icu in /usr/lib/*/libicu*.so* /usr/lib/libicu*.so*; do [ ! -e \"$icu\" ] || mount --bind /dev/null \"$icu\" || exit 9; done; "
+            + "\"$1\" --version && DISPLAY= \"$1\" --data-dir \"$2\"";
+
+        var run = Command.Run("/usr/bin/unshare", ["--mount", "--", "/bin/sh", "-c", Script, "sh", release.Binary, release.EmptyFolder], ScriptTimeout);
+
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(run.ExitCode == 1, run.Output);
+        Assert.Equal("Doodle Hop 1.0.0", lines[0]);
+        Assert.Contains(lines, line => line.Contains("INFO  Doodle Hop 1.0.0 starting", StringComparison.Ordinal));
+        Assert.Contains("DISPLAY is not set", lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain("ICU", run.Output, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     [SupportedOSPlatform("linux")]
     public void The_install_script_puts_a_valid_menu_entry_metainfo_and_the_icons_in_the_user_folders_and_uninstall_leaves_only_the_pictures()
     {

@@ -14,7 +14,6 @@ public sealed class ShellTests(DesktopFixture fixture)
     {
         using var app = AppProcess.Start(fixture);
         app.WaitForWindow();
-        app.WaitForOutput("Host: initAds", TimeSpan.FromSeconds(4 + 2));
         var menu = app.WaitForScreenshot(s => IsPlayGreen(s[Play.X, Play.Y]), "the play button of the main menu");
 
         app.Tap(Play.X, Play.Y);
@@ -28,6 +27,7 @@ public sealed class ShellTests(DesktopFixture fixture)
 
         var log = app.ReadLog();
         Assert.Contains(log, line => line.Contains("com.tansy.doodlehop:version:", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("banner", StringComparison.OrdinalIgnoreCase) || line.Contains("initAds", StringComparison.Ordinal));
         Assert.Equal(0, app.CloseAndWait());
     }
 

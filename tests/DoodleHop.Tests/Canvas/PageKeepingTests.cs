@@ -178,7 +178,7 @@ public sealed class PageKeepingTests : PageTest
     [InlineData(WayOut.WindowClose, "quitting")]
     public void Every_way_out_keeps_the_page_for_the_next_start(WayOut way, string keptBy)
     {
-        var host = DesktopHost.Attach(Game, adOpen: false);
+        var host = DesktopHost.Attach(Game);
         host.removeSplashView();
         OpenCanvas();
         Headless.StepSeconds(0.5f);

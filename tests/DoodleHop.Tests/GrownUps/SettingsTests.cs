@@ -24,7 +24,7 @@ public sealed class SettingsTests : RoomTest
     private new void StartAgain()
     {
         base.StartAgain();
-        DesktopHost.Attach(Game, adOpen: false).removeSplashView();
+        DesktopHost.Attach(Game).removeSplashView();
         Scenes.SceneRegistry.Register(Game);
         Scenes.LoadingScene.CreateKeptAlive(Game);
         Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");

@@ -11,7 +11,7 @@ public sealed class DesktopHostTests : AppTest
 
     public DesktopHostTests()
     {
-        _host = DesktopHost.Attach(Game, adOpen: false);
+        _host = DesktopHost.Attach(Game);
         SceneRegistry.Register(Game);
         Game.Scenes.LoadScene(SceneRegistry.FirstScene);
     }
@@ -65,7 +65,7 @@ public sealed class DesktopHostTests : AppTest
         ReachMain();
         Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
         Assert.Equal(["hide", "bottom"], _host.BannerCalls);
-        Assert.Contains("Host: initAds (the desktop shows no advertising)", Game.Log.Messages);
+        Assert.DoesNotContain(Game.Log.Messages, line => line.Contains("banner", StringComparison.OrdinalIgnoreCase) || line.Contains("Ads", StringComparison.Ordinal));
 
         Headless.Tap(Play);
         Headless.StepSeconds(0.5f);

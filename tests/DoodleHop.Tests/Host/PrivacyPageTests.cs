@@ -23,7 +23,7 @@ public sealed class PrivacyPageTests : AppTest
 
     private HostOverlays OpenPrivacyPage()
     {
-        var host = DesktopHost.Attach(Game, adOpen: false);
+        var host = DesktopHost.Attach(Game);
         host.removeSplashView();
         Headless.StepSeconds(0.5f);
         host.showPrivacy(0);

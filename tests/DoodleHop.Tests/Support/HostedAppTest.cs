@@ -10,7 +10,7 @@ public abstract class HostedAppTest : AppTest
 {
     protected HostedAppTest()
     {
-        DesktopHost = DesktopHost.Attach(Game, adOpen: false);
+        DesktopHost = DesktopHost.Attach(Game);
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
         Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");

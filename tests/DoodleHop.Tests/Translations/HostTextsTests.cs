@@ -10,7 +10,7 @@ public sealed class HostTextsTests : AppTest
     private HostOverlays StartToMain(string language)
     {
         StartAgainIn(language);
-        var host = DesktopHost.Attach(Game, adOpen: false);
+        var host = DesktopHost.Attach(Game);
         SceneRegistry.Register(Game);
         Game.Scenes.LoadScene(SceneRegistry.FirstScene);
         Headless.StepSeconds(3.1f);

@@ -44,7 +44,7 @@ public sealed class WindowShapeTests : AppTest
     {
         Platform.ScreenWidth = width;
         Platform.ScreenHeight = height;
-        _host = DesktopHost.Attach(Game, adOpen: false);
+        _host = DesktopHost.Attach(Game);
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
         SaveDrawing(Frog);
@@ -72,7 +72,7 @@ public sealed class WindowShapeTests : AppTest
     {
         Platform.ScreenWidth = 1080;
         Platform.ScreenHeight = 1920;
-        _host = DesktopHost.Attach(Game, adOpen: false);
+        _host = DesktopHost.Attach(Game);
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
         Load(SceneNames.Draw);

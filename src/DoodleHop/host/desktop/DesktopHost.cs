@@ -3,20 +3,18 @@ using DoodleHop.Engine;
 namespace DoodleHop;
 
 /// <summary>
-/// The host on the desktop, in place of the Android activity: a splash view until the app removes it, no
-/// advertising (banner requests are recorded and logged), a privacy page and a child-proof exit confirmation
-/// shown inside the window.
+/// The host on the desktop, in place of the Android activity: a splash view until the app removes it, a privacy
+/// page and a child-proof exit confirmation shown inside the window. The desktop shows no advertising: the
+/// host answers that none is open, and takes the banner requests the menus still make without a word.
 /// </summary>
 public sealed class DesktopHost : IHostActivity
 {
     private readonly Game _game;
-    private readonly bool _adOpen;
     private readonly HostOverlays _overlays;
 
-    private DesktopHost(Game game, bool adOpen, HostOverlays overlays)
+    private DesktopHost(Game game, HostOverlays overlays)
     {
         _game = game;
-        _adOpen = adOpen;
         _overlays = overlays;
     }
 
@@ -26,16 +24,18 @@ public sealed class DesktopHost : IHostActivity
     public HostOverlays Overlays => _overlays;
 
     /// <summary>Builds the overlays above every scene, with the splash view showing, and makes it the run's host.</summary>
-    public static DesktopHost Attach(Game game, bool adOpen)
+    public static DesktopHost Attach(Game game)
     {
-        var host = new DesktopHost(game, adOpen, HostOverlayBuilder.Build(game));
+        var host = new DesktopHost(game, HostOverlayBuilder.Build(game));
         game.Services.Set<IHostActivity>(host);
         return host;
     }
 
-    public void initAds() => _game.Log.Info("Host: initAds (the desktop shows no advertising)");
+    public void initAds()
+    {
+    }
 
-    public bool isAdOpen() => _adOpen;
+    public bool isAdOpen() => false;
 
     public void showBanner() => Banner("show");
 
@@ -53,9 +53,5 @@ public sealed class DesktopHost : IHostActivity
 
     public void uEvent(string name) => _game.Log.Info($"Host: uEvent {name}");
 
-    private void Banner(string call)
-    {
-        BannerCalls.Add(call);
-        _game.Log.Info($"Host: banner {call} (no advertising is shown)");
-    }
+    private void Banner(string call) => BannerCalls.Add(call);
 }
