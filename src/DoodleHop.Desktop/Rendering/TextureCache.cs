@@ -37,8 +37,7 @@ internal sealed class TextureCache : IDisposable
         }
         if (gpu.Filter != texture.Filter)
         {
-            ApplyFilter(gpu.Texture, texture.Filter);
-            gpu = gpu with { Filter = texture.Filter };
+            gpu = gpu with { Texture = ApplyFilter(gpu.Texture, texture.Filter), Filter = texture.Filter };
             texture.GpuHandle = gpu;
         }
         return gpu.Texture;
@@ -82,7 +81,7 @@ internal sealed class TextureCache : IDisposable
         if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {
             WithPremultipliedPixels(texture, pixels => Raylib.UpdateTexture(gpu.Texture, (void*)pixels));
-            return gpu with { Version = texture.Version };
+            return gpu with { Texture = ApplyFilter(gpu.Texture, texture.Filter), Version = texture.Version };
         }
         Raylib.UnloadTexture(gpu.Texture);
         return new GpuTexture(Upload(texture), texture.Version, texture.Filter);
@@ -108,8 +107,7 @@ internal sealed class TextureCache : IDisposable
         {
             texture.ReleasePixels();
         }
-        ApplyFilter(gpu, texture.Filter);
-        return gpu;
+        return ApplyFilter(gpu, texture.Filter);
     }
 
     private static unsafe Raylib_cs.Image ImageOf(Texture texture, nint pixels) => new()
@@ -142,8 +140,21 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static void ApplyFilter(Texture2D texture, FilterMode filter) =>
-        Raylib.SetTextureFilter(texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    /// <summary>Sets the texture's sampling, building its mipmap levels (again, after new pixels) when it samples them.</summary>
+    private static Texture2D ApplyFilter(Texture2D texture, FilterMode filter)
+    {
+        if (filter == FilterMode.Trilinear)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+        Raylib.SetTextureFilter(texture, filter switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        return texture;
+    }
 
     private sealed record GpuTexture(Texture2D Texture, int Version, FilterMode Filter);
 }

@@ -44,7 +44,7 @@ public sealed class SoftwareCanvas : IDisposable
             using var pixmap = new SKPixmap(info, (nint)pixels, texture.Width * 4);
             using var image = SKImage.FromPixels(pixmap);
             using var paint = new SKPaint { IsAntialias = true };
-            _canvas.DrawImage(image, Rect(source), Rect(destination), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+            _canvas.DrawImage(image, Rect(source), Rect(destination), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         }
     }
 

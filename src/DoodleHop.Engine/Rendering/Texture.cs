@@ -15,6 +15,9 @@ public enum FilterMode
 
     /// <summary>Nearest-neighbour sampling: pixel art stays crisp.</summary>
     Point,
+
+    /// <summary>Bilinear between mipmap levels: art drawn at a fraction of its pixels' size stays smooth instead of grainy.</summary>
+    Trilinear,
 }
 
 /// <summary>

@@ -13,6 +13,7 @@ public sealed partial class Draw
 
     private int _nowStickerKind;
     public const string StickerFolder = "Sprite/sellos_color/col_";
+    private const string LargeStickerFolder = "_large";
 
     public int stickerType
     {
@@ -76,7 +77,7 @@ public sealed partial class Draw
     /// <summary>Arms the canvas with the clicked sticker: it leaves the eraser and the paint pot, and no brush is marked.</summary>
     public void OnStickerBtnClick()
     {
-        nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite;
+        nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite is { } icon ? StickerSprite(stickerType, icon.Name) ?? icon : null;
         _nowStickerKind = stickerType;
         isErasing = false;
         isPaintPot = false;
@@ -98,8 +99,19 @@ public sealed partial class Draw
     private HashSet<string> StickerNames() =>
         [.. Enumerable.Range(0, StickerKinds).SelectMany(kind => Game.Content.ImageNamesIn(StickerFolder + kind).Select(name => $"{kind}/{name}"))];
 
-    /// <summary>The sticker a document names, loaded like the panel's own; null (the loader says why) when its file does not decode.</summary>
-    private Sprite? StickerSprite(int kind, string name) => Game.Content.LoadSprite($"{StickerFolder}{kind}/{name}");
+    /// <summary>
+    /// The art of a sticker on the page, drawn for its largest size (the panel shows smaller copies) and smooth at
+    /// its smaller ones; null (the loader says why) when its file does not decode.
+    /// </summary>
+    private Sprite? StickerSprite(int kind, string name)
+    {
+        var sprite = Game.Content.LoadSprite($"{StickerFolder}{kind}{LargeStickerFolder}/{name}");
+        if (sprite is not null)
+        {
+            sprite.Texture.Filter = FilterMode.Trilinear;
+        }
+        return sprite;
+    }
 
     private void PlaceSticker() => AddSticker(nowSticker!, _nowStickerKind, WorldAtCanvas(Game.Input.PointerPosition), 1f);
 
@@ -111,7 +123,7 @@ public sealed partial class Draw
         sticker.GetComponent<StickerControl>()!.kind = kind;
         sticker.Transform.Position = world;
         sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
-        sticker.Rect!.Size = sprite.Rect.Size;
+        sticker.Rect!.Size = new Vector2(PageSticker.Side);
         lines.Add(sticker);
     }
 }

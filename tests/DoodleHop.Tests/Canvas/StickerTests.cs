@@ -69,7 +69,7 @@ public sealed class StickerTests : CanvasTest
     {
         var sprite = ChooseSticker(2);
 
-        Assert.Same(sprite, Draw.nowSticker);
+        Assert.Equal(sprite.Name, Draw.nowSticker!.Name);
         Assert.All(Draw.brushs, b => Assert.All(b.Children, c => Assert.Equal(-70f, c.Transform.LocalPosition.X)));
         Assert.False(Panel.ActiveSelf);
         Assert.Equal(Vector3.One, Panel.GetChild(0).Transform.LocalScale);
@@ -97,15 +97,19 @@ public sealed class StickerTests : CanvasTest
         for (var i = 0; i < 3; i++)
         {
             Assert.Same(Draw.baseImg, placed[i].Parent);
-            Assert.Same(sprite, placed[i].GetComponent<Image>()!.Sprite);
-            Assert.Equal(sprite.Rect.Size, placed[i].Rect!.Size);
+            // The panel's 150-pixel art, on the page at 150 units; drawn from art of 4 pixels a unit, enough for
+            // twice that size in a saved picture's 2 pixels a unit.
+            var art = placed[i].GetComponent<Image>()!.Sprite!;
+            Assert.Equal(sprite.Name, art.Name);
+            Assert.Equal(new Vector2(150f), placed[i].Rect!.Size);
+            Assert.Equal(new Vector2(600f), art.Rect.Size);
             AssertNear(WorldAt(touches[i].Item1, touches[i].Item2), placed[i].Transform.Position);
         }
         Tap("rightUI/backOneStepBtn");
         Assert.False(SceneObject.Exists(placed[2]));
         Tap("rightUI/backOneStepBtn");
         Assert.Equal([placed[0]], Draw.lines);
-        Assert.Same(sprite, Draw.nowSticker);
+        Assert.Equal(sprite.Name, Draw.nowSticker!.Name);
     }
 
     [Fact]
@@ -222,7 +226,7 @@ public sealed class StickerTests : CanvasTest
         Headless.Tap(Middle.X, Middle.Y);
 
         Assert.Equal(1, Draw.stickerType);
-        Assert.Same(apple.GetComponent<Image>()!.Sprite, Placed.Single().GetComponent<Image>()!.Sprite);
+        Assert.Equal(apple.GetComponent<Image>()!.Sprite!.Name, Placed.Single().GetComponent<Image>()!.Sprite!.Name);
         Assert.False(Panel.ActiveSelf);
     }
 }

@@ -3,10 +3,15 @@ using SkiaSharp;
 
 namespace ContentGen.Stickers;
 
-/// <summary>The colour stickers: five kinds, each in its own folder col_0 … col_4, every sticker 150 × 150.</summary>
+/// <summary>
+/// The colour stickers: five kinds, each in its own folder col_0 … col_4, every sticker 150 × 150 for the sticker
+/// panel; and the same art drawn four times larger in col_0_large … col_4_large, for stickers on the page: a sticker
+/// is 150 page units across and grows to twice that, and the saved picture has two pixels a unit.
+/// </summary>
 internal static class StickerSheets
 {
     public const int Size = 150;
+    private const int LargeScale = 4;
     private const float Inset = 13;
     private const float Border = 5;
 
@@ -50,8 +55,13 @@ internal static class StickerSheets
         ]),
     ];
 
-    public static void Write(ContentOutput output, OpenMojiPackage moji) =>
-        output.WritePngs(Kinds.SelectMany((kind, index) => kind.Stickers.Select((sticker, n) =>
-            ($"Sprite/sellos_color/col_{index}/{kind.Kind}_{n + 1:00}_{sticker.Name}.png",
-             (Func<SKBitmap>)(() => MojiArt.Sticker(moji, sticker.Hexcode, Size, Inset, Border))))));
+    public static void Write(ContentOutput output, OpenMojiPackage moji)
+    {
+        foreach (var (folder, scale) in new[] { ("", 1), ("_large", LargeScale) })
+        {
+            output.WritePngs(Kinds.SelectMany((kind, index) => kind.Stickers.Select((sticker, n) =>
+                ($"Sprite/sellos_color/col_{index}{folder}/{kind.Kind}_{n + 1:00}_{sticker.Name}.png",
+                 (Func<SKBitmap>)(() => MojiArt.Sticker(moji, sticker.Hexcode, Size * scale, Inset * scale, Border * scale))))));
+        }
+    }
 }

@@ -27,7 +27,11 @@ public sealed record PageStroke(BrushKind Brush, Color Colour, float Width, Vect
 public sealed record PageFill(Color Colour, bool Rainbow, FillRegion Region) : PageEntry;
 
 /// <summary>A placed sticker: its kind (0 to 4), its sprite's name, its centre in page units and its scale.</summary>
-public sealed record PageSticker(int Kind, string Name, Vector2 Position, float Scale) : PageEntry;
+public sealed record PageSticker(int Kind, string Name, Vector2 Position, float Scale) : PageEntry
+{
+    /// <summary>A sticker's side on the page at scale 1, in page units, whatever the size of its art.</summary>
+    public const float Side = 150f;
+}
 
 /// <summary>
 /// Everything a child put on a colouring page, oldest first, so that the page can be built again live.

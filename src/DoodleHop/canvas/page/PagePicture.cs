@@ -59,7 +59,7 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
         canvas.DrawImage(Outline.Texture, Outline.Rect, whole);
         foreach (var (sticker, sprite) in Document.Entries.OfType<PageSticker>().Zip(Stickers))
         {
-            var size = sprite.Rect.Size * sticker.Scale * scale;
+            var size = new Vector2(PageSticker.Side * sticker.Scale * scale);
             var centre = (sticker.Position - Page.Min) * scale;
             canvas.DrawImage(sprite.Texture, sprite.Rect, new RectF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y));
         }
