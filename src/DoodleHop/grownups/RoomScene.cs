@@ -14,7 +14,10 @@ public static class RoomScene
     public static readonly Color Ink = Color.FromBytes(0x3A, 0x3A, 0x6A);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private const float TabSize = 100f;
-    private const float TabSpacing = 150f;
+    private const float TabSpacing = 140f;
+
+    // The tabs stand a little right of the middle, clear of the back button.
+    private static readonly Vector2 BarAt = new(55f, 0f);
 
     public static void Build(Game game)
     {
@@ -25,13 +28,15 @@ public static class RoomScene
         var sections = room.AddComponent<RoomSections>();
 
         var bar = room.CreateChild("tabs");
-        bar.AddUiRect(Top, Top, Top, Vector2.Zero, new Vector2(960f, 170f));
+        bar.AddUiRect(Top, Top, Top, BarAt, new Vector2(960f, 170f));
         // Over everything else in the room, so it is made next.
         var viewer = ViewerPanel.Build(canvas);
         (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
         [
             ("gallery", "btn_gallery", RoomTexts.Gallery, section => GallerySection.Build(section, viewer)),
+            ("bin", "btn_bin", RoomTexts.Bin, BinSection.Build),
             ("settings", "btn_settings", RoomTexts.Settings, SettingsSection.Build),
+            ("credits", "btn_credits", RoomTexts.Credits, CreditsSection.Build),
         ];
         for (var i = 0; i < tabs.Length; i++)
         {

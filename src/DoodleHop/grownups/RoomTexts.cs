@@ -20,4 +20,19 @@ public static class RoomTexts
     public const string MenuHeading = "On the menu";
     public const string LastModeStays = "One game stays on the menu";
     public const string NoPictures = "No pictures yet";
+    public const string BinEmpty = "Nothing cleared";
+
+    /// <summary>The credits, headings first in each group; the licence notices are given as their owners ask.</summary>
+    public static readonly IReadOnlyList<(string Text, bool Heading)> CreditLines =
+    [
+        ("Pictures", true),
+        ("All emojis designed by OpenMoji \u2013 the open-source emoji and icon project. License: CC BY-SA 4.0", false),
+        ("openmoji.org \u00b7 creativecommons.org/licenses/by-sa/4.0", false),
+        ("The pages, stickers and fireworks made from them are shared under CC BY-SA 4.0 too.", false),
+        ("Letters", true),
+        ("Comfortaa \u00a9 2011 The Comfortaa Project Authors \u00b7 SIL Open Font License 1.1", false),
+        ("Noto Sans \u00a9 2014-2021 Adobe, \u00a9 2010-2020 Google \u00b7 SIL Open Font License 1.1", false),
+        ("Made with", true),
+        ("raylib and Raylib-cs (zlib licence) \u00b7 SkiaSharp, NVorbis and .NET (MIT licence)", false),
+    ];
 }
