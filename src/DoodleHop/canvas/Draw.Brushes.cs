@@ -1,3 +1,4 @@
+using System.Numerics;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
@@ -15,6 +16,10 @@ public sealed partial class Draw
     private const float MarkedX = -40f;
     private const float UnmarkedX = -70f;
 
+    /// <summary>Where a crayon's symbol sits on it: on the body, in the part that shows out of the strip.</summary>
+    private static readonly Vector2 SymbolAt = new(19f, 0f);
+    private static readonly Vector2 SymbolSize = new(28f, 28f);
+
     /// <summary>The place within a block of the crayon or rainbow that draws, or -1 for none: green at first.</summary>
     private int _chosenInBlock = 5;
 
@@ -28,11 +33,12 @@ public sealed partial class Draw
             brushs.Add(rainbow);
             // The fat crayon keeps an untinted part at child 0 and takes its colour and clicks on child 1.
             var clickable = block == 2 ? 1 : 0;
-            foreach (var color in Game.Palette.Colors)
+            for (var i = 0; i < Game.Palette.Colors.Count; i++)
             {
                 var brush = Instantiate(brushsPre[block], content);
                 var part = brush.GetChild(clickable);
-                part.GetComponent<Image>()!.Color = color;
+                part.GetComponent<Image>()!.Color = Game.Palette.Colors[i];
+                part.CreateUiChild("symbol", SymbolAt, SymbolSize).AddImage(Color.White, crayonSymbols.ElementAtOrDefault(i)).RaycastTarget = false;
                 part.GetComponent<Button>()!.OnClick.AddListener(ChangeColor);
                 brush.SetActive(block == 0);
                 brushs.Add(brush);

@@ -33,6 +33,9 @@ public sealed partial class Draw : Behaviour
     public int showBrushType;
     public SceneObject content = null!;
     public ObjectTemplate[] brushsPre = new ObjectTemplate[6];
+
+    /// <summary>The symbol each colour's crayon carries, in palette order, so that colours are told apart without colour vision.</summary>
+    public IReadOnlyList<Sprite?> crayonSymbols = [];
     public List<SceneObject> brushs = [];
     public SceneObject restart_mask = null!;
     public SceneObject sticker_type_btn_mask = null!;

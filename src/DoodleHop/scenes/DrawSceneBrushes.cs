@@ -48,6 +48,7 @@ public static partial class DrawScene
         MoreBelowArrow(strip, scrollView);
         draw.content = column;
         draw.brushsPre = BrushTemplates;
+        draw.crayonSymbols = [.. Enumerable.Range(0, draw.Game.Palette.Colors.Count).Select(i => Art.Ui(draw.Game, $"crayon_symbol_{i}"))];
         draw.eraser = CreateEraser(canvas, draw);
     }
 

@@ -11,8 +11,8 @@ namespace ContentGen.Ui;
 internal static class SwatchSymbols
 {
     private const int Size = 96;
-    private const float Rim = 7f;
-    private static readonly SKColor RimColor = new(0x22, 0x22, 0x30, 0xD8);
+    public const float Rim = 7f;
+    public static readonly SKColor RimColor = new(0x22, 0x22, 0x30, 0xD8);
 
     /// <summary>Heart, triangle, star, cross, drop, diamond, moon, flower, square, ring: red, orange, yellow… black.</summary>
     private static readonly Func<SKPoint, float, SKPath>[] Shapes =
@@ -24,6 +24,9 @@ internal static class SwatchSymbols
         PixelPalette.Buttons.Count <= Shapes.Length
             ? PixelPalette.Buttons.Count
             : throw new InvalidOperationException($"{PixelPalette.Buttons.Count} paint colours but only {Shapes.Length} swatch symbols.");
+
+    /// <summary>The outline of symbol <paramref name="index"/> (0: heart … 9: ring) centred on <paramref name="centre"/>, <paramref name="radius"/> across each way.</summary>
+    public static SKPath Shape(int index, SKPoint centre, float radius) => Shapes[index](centre, radius);
 
     public static SKBitmap Render(int index) =>
         Raster.Draw(Size, Size, canvas =>

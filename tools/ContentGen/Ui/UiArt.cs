@@ -21,6 +21,7 @@ internal static class UiArt
             .. Enumerable.Range(0, StickerKinds.Count).Select(k => Job($"sticker_kind_{k}", () => StickerKinds.Button(moji, k))),
             Job("sticker_kind_marker", StickerKinds.Marker),
             .. Enumerable.Range(0, SwatchSymbols.Count).Select(i => Job($"swatch_symbol_{i}", () => SwatchSymbols.Render(i))),
+            .. Enumerable.Range(0, CrayonSymbols.Count).Select(i => Job($"crayon_symbol_{i}", () => CrayonSymbols.Render(i))),
             Job("finished_star", FinishedStar),
             Job("hint_finger", () => MojiArt.Sticker(moji, "1F446", 200, 12, 7)),
             Job("width_dot", WidthDots.Plain),
