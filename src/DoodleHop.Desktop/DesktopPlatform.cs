@@ -114,7 +114,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// Runs one frame, then waits, watching the input meanwhile: while something moves, out the rest of the
     /// frame's time at the target frame rate; while all is still, until input comes or the game's next timed
     /// event (a second at most). A frame after a rest is given the whole time rested, so timed waits end on
-    /// time; a frame after a slow one is given at most <see cref="MaxFrameTime"/>, so tweens do not jump.
+    /// time (the engine moves animations by one ordinary frame in it); a frame after a slow one is given at most <see cref="MaxFrameTime"/>, so tweens do not jump.
     /// </summary>
     public void RunFrame(Game game)
     {

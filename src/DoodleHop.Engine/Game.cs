@@ -235,7 +235,8 @@ public sealed class Game : IDisposable
         try
         {
             _demand.BeginFrame();
-            Time.Advance(deltaSeconds);
+            // The frame before let the loop wait: nothing moved, so this frame is the first after a rest.
+            Time.Advance(deltaSeconds, afterRest: SecondsUntilNextStep > 0d);
             _inputFrame.KeysDown.Clear();
             _inputFrame.PointerChanges.Clear();
             Platform.PollInput(_inputFrame);
@@ -251,7 +252,7 @@ public sealed class Game : IDisposable
             Preferences.WriteIfDue(Time.UnscaledNow);
             Tweens.Update(Time.DeltaTime);
             Lifecycle.RunLateSteps();
-            Platform.Audio.Update(Time.UnscaledDeltaTime);
+            Platform.Audio.Update(Time.ElapsedSinceLastFrame);
             Scenes.ProcessPendingLoads();
             UpdateLayout();
             var cameras = Cameras.OnScreen().ToList();

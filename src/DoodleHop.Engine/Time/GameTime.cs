@@ -1,6 +1,12 @@
 namespace DoodleHop.Engine;
 
-/// <summary>Frame time: scaled, unscaled and smoothed deltas, elapsed times, frame count and the target frame rate.</summary>
+/// <summary>
+/// Frame time: scaled, unscaled and smoothed deltas, elapsed times, frame count and the target frame rate.
+/// The first frame after a rest (the frame loop waited because nothing moved) moves what is animated by
+/// at most one ordinary frame, <c>1 / TargetFrameRate</c>: its deltas are capped so, and the smoothed delta
+/// carries only that, so a glide or tween started by the input that ended the rest begins from its start. The
+/// elapsed times still advance by the whole time rested, so timed waits end on time.
+/// </summary>
 public sealed class GameTime
 {
     private const float SmoothingFactor = 0.2f;
@@ -32,12 +38,19 @@ public sealed class GameTime
     internal double RealSecondsUntil(double scaledTime) =>
         scaledTime <= Now ? 0d : TimeScale > 0f ? (scaledTime - Now) / TimeScale : double.PositiveInfinity;
 
-    internal void Advance(float unscaledDelta)
+    /// <summary>Real seconds since the frame before: the whole time rested after a rest.</summary>
+    internal float ElapsedSinceLastFrame { get; private set; }
+
+    /// <summary>One ordinary frame at the target frame rate (60 a second when none is set).</summary>
+    public float OrdinaryFrame => 1f / (TargetFrameRate > 0 ? TargetFrameRate : 60);
+
+    internal void Advance(float unscaledDelta, bool afterRest)
     {
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * TimeScale;
+        ElapsedSinceLastFrame = unscaledDelta;
+        UnscaledDeltaTime = afterRest ? Math.Min(unscaledDelta, OrdinaryFrame) : unscaledDelta;
+        DeltaTime = UnscaledDeltaTime * TimeScale;
         SmoothDeltaTime = FrameCount == 0 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * SmoothingFactor;
-        Now += DeltaTime;
+        Now += unscaledDelta * TimeScale;
         UnscaledNow += unscaledDelta;
         FrameCount++;
     }

@@ -45,6 +45,8 @@ public sealed class ParticleSystemReverseSimulationSuperSimple : Behaviour
         {
             return;
         }
+        // The effects are simulated to a time each frame, which leaves them paused: the playback itself moves.
+        Game.RequestFrame();
         first.Stop(withChildren: true, clear: true);
         for (var i = effects.Length - 1; i >= 0; i--)
         {

@@ -36,4 +36,32 @@ public sealed class ChooserControlsTests : AppTest
         Assert.Equal(["1/2", "2/2", "1/2"], pages);
         Assert.Equal(SceneNames.ChooseGameMode, Game.Scenes.ActiveSceneName);
     }
+
+    /// <summary>
+    /// The tap that ends a long rest arrives in a frame handed the whole time rested; the glide it starts still
+    /// begins at its start: after one ordinary frame the page has moved only part of the way.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneNames.ColoringBook)]
+    [InlineData(SceneNames.ChoosePixelArt)]
+    public void After_a_long_rest_a_page_turn_glides_instead_of_jumping(string chooser)
+    {
+        Game.Scenes.LoadScene(chooser);
+        Headless.StepSeconds(3f);
+        Assert.True(Game.SecondsUntilNextStep > 0d, "the chooser comes to rest");
+        var content = Game.Find("Canvas/Scroll/Viewport/Content")!.Transform;
+        var first = content.LocalPosition.X;
+        var (x, y) = Headless.TapPoint(Game.FindByName("next")!);
+
+        Platform.PointerDown(x, y);
+        Headless.Step(frameTime: 40f);
+        Platform.PointerUp();
+        Headless.Step();
+        var afterOneFrame = content.LocalPosition.X;
+        Headless.StepSeconds(2f);
+
+        var way = content.LocalPosition.X - first;
+        Assert.Equal("2/2", PageCounter);
+        Assert.InRange((afterOneFrame - first) / way, 0f, 0.4f);
+    }
 }
