@@ -55,7 +55,7 @@ public sealed class HostTextsTests : AppTest
         var overlays = StartToMain("de-DE");
         OpenPrivacyPage();
 
-        Assert.Equal($"gespeicherte Bilder in {SavedPictures.Folder(Game)}", Label(overlays.privacy, "line1"));
-        Assert.Equal($"die Schalter für Ton und Musik: {Game.Preferences.FilePath}", Label(overlays.privacy, "line3"));
+        Assert.Equal($"gespeicherte Bilder in {SavedPictures.Folder(Game)}", Label(overlays.privacy, "lines/line1"));
+        Assert.Equal($"die Schalter für Ton und Musik: {Game.Preferences.FilePath}", Label(overlays.privacy, "lines/line3"));
     }
 }

@@ -8,6 +8,19 @@ namespace DoodleHop;
 internal static class HostOverlayBuilder
 {
     private static readonly Color Ink = Color.FromBytes(0x3A, 0x3A, 0x6A);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    // The privacy page in canvas units: at 800 × 600 a unit is 0.83 px, so its lines of 26 units are about 22 px high.
+    private const float PrivacyWidth = 900f;
+    private const float PrivacyLeastHeight = 520f;
+    private const float PrivacyMostHeight = 700f;
+    private const float PrivacyMargin = 12f;
+    private const float PrivacyTopBand = 95f;
+    private const float PrivacyBottomBand = 190f;
+    private const float PrivacyFont = 26f;
+    private const float PrivacyLeadFont = 30f;
+    private const float LeadRows = 1.25f;
 
     public static HostOverlays Build(Game game)
     {
@@ -45,35 +58,60 @@ internal static class HostOverlayBuilder
         return splash;
     }
 
+    /// <summary>
+    /// The privacy page: its title at the top, its controls along the bottom and its lines in between, each line
+    /// given room for two rows so a long folder path wraps instead of shrinking. The page grows with the window's
+    /// height, so a 4:3 window shows the lines at full size.
+    /// </summary>
     private static SceneObject Privacy(SceneObject canvas, HostOverlays overlays)
     {
         var game = canvas.Game;
-        var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(840f, 520f));
+        var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(PrivacyWidth, PrivacyLeastHeight));
         var body = page.GetChild(0);
         var texts = Translations.For(game);
-        Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, 210f), new Vector2(700f, 60f), 40f, Ink);
+        var title = Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, -50f), new Vector2(700f, 60f), 40f, Ink).SceneObject.Rect!;
+        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 1f);
         var copies = PictureCopies.AreOn(game) ? game.PictureCopiesFolder : null;
-        string[] lines =
+        (string Text, bool Lead)[] lines =
         [
-            texts[TextKey.PrivacyKeepsEverything],
-            texts.Format(TextKey.PrivacySavedPictures, SavedPictures.Folder(game)),
-            copies is null ? texts[TextKey.PrivacyCopiesOff] : texts.Format(TextKey.PrivacyCopies, copies),
-            texts.Format(TextKey.PrivacySwitches, game.Preferences.FilePath ?? texts[TextKey.PrivacyMemoryOnly]),
-            texts.Format(TextKey.PrivacyLog, game.Options.LogFilePath ?? game.Files.Path),
-            texts[TextKey.PrivacyCollectsNothing],
-            texts[TextKey.PrivacyNoInternet],
+            (texts[TextKey.PrivacyKeepsEverything], true),
+            (texts.Format(TextKey.PrivacySavedPictures, SavedPictures.Folder(game)), false),
+            (copies is null ? texts[TextKey.PrivacyCopiesOff] : texts.Format(TextKey.PrivacyCopies, copies), false),
+            (texts.Format(TextKey.PrivacySwitches, game.Preferences.FilePath ?? texts[TextKey.PrivacyMemoryOnly]), false),
+            (texts.Format(TextKey.PrivacyLog, game.Options.LogFilePath ?? game.Files.Path), false),
+            (texts[TextKey.PrivacyCollectsNothing], true),
+            (texts[TextKey.PrivacyNoInternet], false),
         ];
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var label = Widgets.Label(body, $"line{i}", lines[i], new Vector2(0f, 155f - i * 34f), new Vector2(780f, 32f), i is 0 or 5 ? 24f : 17f, Ink);
-            label.Alignment = TextAlignment.Center;
-        }
+        PrivacyLines(body, lines);
         if (copies is not null)
         {
-            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, -100f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder);
+            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, 150f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder, Bottom);
         }
-        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, -150f), 100f, overlays.ClosePrivacy);
+        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, 100f), 100f, overlays.ClosePrivacy, Bottom);
+        Widgets.Fit(page).Add(shape => body.Rect!.SizeDelta = new Vector2(
+            MathF.Min(PrivacyWidth, shape.Size.X - 2f * PrivacyMargin),
+            Math.Clamp(shape.Size.Y - 2f * PrivacyMargin, PrivacyLeastHeight, PrivacyMostHeight)));
         return page;
+    }
+
+    /// <summary>The lines in the band between the title and the controls, a lead line one row high and the others two.</summary>
+    private static void PrivacyLines(SceneObject body, (string Text, bool Lead)[] lines)
+    {
+        var band = body.CreateChild("lines").AddStretchedUiRect();
+        band.OffsetMin = new Vector2(PrivacyMargin * 2f, PrivacyBottomBand);
+        band.OffsetMax = new Vector2(-PrivacyMargin * 2f, -PrivacyTopBand);
+        var rows = lines.Sum(line => line.Lead ? LeadRows : 2f);
+        var from = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var (text, lead) = lines[i];
+            var to = from + (lead ? LeadRows : 2f) / rows;
+            var label = Widgets.Label(band.SceneObject, $"line{i}", text, Vector2.Zero, Vector2.Zero, lead ? PrivacyLeadFont : PrivacyFont, Ink);
+            label.Alignment = TextAlignment.Center;
+            label.SceneObject.Rect!.AnchorMin = new Vector2(0f, 1f - to);
+            label.SceneObject.Rect!.AnchorMax = new Vector2(1f, 1f - from);
+            from = to;
+        }
     }
 
     private static SceneObject ExitConfirmation(SceneObject canvas, HostOverlays overlays, out HoldButton leave)
@@ -89,12 +127,17 @@ internal static class HostOverlayBuilder
     }
 
     /// <summary>A button that acts once held for 2 s, with its label and its filling bar below it.</summary>
-    private static HoldButton HoldControl(SceneObject body, string name, string icon, Vector2 at, float size, string label, Action onHeld)
+    /// <param name="anchor">The point of the body that <paramref name="at"/> is measured from; the centre when null.</param>
+    private static HoldButton HoldControl(SceneObject body, string name, string icon, Vector2 at, float size, string label, Action onHeld, Vector2? anchor = null)
     {
-        var button = Widgets.IconButton(body, name, icon, at, size, () => { }).SceneObject;
+        var from = anchor ?? Centre;
+        var button = Widgets.IconButton(body, name, icon, at, size, () => { }, from).SceneObject;
         var labelAt = at - new Vector2(0f, size * 0.5f + 30f);
-        Widgets.Label(body, name + "Label", label, labelAt, new Vector2(380f, 36f), 20f, Ink).Alignment = TextAlignment.Center;
-        var track = body.CreateUiChild(name + "Track", labelAt - new Vector2(0f, 32f), new Vector2(200f, 16f));
+        var text = Widgets.Label(body, name + "Label", label, labelAt, new Vector2(380f, 36f), 20f, Ink);
+        text.Alignment = TextAlignment.Center;
+        text.SceneObject.Rect!.AnchorMin = text.SceneObject.Rect!.AnchorMax = from;
+        var track = body.CreateChild(name + "Track");
+        track.AddUiRect(from, from, Centre, labelAt - new Vector2(0f, 32f), new Vector2(200f, 16f));
         track.AddImage(new Color(0.85f, 0.85f, 0.9f, 1f)).RaycastTarget = false;
         var progress = track.CreateChild(name + "Progress");
         progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
