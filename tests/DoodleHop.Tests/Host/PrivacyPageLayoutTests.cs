@@ -54,14 +54,6 @@ public sealed class PrivacyPageLayoutTests
     {
         public new Game Game => base.Game;
 
-        public HostOverlays OpenPrivacyPage()
-        {
-            var host = DesktopHost.Attach(Game);
-            host.removeSplashView();
-            Headless.StepSeconds(0.5f);
-            host.showPrivacy(0);
-            Headless.Step();
-            return host.Overlays;
-        }
+        public HostOverlays OpenPrivacyPage() => PrivacyPage.Open(Headless);
     }
 }

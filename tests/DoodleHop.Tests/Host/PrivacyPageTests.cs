@@ -21,15 +21,7 @@ public sealed class PrivacyPageTests : AppTest
         Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "it's $(touch pwned) Doodle Hop")));
     }
 
-    private HostOverlays OpenPrivacyPage()
-    {
-        var host = DesktopHost.Attach(Game);
-        host.removeSplashView();
-        Headless.StepSeconds(0.5f);
-        host.showPrivacy(0);
-        Headless.Step();
-        return host.Overlays;
-    }
+    private HostOverlays OpenPrivacyPage() => PrivacyPage.Open(Headless);
 
     private void HoldFolderButton(HostOverlays overlays, float seconds)
     {
