@@ -36,9 +36,11 @@ public sealed class WindowRaiseListener : IDisposable
             problem = $"the path {path} is too long for a local socket";
             return null;
         }
-        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        Socket? socket = null;
         try
         {
+            // A system without local sockets (older Windows, Wine) refuses the socket itself.
+            socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             File.Delete(path);
             socket.Bind(new UnixDomainSocketEndPoint(path));
             socket.Listen(4);
@@ -46,7 +48,7 @@ public sealed class WindowRaiseListener : IDisposable
         }
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
         {
-            socket.Dispose();
+            socket?.Dispose();
             problem = e.Message;
             return null;
         }

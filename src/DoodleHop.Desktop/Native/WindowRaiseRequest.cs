@@ -27,10 +27,10 @@ public static class WindowRaiseRequest
         {
             return false;
         }
-        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         using var timeout = new CancellationTokenSource(AnswerTimeout);
         try
         {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.ConnectAsync(new UnixDomainSocketEndPoint(path), timeout.Token).AsTask().Wait(timeout.Token);
             socket.Send(Encoding.ASCII.GetBytes(Request));
             var buffer = new byte[Answer.Length];
