@@ -52,11 +52,17 @@ public sealed class CrayonSymbolTests() : CanvasTest(1920, 1080)
         }
     }
 
-    [Fact]
-    public void Every_crayon_of_every_width_shows_its_own_symbol_inside_the_strip()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void Every_crayon_of_every_width_shows_its_own_symbol_inside_the_strip(int width, int height)
     {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
         OpenCanvas();
-        var strip = Game.Find("Canvas/brush_strip")!;
         var blocks = Enumerable.Range(0, 3).Select(block => Enumerable.Range(0, Crayons.Length)
             .Select(i => Draw.brushs[(block * 25) + 1 + i].GetChild(block == 2 ? 1 : 0).Find("symbol")!.GetComponent<Image>()!.Sprite)
             .ToList()).ToList();
@@ -65,9 +71,14 @@ public sealed class CrayonSymbolTests() : CanvasTest(1920, 1080)
         Assert.All(blocks, block => Assert.Equal(blocks[0], block));
         Assert.All(blocks[0], sprite => Assert.NotNull(sprite));
 
-        var symbol = Draw.brushs[2].GetChild(0).Find("symbol")!;
-        var visible = ScreenGeometry.VisiblePart(Game, symbol, out var full);
-        Assert.Equal(full.Width * full.Height, visible.Width * visible.Height, 0.5);
+        // A crayon at rest and the chosen green one, which sticks out further.
+        foreach (var crayon in new[] { 1, 5 })
+        {
+            var symbol = Draw.brushs[crayon].GetChild(0).Find("symbol")!;
+            var visible = ScreenGeometry.VisiblePart(Game, symbol, out var full);
+            Assert.Equal(full.Width * full.Height, visible.Width * visible.Height, 0.5);
+            Assert.True(full.Height > 14f, $"the symbol is only {full.Height} pixels high");
+        }
     }
 
     private static bool[] Mask(int crayon)
