@@ -9,11 +9,25 @@ public sealed record AppFolders(string Data, string Config, string State)
 
     /// <summary>
     /// The user's data, configuration and state folders, or <paramref name="dataDirectory"/> for all three, so
-    /// that a run given its own folder (a test run) leaves the user's settings and log alone.
+    /// that a run given its own folder (a test run) leaves the user's settings and log alone. Null, with the
+    /// line that says what to set, when the user has no home folder and no XDG folders name the places for
+    /// the pictures and the settings.
     /// </summary>
-    public static AppFolders For(string? dataDirectory) =>
-        new(dataDirectory ?? UserFolders.DataHome(AppFolder), dataDirectory ?? UserFolders.ConfigHome(AppFolder),
-            dataDirectory ?? UserFolders.StateHome(AppFolder));
+    public static AppFolders? For(string? dataDirectory, out string? problem)
+    {
+        problem = null;
+        if (dataDirectory is not null)
+        {
+            return new(dataDirectory, dataDirectory, dataDirectory);
+        }
+        if (UserFolders.DataHome(AppFolder) is { } data && UserFolders.ConfigHome(AppFolder) is { } config)
+        {
+            // Without a state folder the log stays with the pictures, as in a folder given by --data-dir.
+            return new(data, config, UserFolders.StateHome(AppFolder) ?? data);
+        }
+        problem = UserFolders.MissingHome(AppFolder);
+        return null;
+    }
 
     /// <summary>
     /// The user's runtime folder ($XDG_RUNTIME_DIR), where the locks against a second run are kept so that they
@@ -33,6 +47,10 @@ public sealed record AppFolders(string Data, string Config, string State)
     /// <summary>Null when both folders take new files (each made if missing); otherwise one line naming the one that does not.</summary>
     public string? Problem()
     {
+        if (SystemFolders.Holds(Data))
+        {
+            return $"Cannot keep pictures and the log in the data folder {Data}: it is a folder of the system";
+        }
         if (WritableFolder.Problem(Data) is { } data)
         {
             return $"Cannot keep pictures and the log in the data folder {Data}: {data}";

@@ -30,7 +30,10 @@ public static class Program
             Console.WriteLine($"Doodle Hop {AppVersion.Current}");
             return 0;
         }
-        var folders = AppFolders.For(options.DataDirectory);
+        if (AppFolders.For(options.DataDirectory, out var noHome) is not { } folders)
+        {
+            return Refuse(noHome!, withUsage: false);
+        }
         if (folders.Problem() is { } problem)
         {
             return Refuse(problem, withUsage: options.DataDirectory is not null);
@@ -81,7 +84,8 @@ public static class Program
         game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {folders.Data}");
         RemoveLeftovers(game.Log, folders);
         game.Services.Set(new PictureCopiesFolder(options.NoExport ? null : PictureCopies.DefaultFolder()));
-        game.Log.Info(game.PictureCopiesFolder is { } copies ? $"Copies of saved pictures go to {copies}" : "Copies of saved pictures are off (--no-export)");
+        game.Log.Info(game.PictureCopiesFolder is { } copies ? $"Copies of saved pictures go to {copies}"
+            : options.NoExport ? "Copies of saved pictures are off (--no-export)" : "Copies of saved pictures are off: there is no Pictures folder");
         platform.Open(game);
         platform.AcceptRaiseRequests(raiseSocket);
         DesktopHost.Attach(game);

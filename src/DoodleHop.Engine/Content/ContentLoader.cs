@@ -17,6 +17,9 @@ public sealed class ContentLoader
     public const string ImageExtension = ".png";
     public const string ClipExtension = ".ogg";
 
+    /// <summary>The largest content file read: the longest music takes a few megabytes.</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
     private readonly List<ContentScope> _scopes = [];
     private readonly Func<ContentScope> _current;
 
@@ -60,7 +63,7 @@ public sealed class ContentLoader
 
     /// <summary>The whole text of a file, read as UTF-8 and not kept; the path is taken as it is, extension included.</summary>
     public string? LoadText(string path) =>
-        FindFile(path, null) is { } file ? Read(file, path, File.ReadAllText) : null;
+        FindFile(path, null) is { } file && Read(file, path) is { } bytes ? Utf8Text(bytes) : null;
 
     /// <summary>The absolute path of an existing content file (extension included), for loaders that need a file name.</summary>
     public string? ResolvePath(string path) => FindFile(path, null);
@@ -118,7 +121,7 @@ public sealed class ContentLoader
 
     /// <summary>The picture in <paramref name="file"/>.</summary>
     internal Texture? DecodeTexture(string file, string path) =>
-        Read(file, path, File.ReadAllBytes) is { } bytes ? ToTexture(file, path, Decode(bytes, null)) : null;
+        Read(file, path) is { } bytes ? ToTexture(file, path, Decode(bytes, null)) : null;
 
     /// <summary>
     /// Reads and decodes the picture in <paramref name="file"/> no larger than needed to fit in the size given.
@@ -126,14 +129,8 @@ public sealed class ContentLoader
     /// </summary>
     internal static DecodedPicture ReadScaled(string file, int maxWidth, int maxHeight)
     {
-        try
-        {
-            return Decode(File.ReadAllBytes(file), (maxWidth, maxHeight));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new DecodedPicture(null, null, e.Message);
-        }
+        var read = StoreFile.ReadGiven(file, MaxFileBytes);
+        return read.IsRead ? Decode(read.Bytes, (maxWidth, maxHeight)) : new DecodedPicture(null, null, read.Reason);
     }
 
     /// <summary>The decoded picture as a texture named after its file, or null with one log line saying what went wrong.</summary>
@@ -159,7 +156,7 @@ public sealed class ContentLoader
 
     internal AudioClip? DecodeClip(string file, string path)
     {
-        if (Read(file, path, File.ReadAllBytes) is not { } bytes)
+        if (Read(file, path) is not { } bytes)
         {
             return null;
         }
@@ -215,16 +212,19 @@ public sealed class ContentLoader
         return full;
     }
 
-    private T? Read<T>(string file, string path, Func<string, T> read) where T : class
+    /// <summary>UTF-8 text without the byte order mark it may start with.</summary>
+    private static string Utf8Text(byte[] bytes) =>
+        System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes);
+
+    /// <summary>The file's bytes, read the careful way (a FIFO or a device in its place is never opened), or null and one line.</summary>
+    private byte[]? Read(string file, string path)
     {
-        try
+        var read = StoreFile.ReadGiven(file, MaxFileBytes);
+        if (!read.IsRead)
         {
-            return read(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Content unreadable: {path}: {e.Message}");
+            Log.Error($"Content unreadable: {path}: {read.Reason}");
             return null;
         }
+        return read.Bytes;
     }
 }

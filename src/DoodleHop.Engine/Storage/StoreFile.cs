@@ -4,18 +4,26 @@ using Microsoft.Win32.SafeHandles;
 namespace DoodleHop.Engine;
 
 /// <summary>
-/// Reads files that the app keeps for itself (saved pictures, page documents, preferences) the careful way:
-/// regular files only, never a FIFO, a device or a folder; a link is followed only while it stays in the
-/// file's own folder; nothing larger than the cap given is read. A read never blocks on what it finds, so
-/// at worst it costs the time of reading the capped number of bytes.
+/// Reads every file the app reads the careful way: regular files only, never a FIFO, a device or a folder;
+/// nothing larger than the cap given. A read never blocks on what it finds, so at worst it costs the time of
+/// reading the capped number of bytes. For the files the app keeps for itself (saved pictures, page documents,
+/// preferences) a link is followed only while it stays in the file's own folder; the files it is given
+/// (content, the desktop's user-dirs.dirs) may be links to anywhere, and what they lead to is held to the
+/// same rules.
 /// </summary>
 public static class StoreFile
 {
     /// <summary>Reads <paramref name="path"/> whole if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static StoreRead Read(string path, long maxBytes)
+    public static StoreRead Read(string path, long maxBytes) => Read(path, maxBytes, linksMayLeaveTheFolder: false);
+
+    /// <summary>As <see cref="Read(string, long)"/>, for a file given to the app, which may be a link to anywhere.</summary>
+    public static StoreRead ReadGiven(string path, long maxBytes) => Read(path, maxBytes, linksMayLeaveTheFolder: true);
+
+    private static StoreRead Read(string path, long maxBytes, bool linksMayLeaveTheFolder)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
+        // A folder of null lets a link lead anywhere.
+        var folder = linksMayLeaveTheFolder ? null : Path.GetDirectoryName(full)!;
         try
         {
             return Posix.IsAvailable ? ReadOnLinux(full, folder, maxBytes) : ReadPortably(full, folder, maxBytes);
@@ -38,7 +46,7 @@ public static class StoreFile
     public static string OverCap(long size, long maxBytes) =>
         string.Create(CultureInfo.InvariantCulture, $"{size} bytes, over the limit of {maxBytes}");
 
-    private static StoreRead ReadOnLinux(string path, string folder, long maxBytes)
+    private static StoreRead ReadOnLinux(string path, string? folder, long maxBytes)
     {
         var kind = Posix.KindOf(path, out _, out var error);
         if (kind is null)
@@ -78,13 +86,13 @@ public static class StoreFile
         return size > maxBytes ? StoreRead.Refused(OverCap(size, maxBytes)) : ReadWhole(handle, size);
     }
 
-    private static StoreRead ReadPortably(string path, string folder, long maxBytes)
+    private static StoreRead ReadPortably(string path, string? folder, long maxBytes)
     {
         var info = new FileInfo(path);
         if (info.LinkTarget is not null)
         {
             var final = info.ResolveLinkTarget(returnFinalTarget: true);
-            if (final is null || !IsInside(folder, final.FullName))
+            if (final is null || (folder is not null && !IsInside(folder, final.FullName)))
             {
                 return StoreRead.Refused("a link that leads out of its folder or nowhere");
             }
@@ -106,10 +114,14 @@ public static class StoreFile
         return ReadWhole(handle, info.Length);
     }
 
-    /// <summary>The real path of a link's final target when that lies in <paramref name="folder"/> (itself resolved).</summary>
-    private static string? LinkTargetInside(string link, string folder)
+    /// <summary>The real path of a link's final target when that lies in <paramref name="folder"/> (itself resolved), or anywhere without one.</summary>
+    private static string? LinkTargetInside(string link, string? folder)
     {
         var target = Posix.RealPath(link);
+        if (folder is null)
+        {
+            return target;
+        }
         var realFolder = Posix.RealPath(folder) ?? folder;
         return target is not null && IsInside(realFolder, target) ? target : null;
     }

@@ -8,6 +8,10 @@ public static class WritableFolder
     {
         try
         {
+            if (LinkProblem(path) is { } link)
+            {
+                return link;
+            }
             if (File.Exists(path))
             {
                 return "a file is in the way of the folder";
@@ -27,6 +31,24 @@ public static class WritableFolder
         catch (IOException e)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>Why a link at <paramref name="path"/> cannot be the folder: it loops, or leads nowhere; null for anything else.</summary>
+    private static string? LinkProblem(string path)
+    {
+        var link = new FileInfo(Path.TrimEndingDirectorySeparator(path));
+        if (link.LinkTarget is null)
+        {
+            return null;
+        }
+        try
+        {
+            return link.ResolveLinkTarget(returnFinalTarget: true) is { } target && Path.Exists(target.FullName) ? null : "a link to a folder that does not exist";
+        }
+        catch (IOException)
+        {
+            return "a link that leads round in a loop back to itself";
         }
     }
 }

@@ -157,6 +157,26 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Content_that_is_a_FIFO_or_a_link_to_a_device_is_refused_with_one_line_without_blocking_and_a_link_to_a_file_is_read()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder.Root, "Sprite"));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(_folder.Root, "Sprite/fifo.png")))
+        {
+            mkfifo.WaitForExit();
+        }
+        File.CreateSymbolicLink(Path.Combine(_folder.Root, "Sprite/zero.png"), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(_folder.Root, "notes.txt"), Path.Combine(_folder.Parent, "notes.txt"));
+        File.WriteAllBytes(Path.Combine(_folder.Parent, "notes.txt"), [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i']);
+
+        Assert.Null(_folder.Content.LoadTexture("Sprite/fifo"));
+        Assert.Null(_folder.Content.LoadTexture("Sprite/zero"));
+        Assert.Equal("hi", _folder.Content.LoadText("notes.txt"));
+
+        Assert.Equal(1, _folder.LogLinesContaining("Content unreadable: Sprite/fifo: not a regular file but a FIFO"));
+        Assert.Equal(1, _folder.LogLinesContaining("Content unreadable: Sprite/zero: not a regular file but a device"));
+    }
+
+    [Fact]
     public void A_damaged_file_is_null_with_one_log_line()
     {
         _folder.Write("Sprite/broken.png", ContentFolder.Picture(4, 4)[..30]);

@@ -15,8 +15,8 @@ public static class PictureCopies
     /// <summary>Whether copies are made: the run has a folder for them and the preference does not turn them off.</summary>
     public static bool AreOn(Game game) => game.PictureCopiesFolder is not null && game.Preferences.GetInt(PrefKeys.NoPictureCopies) != 1;
 
-    /// <summary>The folder under the user's Pictures folder.</summary>
-    public static string DefaultFolder() => Path.Combine(UserFolders.PicturesHome(), FolderName);
+    /// <summary>The folder under the user's Pictures folder; null when the user has none.</summary>
+    public static string? DefaultFolder() => UserFolders.PicturesHome() is { } pictures ? Path.Combine(pictures, FolderName) : null;
 
     /// <summary>
     /// A file for a new saving session of <paramref name="pictureName"/> ("frog_01_frog" gives
