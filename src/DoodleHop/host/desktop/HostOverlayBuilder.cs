@@ -16,8 +16,8 @@ internal static class HostOverlayBuilder
     private const float PrivacyLeastHeight = 520f;
     private const float PrivacyMostHeight = 700f;
     private const float PrivacyMargin = 12f;
-    private const float PrivacyTopBand = 95f;
-    private const float PrivacyBottomBand = 190f;
+    private const float PrivacyTopBand = 85f;
+    private const float PrivacyBottomBand = 215f;
     private const float PrivacyFont = 26f;
     private const float PrivacyLeadFont = 30f;
     private const float LeadRows = 1.25f;
@@ -69,7 +69,7 @@ internal static class HostOverlayBuilder
         var page = Widgets.Modal(canvas, "privacy", "panel_bg", new Vector2(PrivacyWidth, PrivacyLeastHeight));
         var body = page.GetChild(0);
         var texts = Translations.For(game);
-        var title = Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, -50f), new Vector2(700f, 60f), 40f, Ink).SceneObject.Rect!;
+        var title = Widgets.Label(body, "title", texts[TextKey.PrivacyTitle], new Vector2(0f, -46f), new Vector2(700f, 60f), 40f, Ink).SceneObject.Rect!;
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 1f);
         var copies = PictureCopies.AreOn(game) ? game.PictureCopiesFolder : null;
         (string Text, bool Lead)[] lines =
@@ -85,9 +85,9 @@ internal static class HostOverlayBuilder
         PrivacyLines(body, lines);
         if (copies is not null)
         {
-            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, 150f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder, Bottom);
+            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, 170f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder, Bottom);
         }
-        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, 100f), 100f, overlays.ClosePrivacy, Bottom);
+        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, 120f), 100f, overlays.ClosePrivacy, Bottom);
         Widgets.Fit(page).Add(shape => body.Rect!.SizeDelta = new Vector2(
             MathF.Min(PrivacyWidth, shape.Size.X - 2f * PrivacyMargin),
             Math.Clamp(shape.Size.Y - 2f * PrivacyMargin, PrivacyLeastHeight, PrivacyMostHeight)));
