@@ -32,6 +32,8 @@ public sealed class HostTextsTests : AppTest
     [InlineData("de-DE", "Aufhören zu spielen?", "Gedrückt halten zum Beenden", "Deine Privatsphäre")]
     [InlineData("fr-FR", "Arrêter de jouer\u00a0?", "Maintenir pour quitter", "Votre vie privée")]
     [InlineData("pl-PL", "Koniec zabawy?", "Przytrzymaj, aby wyjść", "Twoja prywatność")]
+    [InlineData("ja-JP", "もうやめる？", "長押しでおわる", "プライバシーについて")]
+    [InlineData("he-IL", "להפסיק לשחק?", "החזיקו כדי לצאת", "הפרטיות שלך")]
     [InlineData("sv-SE", "Stop playing?", "Hold to leave", "Your privacy")]
     public void Escape_asks_and_the_privacy_page_tells_in_the_user_s_language(string language, string question, string holdToLeave, string privacy)
     {
@@ -47,6 +49,23 @@ public sealed class HostTextsTests : AppTest
         Assert.True(overlays.privacy.ActiveSelf);
         Assert.Equal(privacy, Label(overlays.privacy, "title"));
         Assert.Contains(Game.Log.Messages, m => m.EndsWith($":current language:{language}", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("he-IL", true)]
+    public void In_a_right_to_left_language_the_exit_question_reads_from_the_right(string language, bool rightToLeft)
+    {
+        var overlays = StartToMain(language);
+        Headless.PressKey(Key.Escape);
+
+        var stay = Headless.TapPoint(overlays.exitConfirmation.Find("body/stay")!);
+        var leave = Headless.TapPoint(overlays.exitConfirmation.Find("body/leave")!);
+        Assert.Equal(rightToLeft, stay.X > leave.X);
+        Assert.All(overlays.exitConfirmation.GetComponentsInChildren<Text>(), t => Assert.Equal(rightToLeft, t.RightToLeft));
+
+        Headless.Tap(overlays.exitConfirmation.Find("body/stay")!);
+        Assert.False(overlays.exitConfirmation.ActiveSelf);
     }
 
     [Fact]

@@ -119,10 +119,12 @@ internal static class HostOverlayBuilder
         var panel = Widgets.Modal(canvas, "exitConfirmation", "panel_bg", new Vector2(840f, 480f));
         var body = panel.GetChild(0);
         var texts = Translations.For(canvas.Game);
+        // Keeping on playing comes first where reading starts: on the left, or on the right in a right-to-left language.
+        var first = texts.Language.RightToLeft ? -1f : 1f;
         Widgets.Label(body, "title", texts[TextKey.ExitQuestion], new Vector2(0f, 170f), new Vector2(700f, 70f), 48f, Ink);
-        Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f, -10f), 230f, overlays.Stay);
-        Widgets.Label(body, "stayLabel", texts[TextKey.KeepPlaying], new Vector2(-170f, -160f), new Vector2(300f, 50f), 28f, Ink);
-        leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f, -10f), 130f, texts[TextKey.HoldToLeave], overlays.Leave);
+        Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f * first, -10f), 230f, overlays.Stay);
+        Widgets.Label(body, "stayLabel", texts[TextKey.KeepPlaying], new Vector2(-170f * first, -160f), new Vector2(300f, 50f), 28f, Ink);
+        leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f * first, -10f), 130f, texts[TextKey.HoldToLeave], overlays.Leave);
         return panel;
     }
 
