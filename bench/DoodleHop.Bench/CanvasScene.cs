@@ -9,8 +9,7 @@ internal static class CanvasScene
     public static Draw Open(Game game)
     {
         SceneRegistry.Register(game);
-        game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        game.Scenes.LoadScene(SceneNames.Draw);
+        game.Scenes.LoadScene(SceneNames.Draw, new PageChoice(0, "frog_01_frog"));
         game.Step(1f / 60f);
         return game.Find("Canvas/draw")!.GetComponent<Draw>()!;
     }

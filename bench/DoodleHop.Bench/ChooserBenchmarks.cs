@@ -33,8 +33,7 @@ public class ChooserBenchmarks
         }
 
         _board = NewGame();
-        _board.Game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
-        _board.Game.Scenes.LoadScene(SceneNames.PixelArt);
+        _board.Game.Scenes.LoadScene(SceneNames.PixelArt, new PixelArtChoice("pixel_01_heart"));
         _board.Step();
         var cells = _board.Game.FindByName("PixelArt")!.GetComponent<PixelArt>()!.pixels;
         _cellA = ScreenOf(_board.Game, cells.GetChild(44));
@@ -75,7 +74,7 @@ public class ChooserBenchmarks
 
     private static void Open(HeadlessGame game)
     {
-        game.Game.Scenes.LoadScene(SceneNames.ColoringBook);
+        game.Game.Scenes.LoadScene(SceneNames.ColoringBook, new BookChoice(0));
         game.Game.Step(1f / 60f);
     }
 

@@ -11,6 +11,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>What the scene was given when it was loaded (which picture, which book), or null; a reload gives it again.</summary>
+    public object? Arguments { get; internal init; }
+
     /// <summary>What the scene loaded; released once the scene has ended and the next one is built.</summary>
     public ContentScope Content { get; }
 

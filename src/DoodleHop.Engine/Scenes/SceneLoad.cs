@@ -15,6 +15,9 @@ public sealed class SceneLoad
 
     public string SceneName { get; }
 
+    /// <summary>What the scene is given to build itself with (which picture, which book), or null.</summary>
+    internal object? Arguments { get; init; }
+
     public bool AllowActivation { get; set; }
 
     public bool IsDone { get; internal set; }

@@ -3,14 +3,16 @@ namespace DoodleHop.Engine;
 /// <summary>
 /// The scene registry and loader. Scenes are built by name from registered builders. A change replaces the
 /// active scene: every object it owns is destroyed, except the objects kept alive, and the new scene is built.
+/// A scene registered with an arguments type is given them when it is loaded (which picture, which book): the
+/// load carries them, never a shared store, and a load without them (or with another type) is refused.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Game _game;
-    private readonly Dictionary<string, Action<Game>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneBuilder> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _keptAlive = [];
     private readonly Queue<SceneLoad> _pending = new();
-    private string? _immediate;
+    private (string Name, object? Arguments)? _immediate;
     private Scene _active;
     private Scene? _building;
 
@@ -30,38 +32,48 @@ public sealed class SceneManager
 
     public event Action<string>? SceneActivated;
 
-    public void Register(string name, Action<Game> build) => _builders[name] = build;
+    public void Register(string name, Action<Game> build) => _builders[name] = new SceneBuilder(null, (game, _) => build(game));
+
+    /// <summary>Registers a scene that is built from the <typeparamref name="TArguments"/> its load gives it.</summary>
+    public void Register<TArguments>(string name, Action<Game, TArguments> build) where TArguments : class =>
+        _builders[name] = new SceneBuilder(typeof(TArguments), (game, arguments) => build(game, (TArguments)arguments!));
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>
-    /// Replaces the active scene with <paramref name="name"/>: at once when called between frames, at the end
-    /// of the current frame when called from inside one.
+    /// Replaces the active scene with <paramref name="name"/>, built from <paramref name="arguments"/>: at once
+    /// when called between frames, at the end of the current frame when called from inside one.
     /// </summary>
-    public void LoadScene(string name)
+    public void LoadScene(string name, object? arguments = null)
     {
-        if (!CheckRegistered(name))
+        if (!CanBuild(name, arguments))
         {
             return;
         }
         if (_game.IsInFrame)
         {
-            _immediate = name;
+            _immediate = (name, arguments);
         }
         else
         {
-            Activate(name);
+            Activate(name, arguments);
         }
     }
 
-    /// <summary>Queues a change to <paramref name="name"/>, made once allowed; returns null (with a log line) for a scene that is not registered.</summary>
-    public SceneLoad? LoadSceneWhenAllowed(string name, bool allowActivation = true)
+    /// <summary>Builds the active scene again from the arguments it was given.</summary>
+    public void ReloadScene() => LoadScene(_active.Name, _active.Arguments);
+
+    /// <summary>
+    /// Queues a change to <paramref name="name"/>, built from <paramref name="arguments"/> once allowed; returns
+    /// null (with a log line) for a scene that is not registered or not given the arguments it is built from.
+    /// </summary>
+    public SceneLoad? LoadSceneWhenAllowed(string name, object? arguments = null, bool allowActivation = true)
     {
-        if (!CheckRegistered(name))
+        if (!CanBuild(name, arguments))
         {
             return null;
         }
-        var load = new SceneLoad(name, allowActivation);
+        var load = new SceneLoad(name, allowActivation) { Arguments = arguments };
         _pending.Enqueue(load);
         return load;
     }
@@ -101,27 +113,34 @@ public sealed class SceneManager
 
     internal void ProcessPendingLoads()
     {
-        if (_immediate is { } name)
+        if (_immediate is { } immediate)
         {
             _immediate = null;
-            Activate(name);
+            Activate(immediate.Name, immediate.Arguments);
         }
         if (_pending.TryPeek(out var load) && load.AllowActivation)
         {
             _pending.Dequeue();
-            Activate(load.SceneName);
+            Activate(load.SceneName, load.Arguments);
             load.IsDone = true;
         }
     }
 
-    private bool CheckRegistered(string name)
+    private bool CanBuild(string name, object? arguments)
     {
-        if (_builders.ContainsKey(name))
+        if (!_builders.TryGetValue(name, out var builder))
         {
-            return true;
+            _game.Log.Warning($"Scene \"{name}\" is not registered; staying in \"{ActiveSceneName}\"");
+            return false;
         }
-        _game.Log.Warning($"Scene \"{name}\" is not registered; staying in \"{ActiveSceneName}\"");
-        return false;
+        if (builder.ArgumentsType is { } needed ? !needed.IsInstanceOfType(arguments) : arguments is not null)
+        {
+            var given = arguments?.GetType().Name ?? "nothing";
+            var wanted = builder.ArgumentsType?.Name ?? "nothing";
+            _game.Log.Warning($"Scene \"{name}\" is built from {wanted}, not {given}; staying in \"{ActiveSceneName}\"");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -129,7 +148,7 @@ public sealed class SceneManager
     /// being left, whose routines will never let them in, and would otherwise hold up every later load. The
     /// content of the scene left is released after the new scene is built, so what both use is not read twice.
     /// </summary>
-    private void Activate(string name)
+    private void Activate(string name, object? arguments)
     {
         _pending.Clear();
         var left = _active;
@@ -138,12 +157,12 @@ public sealed class SceneManager
         {
             _game.Destroy(root);
         }
-        var scene = new Scene(name, _game.Content.CreateScope(name));
+        var scene = new Scene(name, _game.Content.CreateScope(name)) { Arguments = arguments };
         _building = scene;
         _game.Lifecycle.BeginBuild();
         try
         {
-            _builders[name](_game);
+            _builders[name].Build(_game, arguments);
         }
         catch (Exception e)
         {
@@ -158,4 +177,6 @@ public sealed class SceneManager
         }
         SceneActivated?.Invoke(name);
     }
+
+    private sealed record SceneBuilder(Type? ArgumentsType, Action<Game, object?> Build);
 }

@@ -18,7 +18,7 @@ public sealed partial class Draw
     // Counts the restarts of the page, so that a page still being read when it restarts is not shown.
     private int _restarts;
 
-    private string PictureName => Game.Preferences.GetString(PrefKeys.NowBaseImageName);
+    private string PictureName => page.Picture;
 
     /// <summary>Opens the page as it was left, once read off the frame loop: from its document, or with its saved picture under the page.</summary>
     public IEnumerator ChangeLastImg()

@@ -13,6 +13,8 @@ public sealed partial class Draw : Behaviour
     private const string PicturesFolder = "Sprite/colecciones/";
     private const float StrokeZ = 90f;
 
+    /// <summary>The page the canvas was opened on: its identity for reading and saving.</summary>
+    public PageChoice page = null!;
     public RawImage lastImg = null!;
     public ObjectTemplate line = null!;
     public ObjectTemplate starts = null!;
@@ -67,7 +69,7 @@ public sealed partial class Draw : Behaviour
         ShowTools();
         UndoButton.Interactable = false;
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
-        ShowPicture(Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+        ShowPicture(page.Picture);
         StartRoutine(ChangeLastImg);
     }
 

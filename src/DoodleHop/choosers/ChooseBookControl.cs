@@ -16,6 +16,9 @@ public sealed class ChooseBookControl : Behaviour
     private const int ThumbnailHeight = 370;
 
     public string[] booksName = ["frog", "cloth", "scatter", "makeup", "free"];
+
+    /// <summary>The book the chooser was opened on, an index into <see cref="booksName"/>.</summary>
+    public int book;
     public ObjectTemplate onePage = null!;
     public SceneObject content = null!;
 
@@ -47,10 +50,9 @@ public sealed class ChooseBookControl : Behaviour
         PageBuilder.CreatePages(Game, onePage, content, pictures, (slot, picture) => ShowPicture(slot, picture.Name, picture.Path), StartDraw);
     }
 
-    /// <summary>The stored book number; one outside the list of books opens the first book.</summary>
+    /// <summary>The book the chooser was opened on; one outside the list of books opens the first book.</summary>
     private int ChosenBook()
     {
-        var book = Game.Preferences.GetInt(PrefKeys.BookType);
         if (book >= 0 && book < booksName.Length)
         {
             return book;
@@ -138,8 +140,7 @@ public sealed class ChooseBookControl : Behaviour
     {
         Game.Audio?.PlayShortClip("clic_bling");
         var slot = Game.Events.CurrentSelected!;
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, _pictureOf[slot]);
-        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.Draw);
+        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.Draw, new PageChoice(ChosenBook(), _pictureOf[slot]));
     }
 
     private static Image PictureImage(SceneObject slot) => slot.GetChild(0).GetChild(0).GetComponent<Image>()!;

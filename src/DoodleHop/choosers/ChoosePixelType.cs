@@ -32,7 +32,6 @@ public sealed class ChoosePixelType : Behaviour
     {
         Game.Audio?.PlayShortClip("clic_bling");
         var slot = Game.Events.CurrentSelected!;
-        Game.Preferences.SetString(PrefKeys.NowPixelImageName, slot.GetComponent<Image>()!.Sprite!.Name);
-        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.PixelArt);
+        GetComponent<LoadScene>()!.LoadSceneByName(SceneNames.PixelArt, new PixelArtChoice(slot.GetComponent<Image>()!.Sprite!.Name));
     }
 }

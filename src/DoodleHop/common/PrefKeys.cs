@@ -1,11 +1,11 @@
 namespace DoodleHop;
 
-/// <summary>Keys of the preference store through which scenes pass the child's choices and the sound switches.</summary>
+/// <summary>
+/// Keys of the preference store: only what outlives the run (switches, where the choosers were left, stars, hints
+/// seen). What a scene is opened on is given to it when it is loaded, never passed through the store.
+/// </summary>
 public static class PrefKeys
 {
-    public const string BookType = "BookType";
-    public const string NowBaseImageName = "nowBaseImageName";
-    public const string NowPixelImageName = "nowPixelImageName";
     public const string ShortClipKey = "shortClipKey";
     public const string LongClipKey = "longClipKey";
     public const string BgmKey = "bgmKey";
@@ -28,8 +28,8 @@ public static class PrefKeys
     /// <summary>1 takes the game mode shown by the card <paramref name="card"/> off the game-mode menu.</summary>
     public static string GameModeHidden(string card) => "gameModeHidden_" + card;
 
-    /// <summary>The page of the chosen book that its chooser last showed; it opens there again.</summary>
-    public const string ColoringBookPage = "coloringBookPage";
+    /// <summary>The page that the chooser of <paramref name="book"/> last showed; it opens there again.</summary>
+    public static string ColoringBookPage(int book) => "coloringBookPage_" + book;
 
     /// <summary>The page of the pixel-art chooser last shown; it opens there again, after a finished picture too.</summary>
     public const string PixelArtPage = "pixelArtPage";

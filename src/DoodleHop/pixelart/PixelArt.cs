@@ -18,6 +18,8 @@ public sealed class PixelArt : Behaviour
     private const int widthcount = PixelArtBoard.Side;
     private const int heightcount = PixelArtBoard.Side;
 
+    /// <summary>The picture the board was opened on.</summary>
+    public PixelArtChoice picture = null!;
     public RawImage show = null!;
     public SceneObject pixels = null!;
     public ObjectTemplate pixel = null!;
@@ -47,7 +49,7 @@ public sealed class PixelArt : Behaviour
     {
         Game.Ads?.setBannerVisibility(false);
         _title = new SuccessTitle(success, title);
-        _pictureName = Game.Preferences.GetString(PrefKeys.NowPixelImageName);
+        _pictureName = picture.Picture;
         show.Texture = LoadPicture(_pictureName);
         CreatePixelArr();
         ShowControls();

@@ -30,7 +30,6 @@ public static class ChooseGameModeScene
         var menu = canvas.CreateChild("menu");
         menu.AddStretchedUiRect();
         var loader = menu.AddComponent<LoadScene>();
-        var books = menu.AddComponent<ChooseBookType>();
 
         var entries = menu.CreateUiChild("entries", Vector2.Zero, Vector2.Zero);
         var grid = entries.AddComponent<GridLayout>();
@@ -40,11 +39,7 @@ public static class ChooseGameModeScene
         for (var book = 0; book < BookCovers.Length; book++)
         {
             var index = book;
-            Entry(entries, BookCovers[book], () =>
-            {
-                books.SetBookType(index);
-                loader.LoadSceneByName(SceneNames.ColoringBook);
-            });
+            Entry(entries, BookCovers[book], () => loader.LoadSceneByName(SceneNames.ColoringBook, new BookChoice(index)));
         }
         Entry(entries, "mode_pixelart", () => loader.LoadSceneByName(SceneNames.ChoosePixelArt));
         Entry(entries, "mode_magicline", () => loader.LoadSceneByName(SceneNames.MagicLine));

@@ -9,10 +9,11 @@ public static class ColoringBookScene
     private const float PicturePadding = 3f;
     private static readonly SlotGrid Slots = new(Columns: 3, Rows: 2, TallColumns: 2, TallRows: 3, SlotSize: new Vector2(216f, 178f), Gap: 24f);
 
-    public static void Build(Game game)
+    public static void Build(Game game, BookChoice book)
     {
-        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode, Slots, PrefKeys.ColoringBookPage);
+        var parts = PagedChooser.Build(game, "bg_menu", SceneNames.ChooseGameMode, Slots, PrefKeys.ColoringBookPage(book.Book));
         var chooser = parts.Chooser.AddComponent<ChooseBookControl>();
+        chooser.book = book.Book;
         chooser.onePage = new ObjectTemplate("BookPage", BuildPage);
         chooser.content = parts.Content;
     }

@@ -22,7 +22,7 @@ public static partial class DrawScene
 
     private static readonly Vector2 PictureSize = new(700f, 540f);
 
-    public static void Build(Game game)
+    public static void Build(Game game, PageChoice page)
     {
         var pageCamera = Stage.CreateMainCamera(game, Color.White, Layers.Mask(Layers.Drawing));
         var shotCamera = CreateShotCamera(game);
@@ -32,6 +32,7 @@ public static partial class DrawScene
         var front = Stage.CreateCanvas(game, controlsCamera, "Canvas", FrontCanvasOrder, Layers.Ui);
         var (drawArea, baseImg) = CreateDrawingArea(front);
         var draw = drawArea.AddComponent<Draw>();
+        draw.page = page;
         draw.lastImg = lastImg;
         draw.baseImg = baseImg;
         draw._camera = shotCamera;
@@ -125,5 +126,6 @@ public static partial class DrawScene
         BackBtnControl? back = null;
         var button = Widgets.IconButton(left, "back", "btn_back", new Vector2(56f, -52f), 84f, () => back!.BackScene(), new Vector2(0f, 1f));
         back = button.SceneObject.AddComponent<BackBtnControl>();
+        back.book = draw.page.Book;
     }
 }

@@ -34,7 +34,7 @@ public static class PixelArtScene
     private const float SideMargin = 30f;
     private const float LargestTallScale = 1.8f;
 
-    public static void Build(Game game)
+    public static void Build(Game game, PixelArtChoice picture)
     {
         var (canvas, _) = Widgets.MenuCanvas(game);
         var (left, right) = Widgets.SideGroups(canvas);
@@ -42,6 +42,7 @@ public static class PixelArtScene
         var controller = canvas.CreateChild("PixelArt");
         var loader = controller.AddComponent<LoadScene>();
         var board = controller.AddComponent<PixelArt>();
+        board.picture = picture;
         board.show = ReferencePicture(canvas);
         board.pixels = Board(canvas);
         var pictureCard = board.show.SceneObject.Parent!;

@@ -17,10 +17,10 @@ public static class SceneRegistry
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);
-        game.Scenes.Register(SceneNames.Draw, DrawScene.Build);
-        game.Scenes.Register(SceneNames.ColoringBook, ColoringBookScene.Build);
+        game.Scenes.Register<PageChoice>(SceneNames.Draw, DrawScene.Build);
+        game.Scenes.Register<BookChoice>(SceneNames.ColoringBook, ColoringBookScene.Build);
         game.Scenes.Register(SceneNames.ChoosePixelArt, ChoosePixelArtScene.Build);
-        game.Scenes.Register(SceneNames.PixelArt, PixelArtScene.Build);
+        game.Scenes.Register<PixelArtChoice>(SceneNames.PixelArt, PixelArtScene.Build);
         game.Scenes.Register(SceneNames.MagicLine, MagicLineScene.Build);
         game.Scenes.Register(SceneNames.GrownUps, RoomScene.Build);
     }

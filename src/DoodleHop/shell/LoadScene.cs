@@ -13,17 +13,17 @@ public sealed class LoadScene : Behaviour
 
     public bool isLoading;
 
-    public void LoadSceneByName(string sceneName)
+    public void LoadSceneByName(string sceneName, object? arguments = null)
     {
         if (isLoading)
         {
             return;
         }
         isLoading = true;
-        StartRoutine(LoadSceneAfterTime, sceneName);
+        StartRoutine(LoadSceneAfterTime(sceneName, arguments));
     }
 
-    public void ReloadScene() => Game.Scenes.LoadScene(Game.Scenes.ActiveSceneName);
+    public void ReloadScene() => Game.Scenes.ReloadScene();
 
     public void showFullAds(string sceneName) => Game.Ads?.gamePause(Settings.GAME_PAUSE, sceneName);
 
@@ -31,9 +31,9 @@ public sealed class LoadScene : Behaviour
 
     public void showBanner() => Game.Ads?.setBannerVisibility(true);
 
-    private IEnumerator LoadSceneAfterTime(string sceneName)
+    private IEnumerator LoadSceneAfterTime(string sceneName, object? arguments)
     {
-        var load = Game.Scenes.LoadSceneWhenAllowed(sceneName, allowActivation: false);
+        var load = Game.Scenes.LoadSceneWhenAllowed(sceneName, arguments, allowActivation: false);
         yield return Wait.Seconds(Delay);
         if (load is not null)
         {

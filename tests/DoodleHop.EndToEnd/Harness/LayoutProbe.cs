@@ -24,9 +24,6 @@ public sealed class LayoutProbe : IDisposable
         var game = _headless.Game;
         SceneRegistry.Register(game);
         LoadingScene.CreateKeptAlive(game);
-        game.Preferences.SetInt(PrefKeys.BookType, 0);
-        game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
     }
 
     private Game Game => _headless.Game;
@@ -47,7 +44,13 @@ public sealed class LayoutProbe : IDisposable
     {
         if (Game.Scenes.ActiveSceneName != scene)
         {
-            Game.Scenes.LoadScene(scene);
+            Game.Scenes.LoadScene(scene, scene switch
+            {
+                SceneNames.ColoringBook => new BookChoice(0),
+                SceneNames.Draw => new PageChoice(0, "frog_01_frog"),
+                SceneNames.PixelArt => new PixelArtChoice("pixel_01_heart"),
+                _ => null,
+            });
             // Long enough for the mode cards to pop in and the choosers to come to rest.
             _headless.StepSeconds(4f);
         }

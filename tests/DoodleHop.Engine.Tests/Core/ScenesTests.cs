@@ -88,6 +88,51 @@ public sealed class ScenesTests : IDisposable
         }
     }
 
+    private sealed record Page(string Picture);
+
+    private sealed record Book(int Number);
+
+    [Fact]
+    public void A_scene_is_built_from_the_arguments_its_load_gives_it_and_a_reload_gives_them_again()
+    {
+        RegisterScenes();
+        var built = new List<string>();
+        Game.Scenes.Register<Page>("Canvas", (g, page) =>
+        {
+            built.Add(page.Picture);
+            g.CreateObject(page.Picture);
+        });
+
+        Game.Scenes.LoadScene("Canvas", new Page("frog"));
+        var load = Game.Scenes.LoadSceneWhenAllowed("Canvas", new Page("cat"))!;
+        _headless.Step();
+        Game.Scenes.ReloadScene();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(["frog", "cat", "cat"], built);
+        Assert.NotNull(Game.Find("cat"));
+        Assert.Equal(new Page("cat"), Game.Scenes.ActiveScene.Arguments);
+    }
+
+    public static TheoryData<object?> WrongArguments => new() { null, new Book(2) };
+
+    [Theory]
+    [MemberData(nameof(WrongArguments))]
+    public void A_scene_loaded_without_its_arguments_or_with_others_is_refused_with_one_line(object? arguments)
+    {
+        RegisterScenes();
+        Game.Scenes.Register<Page>("Canvas", (g, page) => g.CreateObject(page.Picture));
+        Game.Scenes.LoadScene("First");
+
+        Game.Scenes.LoadScene("Canvas", arguments);
+        Assert.Null(Game.Scenes.LoadSceneWhenAllowed("Canvas", arguments));
+        Game.Scenes.LoadScene("Second", new Page("frog"));
+        _headless.Step();
+
+        Assert.Equal("First", Game.Scenes.ActiveSceneName);
+        Assert.Equal(3, Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("staying in \"First\"", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void An_unregistered_scene_logs_one_line_and_changes_nothing()
     {

@@ -37,8 +37,7 @@ public abstract class CanvasTest : AppTest
     /// <summary>Opens the canvas on <paramref name="picture"/>, runs its first frame and lets its saved picture be read.</summary>
     protected void OpenCanvas(string picture = Picture)
     {
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, picture);
-        Game.Scenes.LoadScene(SceneNames.Draw);
+        Game.Scenes.LoadScene(SceneNames.Draw, new PageChoice(0, picture));
         Headless.Step();
         FinishBackgroundWork();
     }

@@ -91,8 +91,7 @@ public sealed class PageKeepingTests : PageTest
         using var reader = new ManualResetEventSlim();
         Game.Background.Run("a slow disk", () => reader.Wait(TimeSpan.FromSeconds(30)), _ => { });
 
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, Picture);
-        Game.Scenes.LoadScene(SceneNames.Draw);
+        Game.Scenes.LoadScene(SceneNames.Draw, new PageChoice(0, Picture));
         Headless.Step();
         DrawStroke(-200, 200, 200, 200);
         Headless.StepSeconds(3f);

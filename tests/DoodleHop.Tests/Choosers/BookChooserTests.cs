@@ -15,12 +15,12 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     private string SavedFile(string picture) => Path.Combine(DataFolder, "Screenshot", picture + ".png");
 
     /// <summary>Loads the chooser and, unless told otherwise, runs its first frame and lets its saved drawings be read.</summary>
-    private void LoadBook(bool runFirstFrame = true)
+    private void LoadBook(bool runFirstFrame = true, int book = 0)
     {
         SceneRegistry.Register(Game);
         LoadingScene.CreateKeptAlive(Game);
-        Game.Scenes.Register(SceneNames.Draw, g => g.CreateObject("canvas"));
-        Game.Scenes.LoadScene(SceneNames.ColoringBook);
+        Game.Scenes.Register<PageChoice>(SceneNames.Draw, (g, _) => g.CreateObject("canvas"));
+        Game.Scenes.LoadScene(SceneNames.ColoringBook, new BookChoice(book));
         if (runFirstFrame)
         {
             Headless.Step();
@@ -45,9 +45,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     [InlineData(1, "cloth", FixtureContent.ClothPictures, 6)]
     public void The_chosen_book_fills_its_pages_in_order_and_hides_the_slots_left_over(int book, string folder, int pictures, int shownOnLastPage)
     {
-        LoadSceneWith<ChooseBookType>("Menu").SetBookType(book);
-
-        LoadBook();
+        LoadBook(book: book);
 
         Assert.Equal(["0", "1"], Content.Children.Select(p => p.Name));
         Assert.Equal("1/2", Game.FindByName("count")!.GetComponent<Text>()!.Value);
@@ -56,6 +54,11 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Assert.All(lastPage.Skip(shownOnLastPage), s => Assert.False(s.ActiveSelf));
         var shown = Content.Children.SelectMany(p => p.GetChild(0).Children).Where(s => s.ActiveSelf).Select(Thumbnail);
         Assert.Equal(Enumerable.Range(0, pictures).Select(i => $"{folder}_{i:00}"), shown);
+
+        // A tap opens the canvas on that picture of this book.
+        Headless.Tap(Slot(0, 1));
+        Headless.StepSeconds(0.6f);
+        Assert.Equal(new PageChoice(book, $"{folder}_01"), Game.Scenes.ActiveScene.Arguments);
     }
 
     [Theory]
@@ -76,17 +79,12 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     }
 
     [Theory]
-    [InlineData(null, false)]
+    [InlineData(0, false)]
     [InlineData(7, true)]
     [InlineData(-1, true)]
-    public void Without_a_valid_book_number_the_frog_book_is_shown(int? book, bool warned)
+    public void Without_a_valid_book_number_the_frog_book_is_shown(int book, bool warned)
     {
-        if (book is { } number)
-        {
-            Game.Preferences.SetInt(PrefKeys.BookType, number);
-        }
-
-        LoadBook();
+        LoadBook(book: book);
 
         Assert.Equal("frog_00", Thumbnail(Slot(0, 0)));
         Assert.Equal(warned, Game.Log.Messages.Any(m => m.StartsWith($"Book {book} does not exist", StringComparison.Ordinal)));
@@ -117,10 +115,10 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Headless.Tap(Game.FindByName("next")!);
         Headless.StepSeconds(1f);
         Headless.Tap(slot);
-        Assert.Equal(FixtureContent.FrogName(8), Game.Preferences.GetString(PrefKeys.NowBaseImageName));
         Assert.Contains("clic_bling", Audio.PlayedClips);
         Headless.StepSeconds(0.5f);
         Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+        Assert.Equal(new PageChoice(0, FixtureContent.FrogName(8)), Game.Scenes.ActiveScene.Arguments);
     }
 
     [Fact]
@@ -177,7 +175,8 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         var errors = Game.Log.Messages.Where(m => m.StartsWith("Load Error", StringComparison.Ordinal));
         Assert.Equal(reason is null ? [] : [$"Load Error: {file}: {reason}"], errors);
         Headless.Tap(Slot(0, 1));
-        Assert.Equal(FixtureContent.FrogName(1), Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+        Headless.StepSeconds(0.6f);
+        Assert.Equal(new PageChoice(0, FixtureContent.FrogName(1)), Game.Scenes.ActiveScene.Arguments);
     }
 
     [Fact]
@@ -248,7 +247,7 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         LoadBook();
         var texture = Drawing(Slot(0, 0)).GetComponent<RawImage>()!.Texture!;
 
-        Game.Scenes.LoadScene(SceneNames.Draw);
+        Game.Scenes.LoadScene(SceneNames.Draw, SceneChoices.For(SceneNames.Draw));
 
         Assert.True(texture.IsDisposed);
     }

@@ -20,7 +20,7 @@ public sealed class ChooserControlsTests : AppTest
     [InlineData(SceneNames.ChoosePixelArt)]
     public void Next_and_previous_turn_the_page_and_back_returns_to_the_game_modes(string chooser)
     {
-        Game.Scenes.LoadScene(chooser);
+        Game.Scenes.LoadScene(chooser, SceneChoices.For(chooser));
         Headless.Step();
         var pages = new List<string> { PageCounter };
 
@@ -46,7 +46,7 @@ public sealed class ChooserControlsTests : AppTest
     [InlineData(SceneNames.ChoosePixelArt)]
     public void After_a_long_rest_a_page_turn_glides_instead_of_jumping(string chooser)
     {
-        Game.Scenes.LoadScene(chooser);
+        Game.Scenes.LoadScene(chooser, SceneChoices.For(chooser));
         Headless.StepSeconds(3f);
         Assert.True(Game.SecondsUntilNextStep > 0d, "the chooser comes to rest");
         var content = Game.Find("Canvas/Scroll/Viewport/Content")!.Transform;

@@ -37,23 +37,30 @@ public sealed class ChooserMemoryTests : HostedAppTest
         Headless.StepSeconds(1f);
         OpenTheCanvasAndGoBack(Slot(0, 0));
         Assert.Equal(SceneNames.ColoringBook, Game.Scenes.ActiveSceneName);
-        Assert.Equal(bookType, Game.Preferences.GetInt(PrefKeys.BookType));
+        Assert.Equal(new BookChoice(bookType), Game.Scenes.ActiveScene.Arguments);
         Assert.Equal("1/" + (bookType == 4 ? "1" : "2"), PageCounter);
     }
 
     [Fact]
-    public void Another_book_opens_on_its_first_page_and_the_same_book_where_it_was_left()
+    public void Each_book_opens_where_it_was_left_also_after_a_restart_and_a_book_not_yet_opened_on_its_first_page()
     {
-        Game.Preferences.SetInt(PrefKeys.BookType, 0);
-        Game.Preferences.SetInt(PrefKeys.ColoringBookPage, 1);
-        var books = Game.CreateObject("books").AddComponent<ChooseBookType>();
+        OpenOnSecondPage(SceneNames.ColoringBook);
+        var counters = new List<string>();
+        void OpenBook(string cover)
+        {
+            Game.Scenes.LoadScene(SceneNames.ChooseGameMode);
+            Headless.StepSeconds(2f);
+            Headless.Tap(Game.FindByName(cover)!);
+            Headless.StepSeconds(1f);
+            counters.Add(PageCounter);
+        }
 
-        books.SetBookType(0);
-        var sameBook = Game.Preferences.GetInt(PrefKeys.ColoringBookPage);
-        books.SetBookType(1);
+        OpenBook("book_cloth");
+        OpenBook("book_frog");
+        StartAgain();
+        OpenBook("book_frog");
 
-        Assert.Equal(1, sameBook);
-        Assert.Equal(0, Game.Preferences.GetInt(PrefKeys.ColoringBookPage));
+        Assert.Equal(["1/", "2/", "2/"], counters.Select(c => c[..2]));
     }
 
     [Fact]
@@ -107,7 +114,7 @@ public sealed class ChooserMemoryTests : HostedAppTest
 
     private void OpenOnSecondPage(string chooser)
     {
-        Game.Scenes.LoadScene(chooser);
+        Game.Scenes.LoadScene(chooser, SceneChoices.For(chooser));
         Headless.StepSeconds(0.5f);
         Headless.Tap(Game.FindByName("next")!);
         Headless.StepSeconds(1f);

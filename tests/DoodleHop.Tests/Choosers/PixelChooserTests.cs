@@ -42,7 +42,7 @@ public sealed class PixelChooserTests : AppTest
         Headless.StepSeconds(0.5f);
         Headless.Step();
 
-        Assert.Equal("pixel_03_sun", Game.Preferences.GetString(PrefKeys.NowPixelImageName));
+        Assert.Equal(new PixelArtChoice("pixel_03_sun"), Game.Scenes.ActiveScene.Arguments);
         Assert.Contains("clic_bling", Audio.PlayedClips);
         Assert.Equal(SceneNames.PixelArt, Game.Scenes.ActiveSceneName);
         Assert.Equal("pixel_03_sun", Game.FindByName("PixelArt")!.GetComponent<DoodleHop.PixelArt>()!.show.Texture!.Name);

@@ -21,7 +21,7 @@ public abstract class RoomTest : HostedAppTest
 
     protected void OpenScene(string scene)
     {
-        Game.Scenes.LoadScene(scene);
+        Game.Scenes.LoadScene(scene, SceneChoices.For(scene));
         Headless.Step();
         FinishBackgroundWork();
         Headless.StepSeconds(0.5f);

@@ -27,7 +27,6 @@ public sealed class SettingsTests : RoomTest
         DesktopHost.Attach(Game).removeSplashView();
         Scenes.SceneRegistry.Register(Game);
         Scenes.LoadingScene.CreateKeptAlive(Game);
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
     }
 
     private bool Shows(string path) => Game.Find(path) is { ActiveInHierarchy: true };

@@ -32,7 +32,7 @@ public sealed class BoardKeptTests : AppTest
         Headless.Tap(Game.FindByName("back")!);
         Headless.StepSeconds(0.6f);
         Assert.Equal(SceneNames.ChoosePixelArt, Game.Scenes.ActiveSceneName);
-        Game.Scenes.LoadScene(SceneNames.PixelArt);
+        Game.Scenes.LoadScene(SceneNames.PixelArt, SceneChoices.For(SceneNames.PixelArt));
         Headless.Step();
         _scene = BoardScene.Opened(Headless);
     }
@@ -176,7 +176,7 @@ public sealed class BoardKeptTests : AppTest
         Headless.StepSeconds(0.6f);
         using var hold = new ManualResetEventSlim();
         Game.Background.Run("holding the reads back", () => hold.Wait(TimeSpan.FromSeconds(10)), _ => { });
-        Game.Scenes.LoadScene(SceneNames.PixelArt);
+        Game.Scenes.LoadScene(SceneNames.PixelArt, SceneChoices.For(SceneNames.PixelArt));
         Headless.Step();
         _scene = BoardScene.OnShow(Headless);
 

@@ -30,11 +30,7 @@ public sealed class BoardScene
         var game = headless.Game;
         SceneRegistry.Register(game);
         LoadingScene.CreateKeptAlive(game);
-        if (picture is not null)
-        {
-            game.Preferences.SetString(PrefKeys.NowPixelImageName, picture);
-        }
-        game.Scenes.LoadScene(SceneNames.PixelArt);
+        game.Scenes.LoadScene(SceneNames.PixelArt, new PixelArtChoice(picture ?? Heart));
         headless.Step();
         return Opened(headless);
     }

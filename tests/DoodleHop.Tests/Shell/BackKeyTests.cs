@@ -6,9 +6,14 @@ namespace DoodleHop.Tests.Shell;
 /// <summary>Escape and the mouse's back button go back one scene, as each scene's back button does, under the desktop host.</summary>
 public sealed class BackKeyTests : HostedAppTest
 {
-    private void Open(string scene)
+    private void Open(string scene, int book = 0)
     {
-        Game.Scenes.LoadScene(scene);
+        Game.Scenes.LoadScene(scene, scene switch
+        {
+            SceneNames.ColoringBook => new BookChoice(book),
+            SceneNames.Draw => new PageChoice(book, SceneChoices.Frog.Picture),
+            _ => SceneChoices.For(scene),
+        });
         Headless.StepSeconds(0.5f);
     }
 
@@ -29,12 +34,11 @@ public sealed class BackKeyTests : HostedAppTest
     [InlineData(SceneNames.MagicLine, 0, SceneNames.ChooseGameMode)]
     public void Escape_and_the_mouse_back_button_each_go_back_one_scene_where_the_back_button_leads(string scene, int book, string expected)
     {
-        Game.Preferences.SetInt(PrefKeys.BookType, book);
         var reached = new List<string>();
 
         foreach (var key in new[] { Key.Escape, Key.Back })
         {
-            Open(scene);
+            Open(scene, book);
             Back(key);
             reached.Add(Game.Scenes.ActiveSceneName);
         }

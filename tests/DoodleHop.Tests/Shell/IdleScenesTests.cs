@@ -16,7 +16,7 @@ public sealed class IdleScenesTests : HostedAppTest
     {
         Overlays.Stay();
         Overlays.ClosePrivacy();
-        Game.Scenes.LoadScene(scene);
+        Game.Scenes.LoadScene(scene, SceneChoices.For(scene));
         Headless.StepSeconds(15f);
         // Pictures decoded off the frame loop arrive in the frame after they are ready: let them in first.
         FinishBackgroundWork();

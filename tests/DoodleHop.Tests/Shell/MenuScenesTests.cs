@@ -15,7 +15,7 @@ public sealed class MenuScenesTests : AppTest
 
     private void Open(string scene)
     {
-        Game.Scenes.LoadScene(scene);
+        Game.Scenes.LoadScene(scene, SceneChoices.For(scene));
         Headless.Step();
     }
 
@@ -94,7 +94,14 @@ public sealed class MenuScenesTests : AppTest
     [InlineData("mode_magicline", null, SceneNames.MagicLine)]
     public void A_tap_on_a_cards_place_opens_its_scene_even_before_the_card_has_popped_in(string entry, int? bookType, string scene)
     {
-        Game.Scenes.Register(scene, g => g.CreateObject("reached"));
+        if (scene == SceneNames.ColoringBook)
+        {
+            Game.Scenes.Register<BookChoice>(scene, (g, _) => g.CreateObject("reached"));
+        }
+        else
+        {
+            Game.Scenes.Register(scene, g => g.CreateObject("reached"));
+        }
         Open(SceneNames.ChooseGameMode);
         var unpopped = ArtScale(entry);
 
@@ -103,6 +110,6 @@ public sealed class MenuScenesTests : AppTest
 
         Assert.True(unpopped.X < 1f, $"{entry} had popped in already");
         Assert.Equal(scene, Game.Scenes.ActiveSceneName);
-        Assert.Equal(bookType ?? 0, Game.Preferences.GetInt(PrefKeys.BookType));
+        Assert.Equal(bookType is { } book ? new BookChoice(book) : null, Game.Scenes.ActiveScene.Arguments);
     }
 }

@@ -19,7 +19,7 @@ public sealed class SceneBackgroundTests : HostedAppTest
         Game.Scenes.LoadScene("ChooseGameMode");
         Headless.Step();
         var modesSky = SkyUnder(Game.Find("Canvas")!);
-        Game.Scenes.LoadScene("Draw");
+        Game.Scenes.LoadScene(SceneNames.Draw, SceneChoices.Frog);
         Headless.Step();
 
         Assert.Same(splashSky, menuSky);

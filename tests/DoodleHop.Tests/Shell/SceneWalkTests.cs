@@ -55,7 +55,7 @@ public sealed class SceneWalkTests : HostedAppTest
         var parts = view.Split(", ");
         Overlays.Stay();
         Overlays.ClosePrivacy();
-        Game.Scenes.LoadScene(parts[0]);
+        Game.Scenes.LoadScene(parts[0], SceneChoices.For(parts[0]));
         // Long enough for the splash to go and the game modes to pop in.
         Headless.StepSeconds(3.5f);
         var panel = parts.ElementAtOrDefault(1) switch

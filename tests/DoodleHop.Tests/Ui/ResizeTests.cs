@@ -49,8 +49,7 @@ public sealed class ResizeTests : AppTest
     public void A_stroke_drawn_across_a_resize_keeps_its_points_on_the_picture_and_the_next_touch_lands_under_the_finger(int width, int height, int newWidth, int newHeight)
     {
         Resize(width, height);
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        Game.Scenes.LoadScene(SceneNames.Draw);
+        Game.Scenes.LoadScene(SceneNames.Draw, SceneChoices.For(SceneNames.Draw));
         Headless.Step();
         var draw = Game.Find("Canvas/draw")!.GetComponent<Draw>()!;
         Headless.Tap(Game.Find("Canvas/rightUI/size")!);
@@ -105,8 +104,7 @@ public sealed class ResizeTests : AppTest
     [Fact]
     public void A_placed_sticker_stays_where_it_was_put_on_the_picture_and_the_chosen_colour_and_sticker_stay_chosen()
     {
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, "frog_01_frog");
-        Game.Scenes.LoadScene(SceneNames.Draw);
+        Game.Scenes.LoadScene(SceneNames.Draw, SceneChoices.For(SceneNames.Draw));
         Headless.Step();
         var draw = Game.Find("Canvas/draw")!.GetComponent<Draw>()!;
         Headless.Tap(draw.brushs[1].GetChild(0));
@@ -137,8 +135,7 @@ public sealed class ResizeTests : AppTest
     public void A_chooser_resized_mid_glide_comes_to_rest_on_the_page_it_was_going_to_and_a_tap_opens_what_is_under_it(int width, int height, int newWidth, int newHeight)
     {
         Resize(width, height);
-        Game.Preferences.SetInt(PrefKeys.BookType, 0);
-        Game.Scenes.LoadScene(SceneNames.ColoringBook);
+        Game.Scenes.LoadScene(SceneNames.ColoringBook, SceneChoices.For(SceneNames.ColoringBook));
         Headless.Step();
         FinishBackgroundWork();
         Headless.StepSeconds(1f);
@@ -158,14 +155,14 @@ public sealed class ResizeTests : AppTest
         var slot = panel.groups[1].GetChild(0).GetChild(0);
         var picture = slot.GetChild(0).GetChild(0).GetComponent<Image>()!.Sprite!.Name;
         Headless.Tap(slot);
-        Assert.Equal(picture, Game.Preferences.GetString(PrefKeys.NowBaseImageName));
+        Headless.StepSeconds(0.6f);
+        Assert.Equal(new PageChoice(0, picture), Game.Scenes.ActiveScene.Arguments);
     }
 
     [Fact]
     public void The_board_keeps_its_painted_cells_through_a_resize_and_paints_the_cell_under_the_finger_after_it()
     {
-        Game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
-        Game.Scenes.LoadScene(SceneNames.PixelArt);
+        Game.Scenes.LoadScene(SceneNames.PixelArt, SceneChoices.For(SceneNames.PixelArt));
         Headless.Step();
         var board = Game.FindByName("PixelArt")!.GetComponent<DoodleHop.PixelArt>()!;
         Image Cell(int i) => board.pixels.GetChild(i).GetComponent<Image>()!;

@@ -126,10 +126,7 @@ public sealed class WindowShapeTests : AppTest
 
     private void Load(string scene)
     {
-        Game.Preferences.SetInt(PrefKeys.BookType, 0);
-        Game.Preferences.SetString(PrefKeys.NowBaseImageName, Frog);
-        Game.Preferences.SetString(PrefKeys.NowPixelImageName, "pixel_01_heart");
-        Game.Scenes.LoadScene(scene);
+        Game.Scenes.LoadScene(scene, SceneChoices.For(scene));
         Headless.Step();
         FinishBackgroundWork();
         // The splash fades, the mode cards pop in and the choosers glide to their first page.
