@@ -5,7 +5,7 @@ namespace DoodleHop.Tests.Canvas;
 
 /// <summary>
 /// A content folder made once per run beside the tests with two colouring pages of the app's size, 1400 × 1080:
-/// "test_shapes" with a closed ring, a square whose left side has a 2 px gap and one whose left side has a 6 px
+/// "test_shapes" with a closed ring, a square whose left side has a 3 px gap and one whose left side has a 4 px
 /// gap, in black ink 12 px wide; and "test_blank", a free-drawing page with nothing on it. Row 0 is the bottom.
 /// </summary>
 public static class PaintPotPages
@@ -22,8 +22,8 @@ public static class PaintPotPages
     public const int RingInner = 148;
 
     /// <summary>The squares' ink runs from these edges inwards; the gaps cut through their left sides.</summary>
-    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) NarrowGap = (800, 550, 1100, 850, 700, 2);
-    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) WideGap = (800, 150, 1100, 450, 300, 6);
+    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) NarrowGap = (800, 550, 1100, 850, 700, 3);
+    public static readonly (int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) WideGap = (800, 150, 1100, 450, 300, 4);
 
     private static readonly Lazy<string> Folder = new(Create);
 
@@ -41,8 +41,7 @@ public static class PaintPotPages
         {
             for (var x = 0; x < Width; x++)
             {
-                var r = MathF.Sqrt((x + 0.5f - RingX) * (x + 0.5f - RingX) + (y + 0.5f - RingY) * (y + 0.5f - RingY));
-                if ((r >= RingInner && r < RingInner + Ink) || OnSquare(NarrowGap, x, y) || OnSquare(WideGap, x, y))
+                if (IsInk(x, y))
                 {
                     shapes.SetPixel(x, y, Color.Black);
                 }
@@ -53,6 +52,30 @@ public static class PaintPotPages
         Directory.CreateDirectory(Path.Combine(root, "AudioClip"));
         File.Copy(Path.Combine(TestContent.Root, "AudioClip", "water.ogg"), Path.Combine(root, "AudioClip", "water.ogg"));
         return root;
+    }
+
+    /// <summary>
+    /// The shapes page as a saved picture keeps it: its ink on paper that is not quite even, each channel of each
+    /// pixel between 245 and 255, as a photographed or resaved page would be.
+    /// </summary>
+    public static byte[] ShapesOnUnevenPaper()
+    {
+        var random = new Random(26);
+        var picture = new Texture(Width, Height, TextureFormat.Rgb24);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                picture.SetPixel(x, y, IsInk(x, y) ? Color.Black : Color.FromBytes((byte)random.Next(245, 256), (byte)random.Next(245, 256), (byte)random.Next(245, 256)));
+            }
+        }
+        return picture.EncodeToPng();
+    }
+
+    private static bool IsInk(int x, int y)
+    {
+        var r = MathF.Sqrt((x + 0.5f - RingX) * (x + 0.5f - RingX) + (y + 0.5f - RingY) * (y + 0.5f - RingY));
+        return (r >= RingInner && r < RingInner + Ink) || OnSquare(NarrowGap, x, y) || OnSquare(WideGap, x, y);
     }
 
     private static bool OnSquare((int Left, int Bottom, int Right, int Top, int GapBottom, int Gap) square, int x, int y)

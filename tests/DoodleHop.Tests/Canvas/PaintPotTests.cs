@@ -21,15 +21,20 @@ public sealed class PaintPotTests() : CanvasTest(contentRoot: PaintPotPages.Root
             [RingCentre, RingCentre + new Vector2(140, 0), RingCentre - new Vector2(0, 145)],
             [RingCentre + new Vector2(166, 0), new(700, 540)],
             (Disc(147), Disc(152))),
-        ["inside an outline with a 2 px gap"] = new(PaintPotPages.Shapes, [], new(950, 700),
-            [new(950, 700), new(815, 701), new(1085, 835)],
+        // The square's inside runs from 812 to 1087 across and 562 to 837 up; the paint also covers the first
+        // pixel of ink on each side, so that no seam of paper shows between the fill and the outline.
+        ["inside an outline with a 3 px gap, which holds the paint in"] = new(PaintPotPages.Shapes, [], new(950, 700),
+            [new(950, 700), new(815, 701), new(1085, 835), new(811, 620), new(1088, 700), new(950, 561), new(950, 838)],
             [new(790, 701), new(950, 900), new(700, 540)],
             (276 * 276, 283 * 283)),
-        ["inside an outline with a 6 px gap, which lets the paint out"] = new(PaintPotPages.Shapes, [], new(950, 300),
+        ["inside an outline with a 4 px gap, which lets the paint out"] = new(PaintPotPages.Shapes, [], new(950, 300),
             [new(950, 300), new(700, 302), new(100, 100)],
             [RingCentre],
             (600_000, PaintPotPages.Width * PaintPotPages.Height)),
-        ["on an outline"] = new(PaintPotPages.Shapes, [], RingCentre + new Vector2(PaintPotPages.RingInner + 6, 0), [], [], null),
+        ["on the middle of an outline, which fills the nearest area it bounds"] = new(PaintPotPages.Shapes, [], RingCentre + new Vector2(PaintPotPages.RingInner + 5.5f, 0),
+            [RingCentre, RingCentre + new Vector2(140, 0)],
+            [RingCentre + new Vector2(166, 0), new(700, 540)],
+            (Disc(147), Disc(152))),
         ["beside the page"] = new(PaintPotPages.Shapes, [], null, [], [], null),
         ["over an earlier stroke, which bounds it"] = new(PaintPotPages.Shapes, [[new(150, 700), new(350, 700), new(550, 700)]], RingCentre + new Vector2(0, 100),
             [RingCentre + new Vector2(0, 100), RingCentre + new Vector2(-100, 60), RingCentre + new Vector2(0, 20)],
@@ -78,6 +83,20 @@ public sealed class PaintPotTests() : CanvasTest(contentRoot: PaintPotPages.Root
         Assert.InRange(added.Region.PixelCount, area.Min, area.Max);
         Assert.Equal(Game.Palette.Colors[0], added.Colour);
         Assert.Contains("water", Audio.PlayedClips.Skip(played));
+    }
+
+    [Fact]
+    public void Paper_that_varies_a_little_as_in_a_saved_picture_fills_whole()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavedFile(PaintPotPages.Shapes))!);
+        File.WriteAllBytes(SavedFile(PaintPotPages.Shapes), PaintPotPages.ShapesOnUnevenPaper());
+        OpenCanvas(PaintPotPages.Shapes);
+        Tap("rightUI/paintPot");
+
+        Headless.Tap(ScreenAtPage(RingCentre.X, RingCentre.Y).X, ScreenAtPage(RingCentre.X, RingCentre.Y).Y);
+
+        var fill = Draw.lines.Single().GetComponent<FilledArea>()!;
+        Assert.InRange(fill.Region.PixelCount, Disc(147), Disc(152));
     }
 
     [Fact]

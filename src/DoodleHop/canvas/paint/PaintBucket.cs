@@ -4,11 +4,11 @@ namespace DoodleHop;
 
 /// <summary>
 /// The paint pot's fill of a page: every pixel reachable from the tapped one, up, down, left or right, through
-/// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown by
-/// <see cref="WallGrowth"/> pixels before the fill spreads, so that a gap of up to <see cref="ClosedGap"/> pixels
-/// in an outline holds the paint back; the filled area is then grown back over the pixels of its colour, and a
-/// pixel further, so that it runs under the outlines it meets. Keeps its working buffers for the next fill of a
-/// page of the same size.
+/// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown
+/// before the fill spreads so that a gap of up to <see cref="ClosedGap"/> pixels in an outline holds the paint
+/// back and a wider one lets it through; the filled area is then grown back over the pixels of its colour, and
+/// a pixel further, so that it runs under the outlines it meets. A tap on an outline fills the nearest area the
+/// outline bounds. Keeps its working buffers for the next fill of a page of the same size.
 /// </summary>
 public sealed class PaintBucket
 {
@@ -18,8 +18,20 @@ public sealed class PaintBucket
     /// <summary>Largest distance between two colours (0..255 a channel) that still counts as the same colour.</summary>
     public const int ColourTolerance = 32;
 
+    /// <summary>
+    /// How a wall grows: a pixel is closed when a wall lies at one of these offsets from it, a disc of radius 1.5
+    /// around the pixel's upper-right corner (4 × 4 pixels less the corners). Across a gap the walls on its two
+    /// sides thus reach 2 + 1 pixels: a gap of 3 closes, one of 4 keeps a lane open.
+    /// </summary>
+    private static readonly (int Dy, int FromDx, int ToDx)[] WallReach = [(-1, 0, 1), (0, -1, 2), (1, -1, 2), (2, 0, 1)];
+
+    /// <summary>The farthest a grown wall reaches from its wall, in pixels.</summary>
     private const int WallGrowth = 2;
+
     private const int GrowBack = WallGrowth + 1;
+
+    /// <summary>How far from a tap on an outline the paint looks for the area the outline bounds, in page pixels.</summary>
+    private const int LineReach = 16;
     private const byte Differs = 1;
     private const byte Covered = 2;
 
@@ -27,9 +39,7 @@ public sealed class PaintBucket
     private readonly byte[] _closed;
     private readonly byte[] _area;
     private readonly Stack<(int X, int Y)> _seeds = new();
-    private readonly byte[] _rowA;
-    private readonly byte[] _rowB;
-    private readonly byte[] _rowC;
+    private readonly byte[] _row;
 
     public PaintBucket(int width, int height)
     {
@@ -38,24 +48,28 @@ public sealed class PaintBucket
         _walls = new byte[width * height];
         _closed = new byte[width * height];
         _area = new byte[width * height];
-        (_rowA, _rowB, _rowC) = (new byte[width], new byte[width], new byte[width]);
+        _row = new byte[width];
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>The area a fill from pixel (x, y) paints, or null when the pixel is off the page, covered, or in a gap too narrow to fill.</summary>
+    /// <summary>
+    /// The area a fill from pixel (x, y) paints, or null when the pixel is off the page or nothing open lies
+    /// within <see cref="LineReach"/> of it (a gap too narrow to fill, the middle of a sticker).
+    /// </summary>
     public FillRegion? Pour(PagePixels page, int x, int y)
     {
         if (page.Width != Width || page.Height != Height)
         {
             throw new ArgumentException($"The bucket is for {Width} x {Height} pages, the page is {page.Width} x {page.Height}.", nameof(page));
         }
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || page.Cover[y * Width + x] != 0)
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             return null;
         }
+        // On an outline, the colour to fill is the one under it, as beside it.
         FindWalls(page, page.Colours[y * Width + x]);
         CloseGaps();
         if (NearestOpen(x, y) is not { } start)
@@ -89,67 +103,64 @@ public sealed class PaintBucket
         }
     }
 
-    /// <summary>
-    /// Grows the walls by a disc of radius 2 (the 3 × 3 square and one more pixel straight up, down, left and
-    /// right) into <see cref="_closed"/>, which thus closes gaps of up to 4 pixels.
-    /// </summary>
+    /// <summary>Grows the walls by <see cref="WallReach"/> into <see cref="_closed"/>.</summary>
     private void CloseGaps()
     {
-        var (previous, current, next) = (_rowA, _rowB, _rowC);
-        Across(Row(_walls, 0), current);
-        if (Height > 1)
-        {
-            Across(Row(_walls, 1), next);
-        }
         for (var y = 0; y < Height; y++)
         {
             var closed = Row(_closed, y);
-            current.CopyTo(closed);
-            if (y > 0)
+            closed.Clear();
+            foreach (var (dy, fromDx, toDx) in WallReach)
             {
-                OrInto(closed, previous);
-            }
-            if (y < Height - 1)
-            {
-                OrInto(closed, next);
-            }
-            if (y > 1)
-            {
-                OrInto(closed, Row(_walls, y - 2));
-            }
-            if (y < Height - 2)
-            {
-                OrInto(closed, Row(_walls, y + 2));
-            }
-            var walls = Row(_walls, y);
-            if (Width > 2)
-            {
-                OrInto(closed[2..], walls[..^2]);
-                OrInto(closed[..^2], walls[2..]);
-            }
-            (previous, current, next) = (current, next, previous);
-            if (y + 2 < Height)
-            {
-                Across(Row(_walls, y + 2), next);
+                if (y + dy < 0 || y + dy >= Height)
+                {
+                    continue;
+                }
+                var walls = Row(_walls, y + dy);
+                for (var dx = fromDx; dx <= toDx; dx++)
+                {
+                    OrShifted(closed, walls, dx);
+                }
             }
         }
     }
 
+    /// <summary>Each pixel x of <paramref name="destination"/> or'ed with pixel x + <paramref name="dx"/> of <paramref name="source"/>, where there is one.</summary>
+    private static void OrShifted(Span<byte> destination, ReadOnlySpan<byte> source, int dx)
+    {
+        if (Math.Abs(dx) >= destination.Length)
+        {
+            return;
+        }
+        if (dx >= 0)
+        {
+            OrInto(destination[..^dx], source[dx..]);
+        }
+        else
+        {
+            OrInto(destination[-dx..], source[..^-dx]);
+        }
+    }
+
     /// <summary>
-    /// The open pixel nearest to (x, y) within the grown walls' reach, or null when there is none. Outlines and
-    /// strokes are far thicker than that reach, so the pixel found lies on the tapped side of them.
+    /// The open pixel nearest to (x, y) within <see cref="LineReach"/>, or null when there is none: the tapped pixel
+    /// itself when it is open, else the nearest pixel of the area beside the outline or stroke tapped.
     /// </summary>
     private (int X, int Y)? NearestOpen(int x, int y)
     {
+        if (_closed[y * Width + x] == 0)
+        {
+            return (x, y);
+        }
         (int X, int Y)? best = null;
         var bestDistance = int.MaxValue;
-        for (var dy = -GrowBack; dy <= GrowBack; dy++)
+        for (var dy = -LineReach; dy <= LineReach; dy++)
         {
-            for (var dx = -GrowBack; dx <= GrowBack; dx++)
+            for (var dx = -LineReach; dx <= LineReach; dx++)
             {
                 var (nx, ny) = (x + dx, y + dy);
                 var distance = dx * dx + dy * dy;
-                if (distance < bestDistance && (uint)nx < (uint)Width && (uint)ny < (uint)Height && _closed[ny * Width + nx] == 0)
+                if (distance < bestDistance && distance <= LineReach * LineReach && (uint)nx < (uint)Width && (uint)ny < (uint)Height && _closed[ny * Width + nx] == 0)
                 {
                     (best, bestDistance) = ((nx, ny), distance);
                 }
@@ -216,7 +227,7 @@ public sealed class PaintBucket
     /// <summary>Grows the area back over pixels of the tapped colour, a pixel in every direction at a time, covered or not.</summary>
     private Box Grow(Box box)
     {
-        var spread = _rowA;
+        var spread = _row;
         for (var step = 0; step < GrowBack; step++)
         {
             box = box.Widened(1, Width, Height);
