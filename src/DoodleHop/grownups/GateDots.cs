@@ -4,13 +4,15 @@ namespace DoodleHop.GrownUps;
 
 /// <summary>
 /// The second step into the grown-ups' room: three dots light one after another in an order drawn afresh each
-/// time, then wait to be tapped in that order. A tap before they have all lit is not counted; a wrong dot, the
-/// back key or a long wait closes the gate, so hands that hammer or slide across the dots never get in.
+/// time, and again after a pause, until the first of them is tapped; they are to be tapped in that order. A tap
+/// before they have all lit once is not counted; a wrong dot, the back key or a long wait closes the gate, so
+/// hands that hammer or slide across the dots never get in.
 /// </summary>
 public sealed class GateDots : Behaviour
 {
     public const int DotCount = 3;
     public const float LightSeconds = 0.7f;
+    public const float PauseSeconds = 0.8f;
     public const float AnswerSeconds = 15f;
 
     public static readonly Color Dim = Color.FromBytes(0xC8, 0xCE, 0xE0);
@@ -30,7 +32,10 @@ public sealed class GateDots : Behaviour
 
     public bool IsOpen => panel.ActiveSelf;
 
-    private bool Lighting => _clock < DotCount * LightSeconds;
+    private const float ShowSeconds = DotCount * LightSeconds;
+
+    /// <summary>Whether the dots are still lighting for the first time.</summary>
+    private bool FirstShowing => _clock < ShowSeconds;
 
     /// <summary>Shows the dots and lights them in a new order.</summary>
     public void Open()
@@ -55,7 +60,7 @@ public sealed class GateDots : Behaviour
     /// <summary>The dot at <paramref name="dot"/> (left to right) was tapped.</summary>
     public void Tapped(int dot)
     {
-        if (!IsOpen || Lighting)
+        if (!IsOpen || FirstShowing)
         {
             return;
         }
@@ -80,21 +85,21 @@ public sealed class GateDots : Behaviour
         {
             return;
         }
-        var wasLighting = Lighting;
         _clock += Time.UnscaledDeltaTime;
-        if (wasLighting)
-        {
-            ShowDots();
-        }
-        else if (_clock > DotCount * LightSeconds + AnswerSeconds)
+        if (_clock > ShowSeconds + AnswerSeconds)
         {
             Close();
+        }
+        else if (_answered == 0)
+        {
+            ShowDots();
         }
     }
 
     private void ShowDots()
     {
-        var lit = Lighting ? _order[(int)(_clock / LightSeconds)] : -1;
+        var phase = _clock % (ShowSeconds + PauseSeconds);
+        var lit = _answered == 0 && phase < ShowSeconds ? _order[(int)(phase / LightSeconds)] : -1;
         for (var i = 0; i < DotCount; i++)
         {
             var answered = Array.IndexOf(_order, i) < _answered;

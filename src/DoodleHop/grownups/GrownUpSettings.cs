@@ -17,6 +17,7 @@ public static class GrownUpSettings
         new("sounds", "btn_sound_on", RoomTexts.Sounds, PrefKeys.ShortClipKey, OneMeansOff: false, OnWhenUnset: true),
         new("childSwitches", "btn_switches", RoomTexts.ChildSwitches, PrefKeys.ChildSwitchesHidden, OneMeansOff: true, OnWhenUnset: true),
         new("copies", "btn_folder", RoomTexts.Copies, PrefKeys.NoPictureCopies, OneMeansOff: true, OnWhenUnset: true),
+        new("printing", "btn_print", RoomTexts.Printing, PrefKeys.NoPrinting, OneMeansOff: true, OnWhenUnset: true),
         new("startAgain", "btn_restart", RoomTexts.StartAgain, PrefKeys.StartAgainHidden, OneMeansOff: true, OnWhenUnset: true),
         new("fullScreen", "btn_fullscreen", RoomTexts.FullScreen, PrefKeys.FullScreenAtStart, OneMeansOff: false, OnWhenUnset: false),
     ];

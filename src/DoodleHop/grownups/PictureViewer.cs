@@ -19,9 +19,17 @@ public sealed class PictureViewer : Behaviour
 
     public SceneObject picture = null!;
 
+    public SceneObject print = null!;
+
+    /// <summary>Prints the page the picture was coloured on, empty; its first child shows that page.</summary>
+    public SceneObject printEmpty = null!;
+
+    public Printing printing = null!;
+
     private IReadOnlyList<GalleryPicture> _pictures = [];
     private IReadOnlyList<Color> _paints = [];
     private Texture? _texture;
+    private Texture? _outline;
     private int _index;
     private int _version;
     private float _shownFor;
@@ -47,6 +55,22 @@ public sealed class PictureViewer : Behaviour
         _version++;
         panel.SetActive(false);
         Release();
+    }
+
+    public void PrintPicture()
+    {
+        if (Current is { } shown)
+        {
+            printing.Print(shown, _paints, emptyPage: false);
+        }
+    }
+
+    public void PrintEmptyPage()
+    {
+        if (Current is { Board: null } shown)
+        {
+            printing.Print(shown, _paints, emptyPage: true);
+        }
     }
 
     /// <summary>A tap on the picture: the slideshow goes on at once.</summary>
@@ -79,6 +103,13 @@ public sealed class PictureViewer : Behaviour
         _shownFor = 0f;
         var version = ++_version;
         var shown = _pictures[_index];
+        var printable = !IsSlideshow && Game.Preferences.GetInt(PrefKeys.NoPrinting) != 1;
+        print.SetActive(printable);
+        printEmpty.SetActive(printable && shown.Board is null && shown.Book != BinList.Book);
+        if (printEmpty.ActiveSelf)
+        {
+            ShowEmptyPage(shown, version);
+        }
         var room = this.room.Rect!.Size - new Vector2(2f * Margin);
         var (width, height) = PictureFit.Pixels(Game, room);
         var (files, paints) = (Game.Files, _paints);
@@ -92,13 +123,40 @@ public sealed class PictureViewer : Behaviour
             {
                 return;
             }
-            Release();
+            ReleasePicture();
             _texture = texture;
             PictureFit.Show(picture, texture, room);
         });
     }
 
+    /// <summary>The page as the book has it, decoded off the frame loop at the size of its button.</summary>
+    private void ShowEmptyPage(GalleryPicture shown, int version)
+    {
+        if (Game.Content.ResolvePath($"{Gallery.BooksFolder}{shown.Book}/{shown.Name}{ContentLoader.ImageExtension}") is not { } file)
+        {
+            return;
+        }
+        var (width, height) = PictureFit.Pixels(Game, printEmpty.Rect!.Size);
+        Game.Background.Run($"Reading the empty page {shown.Name}", () => PngCodec.TryDecodeScaled(File.ReadAllBytes(file), width, height, cover: false, out var image, out _) ? image : null, image =>
+        {
+            if (version != _version || image is null)
+            {
+                return;
+            }
+            ReleaseOutline();
+            _outline = new Texture(0, 0) { Name = shown.Name + " empty" };
+            _outline.Replace(image.Width, image.Height, image.Rgba);
+            PictureFit.Show(printEmpty.GetChild(0), _outline, printEmpty.Rect!.Size);
+        });
+    }
+
     private void Release()
+    {
+        ReleasePicture();
+        ReleaseOutline();
+    }
+
+    private void ReleasePicture()
     {
         if (SceneObject.Exists(picture))
         {
@@ -106,5 +164,15 @@ public sealed class PictureViewer : Behaviour
         }
         _texture?.Dispose();
         _texture = null;
+    }
+
+    private void ReleaseOutline()
+    {
+        if (SceneObject.Exists(printEmpty))
+        {
+            PictureFit.Pixels(printEmpty.GetChild(0)).Texture = null;
+        }
+        _outline?.Dispose();
+        _outline = null;
     }
 }

@@ -21,6 +21,9 @@ public static class RoomTexts
     public const string LastModeStays = "One game stays on the menu";
     public const string NoPictures = "No pictures yet";
     public const string BinEmpty = "Nothing cleared";
+    public const string Printed = "Sent to the printer";
+    public const string PrintOpened = "Print it from the window that opened";
+    public const string NoPrinter = "No printer found: nothing was printed";
 
     /// <summary>The credits, headings first in each group; the licence notices are given as their owners ask.</summary>
     public static readonly IReadOnlyList<(string Text, bool Heading)> CreditLines =

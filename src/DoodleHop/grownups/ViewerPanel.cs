@@ -11,6 +11,9 @@ namespace DoodleHop.GrownUps;
 public static class ViewerPanel
 {
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 EmptyPageSize = new(104f, 80f);
     public const float ButtonBand = 130f;
 
     public static PictureViewer Build(SceneObject canvas)
@@ -29,7 +32,29 @@ public static class ViewerPanel
         var viewer = panel.AddComponent(new PictureViewer { panel = panel, room = room, picture = picture });
         picture.AddButton(viewer.Tapped);
         Widgets.IconButton(panel, "close", "btn_close", new Vector2(-70f, -65f), 100f, viewer.Close, TopRight);
+        viewer.print = Widgets.IconButton(panel, "print", "btn_print", new Vector2(70f, -65f), 100f, viewer.PrintPicture, TopLeft).SceneObject;
+        viewer.printEmpty = EmptyPageButton(panel, viewer);
+        var message = panel.CreateUiChild("message", new Vector2(0f, -230f), new Vector2(700f, 56f));
+        message.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.9f)).RaycastTarget = false;
+        var text = Widgets.Label(message, "text", "", Vector2.Zero, new Vector2(680f, 50f), 26f, Color.White);
+        message.SetActive(false);
+        viewer.printing = panel.AddComponent(new Printing { message = text, messageBox = message });
         panel.SetActive(false);
         return viewer;
+    }
+
+    /// <summary>The page as it was before the child coloured it, small, with the printer on its corner: a tap prints it to colour by hand.</summary>
+    private static SceneObject EmptyPageButton(SceneObject panel, PictureViewer viewer)
+    {
+        var button = panel.CreateChild("printEmpty");
+        button.AddUiRect(TopLeft, TopLeft, Centre, new Vector2(70f, -195f), EmptyPageSize);
+        button.AddImage(Color.White);
+        button.AddButton(viewer.PrintEmptyPage);
+        var outline = button.CreateUiChild("outline", Vector2.Zero, EmptyPageSize);
+        outline.AddComponent<RawImage>().RaycastTarget = false;
+        var badge = button.CreateChild("badge");
+        badge.AddUiRect(Vector2.One, Vector2.One, Centre, new Vector2(-4f, -4f), new Vector2(48f));
+        badge.AddImage(Color.White, Art.Ui(panel.Game, "btn_print")).RaycastTarget = false;
+        return button;
     }
 }

@@ -102,6 +102,26 @@ public sealed class GateTests : RoomTest
     }
 
     [Fact]
+    public void Dots_missed_the_first_time_light_again_in_the_same_order_until_the_first_is_tapped()
+    {
+        HoldPadlock(Held);
+        var first = WatchDotsLight();
+        var again = WatchDotsLight();
+        Assert.Equal(first, again);
+
+        foreach (var dot in again)
+        {
+            Headless.Tap(Dot(dot));
+            Assert.DoesNotContain(Gate.dots, d => d.Color == GateDots.Lit);
+        }
+        Headless.StepSeconds(1f);
+        FinishBackgroundWork();
+        Headless.Step();
+
+        Assert.Equal(SceneNames.GrownUps, Game.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Each_opening_lights_the_dots_in_a_new_order_and_the_back_key_closes_the_gate_without_asking_to_leave()
     {
         var orders = new HashSet<string>();

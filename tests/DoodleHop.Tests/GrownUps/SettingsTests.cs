@@ -88,6 +88,24 @@ public sealed class SettingsTests : RoomTest
     }
 
     [Fact]
+    public void Printing_off_takes_the_print_buttons_from_a_picture_after_a_restart()
+    {
+        var screenshots = Directory.CreateDirectory(Path.Combine(DataFolder, "Screenshot")).FullName;
+        File.Copy(Path.Combine(Support.TestContent.Root, "Sprite/colecciones/frog/frog_01_frog.png"), Path.Combine(screenshots, "frog_01_frog.png"));
+        TapSetting("printing");
+        StartAgain();
+        OpenScene(SceneNames.GrownUps);
+        FinishBackgroundWork();
+        Headless.Step();
+
+        Headless.Tap(Game.Find("Canvas/room/gallerySection/slot0")!);
+
+        Assert.True(Shows("Canvas/viewer/close"));
+        Assert.False(Shows("Canvas/viewer/print"));
+        Assert.False(Shows("Canvas/viewer/printEmpty"));
+    }
+
+    [Fact]
     public void Copies_off_are_off_after_a_restart()
     {
         Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "copies")));

@@ -87,14 +87,4 @@ public sealed class PrivacyPageTests : AppTest
         Assert.Contains(overlays.privacy.GetComponentsInChildren<Text>(), t => t.Value == "copies for you in Pictures are turned off");
         Assert.Null(overlays.privacy.Find("body/openPictures"));
     }
-
-    /// <summary>Puts one folder alone on the PATH for a while, so that only the stand-in programs there can be found.</summary>
-    private sealed class OnlyOnPath : IDisposable
-    {
-        private readonly string? _previous = Environment.GetEnvironmentVariable("PATH");
-
-        public OnlyOnPath(string folder) => Environment.SetEnvironmentVariable("PATH", folder);
-
-        public void Dispose() => Environment.SetEnvironmentVariable("PATH", _previous);
-    }
 }
