@@ -47,6 +47,7 @@ internal static class ContentBuild
         FireworkFigures.Write(output, openMoji);
         ParticleTextures.Write(output);
         UiArt.Write(output, openMoji, fonts);
+        SuccessTitles.Write(output, paths, fonts);
         SoundBank.Write(output);
         fonts.Write(output);
         ScriptFonts.Write(output, paths);

@@ -36,7 +36,8 @@ internal static class Credits
             - `Fonts/{FontAssets.FileName}`, unmodified, from Debian's package {FontAssets.DebianPackage}.
             - Copyright 2011 The Comfortaa Project Authors (aajohan@gmail.com), with Reserved Font Name "Comfortaa".
             - Licence: SIL Open Font License, Version 1.1; the full text is in `Fonts/{FontAssets.LicenseFile}`.
-            - The lettering of `Sprite/ui/logo.png` and `Sprite/ui/title_success.png` is drawn with it.
+            - The lettering of `Sprite/ui/logo.png` and of `Sprite/ui/title_success_*.png` (with the Noto fonts below
+              for Chinese, Japanese and Hebrew) is drawn with it.
 
             ## Noto Sans fonts
 

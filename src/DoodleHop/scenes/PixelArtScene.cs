@@ -179,7 +179,7 @@ public static class PixelArtScene
         success.AddImage(new Color(1f, 1f, 1f, 0.12f));
         success.AddButton(dismiss);
         var title = success.CreateUiChild("title", Vector2.Zero, new Vector2(640f, 200f));
-        title.AddImage(Color.White, Art.Picture(canvas.Game, "title_success")).RaycastTarget = false;
+        title.AddImage(Color.White, Art.Picture(canvas.Game, "title_success_" + Translations.For(canvas.Game).Language.Code)).RaycastTarget = false;
         success.SetActive(false);
         return (success, title.Rect!);
     }

@@ -22,4 +22,7 @@ public enum TextKey
     HoldToLeave,
     DesktopGenericName,
     DesktopComment,
+
+    /// <summary>The pixel-art success title, drawn into its picture (Sprite/ui/title_success_CODE) by tools/ContentGen.</summary>
+    WellDone,
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Xml.Linq;
 
 namespace ContentGen.Core;
 
@@ -46,12 +45,8 @@ internal static class ScriptFonts
     }
 
     /// <summary>Every character of the language's translation file, in order, once.</summary>
-    public static string TranslatedText(RepoPaths paths, string language)
-    {
-        var file = Path.Combine(paths.Root, "src", "DoodleHop", "translations", $"Texts.{language}.resx");
-        var texts = XDocument.Load(file).Root!.Elements("data").Select(d => (string?)d.Element("value") ?? string.Empty);
-        return new string([.. string.Concat(texts).Distinct().Order()]);
-    }
+    private static string TranslatedText(RepoPaths paths, string language) =>
+        new([.. string.Concat(TranslationFiles.Texts(paths, language).Values).Distinct().Order()]);
 
     private static byte[] Subset(ScriptFont font, string text, string work)
     {

@@ -13,16 +13,21 @@ internal static class Lettering
     public static SKBitmap Logo(FontAssets fonts) =>
         Raster.Draw(720, 240, canvas =>
         {
-            using var letters = Letters(fonts, "Doodle Hop", new SKRect(44, 44, 676, 186), bounce: 8);
+            using var typeface = fonts.Typeface();
+            using var letters = Letters([typeface], "Doodle Hop", new SKRect(44, 44, 676, 186), bounce: 8);
             DrawOutlined(canvas, letters, outline: 18);
         });
 
-    /// <summary>"Well done!" on a ribbon banner, with three stars above.</summary>
-    public static SKBitmap WellDone(FontAssets fonts) =>
+    /// <summary>
+    /// "Well done!" in one language on a ribbon banner, with three stars above; each character from the first of
+    /// <paramref name="faces"/> that has it. A text in a right-to-left script is laid out from the right.
+    /// </summary>
+    public static SKBitmap WellDone(string text, IReadOnlyList<SKTypeface> faces) =>
         Raster.Draw(640, 200, canvas =>
         {
             Ribbon(canvas);
-            using var letters = Letters(fonts, "Well done!", new SKRect(150, 92, 490, 160), bounce: 0);
+            var drawn = text.Any(c => c is >= '\u0590' and <= '\u08FF') ? new string([.. text.Reverse()]) : text;
+            using var letters = Letters(faces, drawn, new SKRect(150, 92, 490, 160), bounce: 0);
             var white = letters.Select(l => (l.Path, SKColors.White)).ToList();
             DrawOutlined(canvas, white, outline: 10, outlineColor: UiColors.Darker(UiColors.Coral, 0.35f));
             UiDraw.Star(canvas, new SKPoint(228, 48), 26, -12);
@@ -33,13 +38,15 @@ internal static class Lettering
         });
 
     /// <summary>Lays the text out letter by letter, scaled to fit the box, centred, each letter tilted and bounced a little.</summary>
-    private static LetterSet Letters(FontAssets fonts, string text, SKRect box, float bounce)
+    private static LetterSet Letters(IReadOnlyList<SKTypeface> faces, string text, SKRect box, float bounce)
     {
-        using var typeface = fonts.Typeface();
-        using var font = new SKFont(typeface, 100) { Subpixel = true };
-        var width = font.MeasureText(text);
-        font.Size = 100 * Math.Min(box.Width / width, box.Height / (font.Metrics.CapHeight * 1.45f));
-        width = font.MeasureText(text);
+        var fonts = faces.Select(f => new SKFont(f, 100) { Subpixel = true }).ToList();
+        SKFont FontOf(char c) => fonts.FirstOrDefault(f => f.ContainsGlyph(c)) ?? fonts[0];
+        float Width() => text.Sum(c => FontOf(c).MeasureText(c.ToString()));
+        var font = fonts[0];
+        var scale = Math.Min(box.Width / Width(), box.Height / (font.Metrics.CapHeight * 1.45f));
+        fonts.ForEach(f => f.Size = 100 * scale);
+        var width = Width();
         var x = box.MidX - (width / 2);
         var baseline = box.MidY + (font.Metrics.CapHeight / 2);
         var set = new LetterSet();
@@ -47,10 +54,10 @@ internal static class Lettering
         for (var i = 0; i < text.Length; i++)
         {
             var glyph = text[i].ToString();
-            var advance = font.MeasureText(glyph);
+            var advance = FontOf(text[i]).MeasureText(glyph);
             if (!char.IsWhiteSpace(text[i]))
             {
-                var path = font.GetTextPath(glyph, new SKPoint(x, baseline));
+                var path = FontOf(text[i]).GetTextPath(glyph, new SKPoint(x, baseline));
                 var lift = (i % 2 == 0 ? -1 : 1) * bounce;
                 var tilt = (i % 2 == 0 ? -4f : 4f) * (bounce > 0 ? 1 : 0);
                 var matrix = SKMatrix.CreateRotationDegrees(tilt, x + (advance / 2), baseline).PostConcat(SKMatrix.CreateTranslation(0, lift));
@@ -61,6 +68,7 @@ internal static class Lettering
             x += advance;
         }
 
+        fonts.ForEach(f => f.Dispose());
         return set;
     }
 

@@ -36,7 +36,6 @@ internal static class UiArt
             Job("page_mark_off", () => Cards.PageMark(on: false)),
             Job("slot_frame", Cards.SlotFrame),
             Job("logo", () => Lettering.Logo(fonts)),
-            Job("title_success", () => Lettering.WellDone(fonts)),
             Job("bg_menu", Backgrounds.Menu),
             Job("bg_night", Backgrounds.Night),
             Job("bg_paper", Backgrounds.Paper),
