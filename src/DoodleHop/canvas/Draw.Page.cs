@@ -36,8 +36,6 @@ public sealed partial class Draw
     /// <summary>True until the page's files have been read and the page built from them: until then it is not saved.</summary>
     private bool _opening;
 
-    /// <summary>This visit's copy for the parent, named at its first save.</summary>
-    private string? _copyFile;
 
     private bool HasUnkeptChanges => _changes != _keptChanges;
 
@@ -109,7 +107,7 @@ public sealed partial class Draw
     /// happen off the frame loop. <paramref name="done"/> gets the picture's file once written, or null when
     /// the save failed. Nothing is saved when the canvas shows no picture to save the page as.
     /// </summary>
-    private void KeepPage(string why, Action<string?>? done = null)
+    private void KeepPage(string why, Action<string?>? done = null, bool onPurpose = false)
     {
         FinishOpening();
         if (PageFiles.Of(Game, PictureName) is not { } files || DescribePage() is not { } picture)
@@ -117,11 +115,7 @@ public sealed partial class Draw
             _keptChanges = _changes;
             return;
         }
-        if (PictureCopies.AreOn(Game))
-        {
-            _copyFile ??= PictureCopies.NewFile(Game.PictureCopiesFolder!, files.Name, DateTime.Now);
-        }
-        var save = new PageSave(files, picture, _keepFlatPicture && !_overSavedPicture, PictureCopies.AreOn(Game) ? _copyFile : null);
+        var save = new PageSave(files, picture, _keepFlatPicture && !_overSavedPicture, CopyFileFor(files.Name, onPurpose));
         var data = Game.Files;
         _keptChanges = _changes;
         Game.Background.Run($"Saving the page {files.Name}", () => PageStore.Write(data, save), result =>
@@ -147,6 +141,20 @@ public sealed partial class Draw
         });
     }
 
+    /// <summary>
+    /// The parent's copy a save writes, when copies are on: a file of its own for a picture saved on purpose,
+    /// else the page's copy for the day, replaced by each save that day.
+    /// </summary>
+    private string? CopyFileFor(string pictureName, bool onPurpose)
+    {
+        if (!PictureCopies.AreOn(Game))
+        {
+            return null;
+        }
+        var folder = Game.PictureCopiesFolder!;
+        return onPurpose ? PictureCopies.NewFile(folder, pictureName, DateTime.Now) : PictureCopies.DayFile(folder, pictureName, DateTime.Today);
+    }
+
     /// <summary>After a failed save the page counts as not kept again, with the next try a while away.</summary>
     private void DelayRetry()
     {
@@ -158,14 +166,13 @@ public sealed partial class Draw
         _lastChangeAt = _firstUnkeptChangeAt = Time.Now + RetryAfterFailureSeconds;
     }
 
-    /// <summary>After the restart panel: the page's files go to the bin (after any save still being written), and the next save starts a new copy.</summary>
+    /// <summary>After the restart panel: the page's files go to the bin (after any save still being written).</summary>
     private void ForgetPage()
     {
         _keptChanges = _changes;
         _keepFlatPicture = false;
         _overSavedPicture = false;
         _opening = false;
-        _copyFile = null;
         if (PageFiles.Of(Game, PictureName) is not { } files)
         {
             return;

@@ -76,7 +76,7 @@ public sealed partial class Draw
                 return;
             }
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "截屏了一张照片: {0}", file));
-        });
+        }, onPurpose: true);
     }
 
     public void HideShotScreenMask() => PanelAnimation.Close(shot_screen_mask);

@@ -70,7 +70,7 @@ public sealed class ChooseBookControl : Behaviour
         {
             // The slot shows the picture itself until its saved drawing is read, off the frame loop.
             var files = Game.Files;
-            Game.Background.Run("Reading a saved drawing", () => SavedPictures.Read(files, file, ThumbnailWidth, ThumbnailHeight, cover: true),
+            Game.Background.Run("Reading a saved drawing", () => PageStore.ReadPicture(files, file, ThumbnailWidth, ThumbnailHeight, cover: true),
                 drawing => ShowSavedDrawing(slot, name, drawing));
         }
     }

@@ -2,7 +2,7 @@ using DoodleHop.Engine;
 
 namespace DoodleHop.Tests.Canvas;
 
-/// <summary>The parent's copies in the Pictures folder: one per visit to a page, never one overwritten by another.</summary>
+/// <summary>The parent's copies in the Pictures folder: one per page and day, and one of its own for each picture saved on purpose.</summary>
 public sealed class PictureCopyTests : PageTest
 {
     private void AutosaveAfter(float dx)
@@ -12,8 +12,10 @@ public sealed class PictureCopyTests : PageTest
         FinishBackgroundWork();
     }
 
+    private string DayCopy => Path.Combine(CopiesFolder, $"frog 01_frog {DateTime.Today:yyyy-MM-dd}.png");
+
     [Fact]
-    public void A_visit_leaves_one_copy_of_the_page_as_it_was_left_however_often_it_was_saved()
+    public void Saves_through_the_day_replace_the_day_copy_and_a_picture_saved_on_purpose_keeps_a_copy_of_its_own()
     {
         OpenCanvas();
         AutosaveAfter(-300);
@@ -21,41 +23,40 @@ public sealed class PictureCopyTests : PageTest
         Tap("rightUI/camera");
         Settle();
         Headless.Tap(Draw.saveBtn);
+        FinishBackgroundWork();
+        var savedOnPurpose = File.ReadAllBytes(SavedFile());
         Tap("shot_screen_mask/body/close");
         Settle();
         DrawStroke(100, 100, 300, 100);
-
+        LeaveByBackButton();
+        OpenCanvas();
+        AutosaveAfter(300);
         LeaveByBackButton();
 
-        var copy = Assert.Single(Copies);
-        Assert.Matches(@"/frog 01_frog \d{4}-\d\d-\d\d \d\d\.\d\d\.\d\d\.png$", copy);
-        Assert.Equal(File.ReadAllBytes(SavedFile()), File.ReadAllBytes(copy));
+        Assert.Equal(2, Copies.Length);
+        Assert.Equal(File.ReadAllBytes(SavedFile()), File.ReadAllBytes(DayCopy));
+        var own = Assert.Single(Copies, c => c != DayCopy);
+        Assert.Matches(@"/frog 01_frog \d{4}-\d\d-\d\d \d\d\.\d\d\.\d\d\.png$", own);
+        Assert.Equal(savedOnPurpose, File.ReadAllBytes(own));
         var shot = new Texture(0, 0);
-        Assert.True(shot.LoadImage(File.ReadAllBytes(copy)));
+        Assert.True(shot.LoadImage(File.ReadAllBytes(DayCopy)));
         Assert.Equal((1400, 1080), (shot.Width, shot.Height));
-        Assert.Equal(4, Game.Log.Messages.Count(m => m.StartsWith($"Page {Picture} kept", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void Every_visit_and_every_fresh_start_of_the_page_gets_a_copy_of_its_own_and_earlier_ones_stay()
+    public void A_link_in_place_of_the_copies_folder_is_not_written_through_and_the_page_is_still_kept()
     {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(DataFolder, "elsewhere")).FullName;
+        Directory.CreateDirectory(Path.GetDirectoryName(CopiesFolder)!);
+        File.CreateSymbolicLink(CopiesFolder, elsewhere);
         OpenCanvas();
         AutosaveAfter(0);
-        LeaveByBackButton();
-        var first = Assert.Single(Copies);
-        var firstBytes = File.ReadAllBytes(first);
 
-        OpenCanvas();
-        AutosaveAfter(-200);
-        Tap("rightUI/restart");
-        Settle();
-        Tap("restart_mask/body/confirm");
-        Settle();
-        AutosaveAfter(200);
         LeaveByBackButton();
 
-        Assert.Equal(3, Copies.Length);
-        Assert.Equal(firstBytes, File.ReadAllBytes(first));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.True(File.Exists(SavedFile()));
+        Assert.Contains(Game.Log.Messages, m => m.StartsWith("Could not write the copy", StringComparison.Ordinal) && m.EndsWith($"{CopiesFolder} is a link to {elsewhere}; no copy is written through it", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -90,5 +91,6 @@ public sealed class PictureCopyTests : PageTest
 
         Assert.Equal(Path.Combine(CopiesFolder, "frog 01_frog 2025-06-03 14.22.05.png"), taken);
         Assert.Equal(Path.Combine(CopiesFolder, "frog 01_frog 2025-06-03 14.22.05 (2).png"), next);
+        Assert.Equal(Path.Combine(CopiesFolder, "frog 01_frog 2025-06-03.png"), PictureCopies.DayFile(CopiesFolder, "frog_01_frog", at));
     }
 }

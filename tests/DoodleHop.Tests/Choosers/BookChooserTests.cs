@@ -134,15 +134,23 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
     }
 
     [Fact]
-    public void A_damaged_saved_drawing_logs_Load_Error_and_keeps_the_thumbnail()
+    public void A_damaged_saved_drawing_is_set_aside_with_one_Load_Error_line_for_the_book_and_its_page_alike()
     {
-        SaveDrawing(FixtureContent.FrogName(1), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        byte[] damaged = [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3];
+        var file = SavedFile(FixtureContent.FrogName(1));
+        SaveDrawing(FixtureContent.FrogName(1), damaged);
 
         LoadBook();
-
-        Assert.Equal(1, Game.Log.Count($"Load Error: {SavedFile(FixtureContent.FrogName(1))}: not a PNG image"));
         Assert.False(Drawing(Slot(0, 1)).ActiveSelf);
         Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
+        Headless.Tap(Slot(0, 1));
+        Headless.StepSeconds(0.5f);
+        FinishBackgroundWork();
+        Assert.Equal(SceneNames.Draw, Game.Scenes.ActiveSceneName);
+
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal([$"Load Error: {file}: not a PNG image; moved to {aside}"], Game.Log.Messages.Where(m => m.StartsWith("Load Error", StringComparison.Ordinal)));
     }
 
     /// <summary>Each entry is made under the saved-picture name of frog page 1, beside a good drawing for page 2.</summary>
@@ -173,7 +181,9 @@ public sealed class BookChooserTests() : AppTest(contentRoot: FixtureContent.Roo
         Assert.Equal(FixtureContent.FrogName(1), Thumbnail(Slot(0, 1)));
         Assert.True(Drawing(Slot(0, 2)).ActiveSelf);
         var errors = Game.Log.Messages.Where(m => m.StartsWith("Load Error", StringComparison.Ordinal));
-        Assert.Equal(reason is null ? [] : [$"Load Error: {file}: {reason}"], errors);
+        // What cannot be shown is moved aside whole, so that no save replaces it.
+        var aside = Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!, Path.GetFileName(file) + ".damaged-*");
+        Assert.Equal(reason is null ? [] : [$"Load Error: {file}: {reason}; moved to {Assert.Single(aside)}"], errors);
         Headless.Tap(Slot(0, 1));
         Headless.StepSeconds(0.6f);
         Assert.Equal(new PageChoice(0, FixtureContent.FrogName(1)), Game.Scenes.ActiveScene.Arguments);

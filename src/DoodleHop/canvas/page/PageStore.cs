@@ -58,13 +58,18 @@ public static class PageStore
         {
             Note(ref problem, SetAside(files, page.UnderPicture, "it lay under a document that is gone"));
         }
-        var flat = SavedPictures.Read(files, page.Picture, width, height, cover: false);
-        if (flat.Failure is { } damaged)
-        {
-            // Said in the one line the canvas logs for a picture it cannot show.
-            flat = flat with { Failure = $"{damaged}; moved to {MoveAside(files, page.Picture)}" };
-        }
-        return new OpenedPage(null, flat, problem, missing);
+        return new OpenedPage(null, ReadPicture(files, page.Picture, width, height, cover: false), problem, missing);
+    }
+
+    /// <summary>
+    /// Reads a page's saved picture as <see cref="SavedPictures.Read"/> does; one that cannot be used (damaged,
+    /// or not a regular file) is moved aside at once, so that a save never replaces it and it is reported once:
+    /// its failure says where it went, for the one "Load Error" line of whoever showed it.
+    /// </summary>
+    public static SavedDrawing ReadPicture(DataDirectory files, string file, int width, int height, bool cover)
+    {
+        var picture = SavedPictures.Read(files, file, width, height, cover);
+        return picture.Failure is { } failure ? picture with { Failure = $"{failure}; moved to {MoveAside(files, file)}" } : picture;
     }
 
     /// <summary>

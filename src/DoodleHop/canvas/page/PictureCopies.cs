@@ -5,8 +5,9 @@ namespace DoodleHop;
 
 /// <summary>
 /// Copies of the saved pages for the parent, in the user's Pictures folder under "Doodle Hop": one file per
-/// saving session of a page (a visit to the canvas), named by book, picture and the session's date and time,
-/// rewritten as the page is saved during that visit and never overwriting an earlier one.
+/// page and day, named by book, picture and date, replaced as the page is saved again that day; and a file of
+/// its own, named by date and time and never overwritten, for each picture saved on purpose. Nothing is
+/// written through a link in place of the "Doodle Hop" folder.
 /// </summary>
 public static class PictureCopies
 {
@@ -24,9 +25,7 @@ public static class PictureCopies
     /// </summary>
     public static string NewFile(string folder, string pictureName, DateTime at)
     {
-        var separator = pictureName.IndexOf('_', StringComparison.Ordinal);
-        var title = separator < 0 ? pictureName : $"{pictureName[..separator]} {pictureName[(separator + 1)..]}";
-        var stem = Path.Combine(folder, $"{title} {at.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture)}");
+        var stem = Path.Combine(folder, $"{Title(pictureName)} {at.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture)}");
         var file = stem + ".png";
         for (var n = 2; File.Exists(file); n++)
         {
@@ -35,12 +34,21 @@ public static class PictureCopies
         return file;
     }
 
+    /// <summary>The day's copy of <paramref name="pictureName"/> ("frog_01_frog" gives "frog 01_frog 2025-06-03.png").</summary>
+    public static string DayFile(string folder, string pictureName, DateTime day) =>
+        Path.Combine(folder, $"{Title(pictureName)} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}.png");
+
     /// <summary>Writes a copy atomically, making the folder if needed; returns the problem, or null.</summary>
     public static string? Write(string file, byte[] png)
     {
+        var folder = Path.GetDirectoryName(file)!;
+        if (new DirectoryInfo(folder).LinkTarget is { } target)
+        {
+            return $"{folder} is a link to {target}; no copy is written through it";
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            Directory.CreateDirectory(folder);
             AtomicFile.WriteAllBytes(file, png);
             return null;
         }
@@ -48,5 +56,11 @@ public static class PictureCopies
         {
             return e.Message;
         }
+    }
+
+    private static string Title(string pictureName)
+    {
+        var separator = pictureName.IndexOf('_', StringComparison.Ordinal);
+        return separator < 0 ? pictureName : $"{pictureName[..separator]} {pictureName[(separator + 1)..]}";
     }
 }
