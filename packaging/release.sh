@@ -66,6 +66,18 @@ for rid in "${rids[@]}"; do
       cp -R packaging/linux/icons "$stage/icons"
       ;;
   esac
+  case $rid in
+    osx-*)
+      # A macOS app is a bundle: the program and what it loads beside it in Contents/MacOS, its icon in
+      # Contents/Resources and its description in Contents/Info.plist.
+      bundle=$stage/DoodleHop.app/Contents
+      mkdir -p "$bundle/MacOS" "$bundle/Resources"
+      find "$stage" -mindepth 1 -maxdepth 1 ! -name DoodleHop.app ! -name README.txt ! -name LICENSE ! -name THIRD-PARTY-NOTICES.txt \
+        -exec mv {} "$bundle/MacOS/" \;
+      cp packaging/macos/doodlehop.icns "$bundle/Resources/"
+      sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$bundle/Info.plist"
+      ;;
+  esac
   normalise "$stage"
   case $rid in
     win-*)

@@ -146,7 +146,8 @@ public sealed class StartupFailureTests(DesktopFixture fixture) : IDisposable
         using var first = AppProcess.Start(fixture);
         first.WaitForWindow();
         var runtime = SessionFolder.RuntimeDirectory(first.DataDirectory);
-        var socket = Directory.GetFiles(runtime, "doodlehop-*.sock").Single();
+        // The first run listens once its window is open: the socket may come a moment after the window.
+        var socket = Poll.Until(() => Directory.GetFiles(runtime, "doodlehop-*.sock").SingleOrDefault(), "the first run's socket");
         File.Delete(socket);
 
         var second = ShortRun.Run(["--data-dir", first.DataDirectory], new Dictionary<string, string?>(Display()) { ["XDG_RUNTIME_DIR"] = runtime });

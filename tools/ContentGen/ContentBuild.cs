@@ -56,6 +56,8 @@ internal static class ContentBuild
         var icons = new ContentOutput(paths.DesktopIconsDir);
         icons.Reset();
         DesktopIcons.Write(icons);
+        var platformIcons = new ContentOutput(paths.PackagingDir);
+        PlatformIcons.Write(platformIcons);
 
         Console.WriteLine($"Wrote {output.FileCount} files to {paths.ContentDir} and {icons.FileCount} desktop icons to {paths.DesktopIconsDir}");
         if (contactSheet is not null)

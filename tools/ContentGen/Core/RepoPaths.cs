@@ -10,6 +10,9 @@ internal sealed record RepoPaths(string Root)
     /// <summary>The desktop icons the Linux installer puts in the user's icon theme.</summary>
     public string DesktopIconsDir => Path.Combine(Root, "packaging", "linux", "icons");
 
+    /// <summary>The release packaging's own files, where the Windows and macOS icons go.</summary>
+    public string PackagingDir => Path.Combine(Root, "packaging");
+
     public string GeneratorDir => Path.Combine(Root, "tools", "ContentGen");
 
     public string SourcesDir => Path.Combine(GeneratorDir, "sources");
