@@ -5,29 +5,35 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// A span of a pass's items baked into an offscreen layer (premultiplied), plus a checkpoint: the same layer
-/// without its last baked item (a line: the pass bakes up to a line), so an item that changes again right
-/// after being baked (a stroke that paused) costs a copy rather than baking the whole span again.
+/// A span of a pass's items baked into an offscreen layer (premultiplied), plus checkpoints: the same layer
+/// without its last baked item and without its last two (lines: the pass bakes up to a line), so items that
+/// change again right after being baked cost a copy rather than baking the whole span again. A stroke that
+/// paused and goes on is two such items, its last mesh part and its provisional tail.
 /// </summary>
 /// <remarks>
 /// At the end of every frame the layer holds exactly the first <c>_bakedCount</c> items of that frame, and
-/// the checkpoint the first <c>_checkpointCount</c>. So next frame, as long as the items up to a count are
-/// the same as in the previous frame, the layer and the checkpoint are still right up to that count.
+/// each checkpoint the first <see cref="Checkpoint.Count"/>. So next frame, as long as the items up to a count
+/// are the same as in the previous frame, the layer and every checkpoint up to that count are still right.
 /// </remarks>
 internal sealed class BakedLayer : IDisposable
 {
+    /// <summary>How many of the last baked items each have a checkpoint just before them.</summary>
+    private const int CheckpointsKept = 2;
+
     private readonly List<ItemStamp> _lastFrame = [];
+    private readonly Checkpoint[] _checkpoints = new Checkpoint[CheckpointsKept];
     private RenderTexture2D _layer;
-    private RenderTexture2D _checkpoint;
     private int _bakedCount;
-    private int _checkpointCount = -1;
     private (CameraView View, Raylib_cs.Color Clear) _basis;
     private int _depth;
 
     public BakedLayer(int width, int height)
     {
         _layer = Raylib.LoadRenderTexture(width, height);
-        _checkpoint = ColourOnlyTarget(width, height);
+        for (var i = 0; i < CheckpointsKept; i++)
+        {
+            _checkpoints[i] = new Checkpoint(ColourOnlyTarget(width, height));
+        }
     }
 
     public long LastUsedFrame { get; set; }
@@ -77,21 +83,25 @@ internal sealed class BakedLayer : IDisposable
         {
             _basis = (mapping.View, clear);
             _bakedCount = 0;
-            _checkpointCount = -1;
+            Array.ForEach(_checkpoints, c => c.Count = -1);
         }
-        if (_checkpointCount > count)
+        foreach (var checkpoint in _checkpoints)
         {
-            _checkpointCount = -1;
+            if (checkpoint.Count > count)
+            {
+                checkpoint.Count = -1;
+            }
         }
         if (_bakedCount > count)
         {
-            if (_checkpointCount >= 0)
+            var latest = _checkpoints.MaxBy(c => c.Count)!;
+            if (latest.Count >= 0)
             {
-                painter.Copy(_checkpoint, _layer, mapping);
+                painter.Copy(latest.Target, _layer, mapping);
                 painter.ClearDepth(_layer);
                 _depth = 0;
             }
-            _bakedCount = Math.Max(_checkpointCount, 0);
+            _bakedCount = Math.Max(latest.Count, 0);
         }
         if (_bakedCount == count)
         {
@@ -105,10 +115,11 @@ internal sealed class BakedLayer : IDisposable
         painter.Target(_layer, mapping);
         for (var i = _bakedCount; i < count; i++)
         {
-            if (i == count - 1)
+            if (i >= count - CheckpointsKept)
             {
-                painter.Copy(_layer, _checkpoint, mapping);
-                _checkpointCount = i;
+                var oldest = _checkpoints.MinBy(c => c.Count)!;
+                painter.Copy(_layer, oldest.Target, mapping);
+                oldest.Count = i;
                 painter.Target(_layer, mapping);
             }
             painter.Draw(items[i], keys[i], mapping, ref _depth);
@@ -117,7 +128,7 @@ internal sealed class BakedLayer : IDisposable
     }
 
     /// <summary>
-    /// A render target without a depth buffer: the checkpoint is only ever copied into and out of, and its
+    /// A render target without a depth buffer: a checkpoint is only ever copied into and out of, and its
     /// layer's depth is cleared when it is put back, so a depth buffer the size of the window would be kept for nothing.
     /// </summary>
     private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
@@ -140,6 +151,17 @@ internal sealed class BakedLayer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_layer);
-        Raylib.UnloadRenderTexture(_checkpoint);
+        foreach (var checkpoint in _checkpoints)
+        {
+            Raylib.UnloadRenderTexture(checkpoint.Target);
+        }
+    }
+
+    /// <summary>A copy of the layer as it was with its first <see cref="Count"/> items; -1 while it holds none.</summary>
+    private sealed class Checkpoint(RenderTexture2D target)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        public int Count { get; set; } = -1;
     }
 }

@@ -95,6 +95,37 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         Assert.Equal(1, window.Renderer.ItemsBaked - beforeNext);
     }
 
+    [SkippableFact]
+    public void A_stroke_and_its_tail_that_rest_and_go_on_together_put_the_layer_back_without_baking_the_others_again()
+    {
+        var window = fixture.Window;
+        var background = Frames.FullView(Color.FromBytes(255, 230, 200));
+        var strokes = Enumerable.Range(0, 12).Select(Stroke).Where(s => s.Blend == BlendMode.Alpha).ToList();
+        var growing = Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120));
+        var tail = Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-250, -120), new(-240, -110));
+        DrawItem[] Page() => [background, .. strokes];
+        DrawItem[] Grown()
+        {
+            var end = new Vector3(growing.Points[^1].X + 20, -120 + 30 * (growing.Points.Count % 2), 0);
+            growing.Points = [.. growing.Points, end];
+            growing.GeometryVersion++;
+            tail.Points = [end, end + new Vector3(10, 10, 0)];
+            tail.GeometryVersion++;
+            return Page();
+        }
+
+        AssertScreenMatchesScratch(window, "strokes", Page);
+        strokes.Add(growing);
+        strokes.Add(tail);
+        AssertScreenMatchesScratch(window, "a stroke being drawn with its tail", Grown);
+        AssertScreenMatchesScratch(window, "the stroke and its tail resting", Page);
+        var beforeGoingOn = window.Renderer.ItemsBaked;
+        AssertScreenMatchesScratch(window, "the stroke and its tail going on", Grown);
+
+        // Both change at once: the layer goes back two items, to the checkpoint before the stroke.
+        Assert.Equal(0, window.Renderer.ItemsBaked - beforeGoingOn);
+    }
+
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
