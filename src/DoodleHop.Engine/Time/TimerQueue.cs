@@ -12,7 +12,17 @@ public sealed class TimerQueue
     }
 
     /// <summary>Runs <paramref name="call"/> after the delay; it is dropped if <paramref name="owner"/> is destroyed first.</summary>
-    public DelayedCall InvokeLater(Behaviour owner, Action call, float seconds) => Add(new DelayedCall(_game.Time.Now + seconds, owner, call));
+    public DelayedCall InvokeLater(Behaviour owner, Action call, float seconds)
+    {
+        var delayed = new DelayedCall(_game.Time.Now + seconds, owner, call);
+        // Asked for once its owner is gone (by work that finished later), it is dropped at once: nothing wakes for it.
+        if (owner.IsGone)
+        {
+            delayed.Cancel();
+            return delayed;
+        }
+        return Add(delayed);
+    }
 
     /// <summary>Cancels every pending call of <paramref name="owner"/> made with the same delegate (the same method of the same object).</summary>
     public void CancelInvoke(Behaviour owner, Action call)
@@ -66,7 +76,7 @@ public sealed class TimerQueue
                 continue;
             }
             pending.Cancel();
-            // A call made for a component after it was destroyed (from work that finished later) is dropped here.
+            // A call asked for by a component while it was being destroyed on its own is dropped here.
             if (pending.Owner is { IsGone: true })
             {
                 continue;

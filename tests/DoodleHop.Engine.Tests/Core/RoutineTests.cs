@@ -182,32 +182,42 @@ public sealed class RoutineTests : IDisposable
     public enum Destruction
     {
         BeforeTheCallIsDue,
-        WhileAskingForTheCall,
+        ObjectWhileAskingForTheCall,
+        ComponentAloneWhileAskingForTheCall,
         BeforeTheCallIsAskedFor,
     }
 
     [Theory]
     [InlineData(Destruction.BeforeTheCallIsDue)]
-    [InlineData(Destruction.WhileAskingForTheCall)]
+    [InlineData(Destruction.ObjectWhileAskingForTheCall)]
+    [InlineData(Destruction.ComponentAloneWhileAskingForTheCall)]
     [InlineData(Destruction.BeforeTheCallIsAskedFor)]
-    public void A_delayed_call_whose_owner_is_destroyed_never_runs(Destruction when)
+    public void A_delayed_call_whose_owner_is_destroyed_never_runs_and_nothing_waits_for_it(Destruction when)
     {
         var doomed = Game.CreateObject("d").AddComponent<Waiter>();
-        doomed.CallsWhenDestroyed = when == Destruction.WhileAskingForTheCall;
+        doomed.CallsWhenDestroyed = when is Destruction.ObjectWhileAskingForTheCall or Destruction.ComponentAloneWhileAskingForTheCall;
         if (when == Destruction.BeforeTheCallIsDue)
         {
             doomed.Invoke(doomed.Ping, 0.1f);
         }
-        Game.Destroy(doomed.SceneObject);
+        if (when == Destruction.ComponentAloneWhileAskingForTheCall)
+        {
+            Game.Destroy(doomed);
+        }
+        else
+        {
+            Game.Destroy(doomed.SceneObject);
+        }
         if (when == Destruction.BeforeTheCallIsAskedFor)
         {
             // As work that finished off the frame loop after its component was gone would.
-            doomed.Invoke(doomed.Ping, 0.1f);
+            Assert.False(doomed.Invoke(doomed.Ping, 0.1f).IsPending);
         }
 
         _headless.Step(30);
 
         Assert.Equal(0, doomed.Calls);
+        Assert.Equal(double.PositiveInfinity, Game.SecondsUntilNextStep);
         Assert.DoesNotContain(Game.Log.Entries, e => e.Level != LogLevel.Info);
     }
 }
