@@ -56,7 +56,7 @@ internal sealed class DesktopInput
         // The queue of presses keeps a key that went down and up again within one poll.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Keys.TryGetValue(pressed, out var key))
+            if (KeyOf(pressed) is { } key)
             {
                 _keysDown.Add(key);
                 news = true;
@@ -84,6 +84,23 @@ internal sealed class DesktopInput
         frame.TouchCount = touches;
         frame.KeysDown.UnionWith(_keysDown);
         _keysDown.Clear();
+    }
+
+    /// <summary>The key the app knows a press as, with Ctrl held for the undo and redo shortcuts; null for others.</summary>
+    private static Key? KeyOf(KeyboardKey pressed)
+    {
+        if (Keys.TryGetValue(pressed, out var key))
+        {
+            return key;
+        }
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (control, pressed) switch
+        {
+            (true, KeyboardKey.Z) => shift ? Key.Redo : Key.Undo,
+            (true, KeyboardKey.Y) => Key.Redo,
+            _ => null,
+        };
     }
 
     private static Vector2 PointerPixels(int touches) => ToEnginePixels(touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());

@@ -14,4 +14,10 @@ public enum Key
 
     /// <summary>The back key: a mouse's back button, or a phone's back key.</summary>
     Back,
+
+    /// <summary>The keyboard's undo: Ctrl+Z.</summary>
+    Undo,
+
+    /// <summary>The keyboard's redo: Ctrl+Shift+Z or Ctrl+Y.</summary>
+    Redo,
 }

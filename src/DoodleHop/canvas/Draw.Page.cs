@@ -59,6 +59,7 @@ public sealed partial class Draw
     /// </summary>
     protected override void OnSceneLeaving()
     {
+        OnPointExit();
         if (HasUnkeptChanges)
         {
             KeepPage("leaving the page");
@@ -67,6 +68,7 @@ public sealed partial class Draw
 
     protected override void OnQuitting()
     {
+        OnPointExit();
         if (HasUnkeptChanges)
         {
             KeepPage("quitting");
@@ -169,7 +171,6 @@ public sealed partial class Draw
     /// <summary>After the restart panel: the page's files go to the bin (after any save still being written).</summary>
     private void ForgetPage()
     {
-        _keptChanges = _changes;
         _keepFlatPicture = false;
         _overSavedPicture = false;
         _opening = false;
@@ -198,7 +199,7 @@ public sealed partial class Draw
         }
     }
 
-    /// <summary>What the page holds now, in page units, oldest first, with what its picture is drawn from; null when the canvas shows no picture.</summary>
+    /// <summary>What the page holds now, with its history and what its picture is drawn from; null when the canvas shows no picture.</summary>
     private PagePicture? DescribePage()
     {
         if (baseImg.GetComponent<Image>()?.Sprite is not { } outline || baseImg.Rect is not { } rect)
@@ -206,27 +207,21 @@ public sealed partial class Draw
             return null;
         }
         var space = new PageSpace(baseImg.Transform);
-        var entries = new List<PageEntry>(lines.Count);
-        var stickerSprites = new List<Sprite>();
-        foreach (var entry in lines)
-        {
-            if (entry.GetComponent<LineRenderer>() is { PositionCount: > 0 } stroke)
-            {
-                entries.Add(DescribeStroke(space, stroke));
-            }
-            else if (entry.GetComponent<FilledArea>() is { } fill)
-            {
-                entries.Add(new PageFill(fill.Colour, fill.IsRainbow, fill.Region));
-            }
-            else if (entry.GetComponent<StickerControl>() is { } sticker && entry.GetComponent<Image>()?.Sprite is { } sprite)
-            {
-                var position = space.ToPage(entry.Transform.Position);
-                entries.Add(new PageSticker(sticker.kind, sprite.Name, position, entry.Transform.LocalScale.X));
-                stickerSprites.Add(sprite);
-            }
-        }
+        var stickerSprites = lines.Where((_, i) => _shown[i] is PageSticker).Select(view => view.GetComponent<Image>()?.Sprite).OfType<Sprite>().ToList();
         var flat = lastImg is { Enabled: true, Texture: { } under } ? new FlatPicture(under, lastImg.UvRect) : null;
-        return new PagePicture(new PageDocument(entries, _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites, space.WidthToWorld(1f));
+        return new PagePicture(PageDocument.Of(HistoryWithStrokeDrawn(space), _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites, space.WidthToWorld(1f));
+    }
+
+    /// <summary>The history, with the stroke being drawn as if it ended now, so that a child who never lifts the finger still has the page kept.</summary>
+    private PageHistory HistoryWithStrokeDrawn(PageSpace space)
+    {
+        if (nowline?.GetComponent<LineRenderer>() is not { PositionCount: > 0 } drawing)
+        {
+            return _history;
+        }
+        var history = new PageHistory(_history.Entries, _history.UndoSteps, []);
+        history.Do(new EntryAdded(history.Entries.Count, DescribeStroke(space, drawing)));
+        return history;
     }
 
     private static PageStroke DescribeStroke(PageSpace space, LineRenderer stroke)
@@ -288,48 +283,18 @@ public sealed partial class Draw
     }
 
     /// <summary>
-    /// Builds every stroke and sticker of the document again, in order, as if just drawn. What the child drew
-    /// while the page was being read stays on top, and after it in the undo order.
+    /// The page becomes the document's, with its history; what the child did while the page was being read
+    /// follows it, on top of the page and after it in the history. Every entry is then shown again in order.
     /// </summary>
     private void BuildPage(PageDocument document)
     {
-        var space = new PageSpace(baseImg.Transform);
-        var drawnMeanwhile = lines.ToList();
-        lines.Clear();
-        var world = new List<Vector3>();
-        foreach (var entry in document.Entries)
+        var opened = document.ToHistory();
+        foreach (var step in _history.UndoSteps)
         {
-            switch (entry)
-            {
-                case PageStroke stroke:
-                    world.Clear();
-                    world.AddRange(stroke.Points.Select(p => space.ToWorld(p, StrokeZ)));
-                    StartStroke(stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width), stroke.RainbowStart).SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world));
-                    break;
-                case PageFill fill:
-                    AddFill(fill.Region, fill.Colour, fill.Rainbow);
-                    break;
-                case PageSticker sticker when StickerSprite(sticker.Kind, sticker.Name) is { } sprite:
-                    AddSticker(sprite, sticker.Kind, space.ToWorld(sticker.Position, baseImg.Transform.Position.Z), sticker.Scale);
-                    break;
-            }
+            opened.Do(step.Shifted(document.Entries.Count));
         }
-        foreach (var entry in drawnMeanwhile)
-        {
-            if (entry.GetComponent<LineRenderer>() is { } stroke)
-            {
-                stroke.SortingOrder = count++;
-            }
-            else if (entry.GetComponent<FilledArea>() is not null)
-            {
-                entry.GetComponent<Canvas>()!.SortingOrder = count++;
-            }
-            else
-            {
-                entry.SetAsLastSibling();
-            }
-            lines.Add(entry);
-        }
-        UndoButton.Interactable = lines.Count > 0;
+        _history = opened;
+        ShowEntries();
+        ShowHistoryButtons();
     }
 }

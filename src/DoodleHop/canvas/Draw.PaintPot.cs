@@ -37,13 +37,12 @@ public sealed partial class Draw
             return;
         }
         Game.Audio?.PlayShortClip("water");
-        UndoButton.Interactable = true;
-        MarkChanged();
         var fill = AddFill(region, lineColor, isColoringLine);
         fill.PaintOnto(_raster.Pixels);
+        RecordAdded(new PageFill(lineColor, isColoringLine, region), fill.SceneObject);
     }
 
-    /// <summary>A new fill in front of every earlier stroke and fill, added to the undo order; an area kept from a picture of another size is fitted to this one.</summary>
+    /// <summary>A new fill in front of every earlier stroke and fill; an area kept from a picture of another size is fitted to this one.</summary>
     private FilledArea AddFill(FillRegion region, Color colour, bool rainbow)
     {
         var grid = PageGrid.Of(baseImg.GetComponent<Image>()!);
@@ -54,7 +53,6 @@ public sealed partial class Draw
         PlaceOverPage(obj.Rect!, region, grid);
         var fill = obj.GetComponent<FilledArea>()!;
         fill.Show(region, colour, rainbow, obj.GetComponent<RawImage>()!);
-        lines.Add(obj);
         return fill;
     }
 

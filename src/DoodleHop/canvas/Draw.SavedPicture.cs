@@ -6,8 +6,8 @@ namespace DoodleHop;
 
 /// <summary>
 /// The page's saved picture: a shot of the page at its own proportions, shown in the screenshot panel and
-/// stored by its save button, shown under the page when the page has no document, and deleted with the
-/// document when the child starts the page again from the restart panel.
+/// stored by its save button, shown under the page when the page has no document, and put in the bin with
+/// the document when the child starts the page again from the restart panel.
 /// </summary>
 public sealed partial class Draw
 {
@@ -31,18 +31,16 @@ public sealed partial class Draw
 
     public void HideRestartMask() => PanelAnimation.Close(restart_mask);
 
-    /// <summary>Starts the page again: every stroke and sticker goes, and so do the page's saved picture and document.</summary>
-    public void DeleteSave()
+    /// <summary>
+    /// Starts the page again as one change that undo takes back: every stroke, fill and sticker goes, and the
+    /// page's files go to the bin, from which a grown-up can bring them back.
+    /// </summary>
+    public void StartAgain()
     {
         _restarts++;
         ShowLastImg(null);
-        foreach (var entry in lines)
-        {
-            Destroy(entry);
-        }
-        lines.Clear();
-        UndoButton.Interactable = false;
         ForgetPage();
+        RecordCleared();
         HideRestartMask();
     }
 

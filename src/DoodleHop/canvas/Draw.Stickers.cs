@@ -113,17 +113,24 @@ public sealed partial class Draw
         return sprite;
     }
 
-    private void PlaceSticker() => AddSticker(nowSticker!, _nowStickerKind, WorldAtCanvas(Game.Input.PointerPosition), 1f);
+    private void PlaceSticker()
+    {
+        var sprite = nowSticker!;
+        var view = AddSticker(sprite, _nowStickerKind, OnPage(WorldAtCanvas(Game.Input.PointerPosition)), 1f);
+        RecordAdded(new PageSticker(_nowStickerKind, sprite.Name, new PageSpace(baseImg.Transform).ToPage(view.Transform.Position), 1f), view);
+    }
 
-    /// <summary>A sticker on the picture at a world point, added to the undo order.</summary>
-    private void AddSticker(Sprite sprite, int kind, Vector3 world, float scale)
+    /// <summary>A sticker on the picture at a world point; one whose picture could not be loaded shows nothing but keeps its place.</summary>
+    private SceneObject AddSticker(Sprite? sprite, int kind, Vector3 world, float scale)
     {
         var sticker = Instantiate(stickerTemplate, baseImg);
         sticker.GetComponent<Image>()!.Sprite = sprite;
-        sticker.GetComponent<StickerControl>()!.kind = kind;
+        var control = sticker.GetComponent<StickerControl>()!;
+        control.kind = kind;
+        control.canvas = this;
         sticker.Transform.Position = world;
         sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
         sticker.Rect!.Size = new Vector2(PageSticker.Side);
-        lines.Add(sticker);
+        return sticker;
     }
 }

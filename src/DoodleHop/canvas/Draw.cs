@@ -5,8 +5,8 @@ namespace DoodleHop;
 
 /// <summary>
 /// The drawing canvas: strokes that follow the finger in smooth curves, the brush strip, the eraser, the paint
-/// pot, stickers, undo, and the saved picture of the page. Strokes, fills and placed stickers share one undo
-/// list, oldest first.
+/// pot, stickers, undo and redo, and the saved picture of the page. The page itself is a model of entries
+/// and their history; the scene's strokes, fills and stickers are its views.
 /// </summary>
 public sealed partial class Draw : Behaviour
 {
@@ -19,6 +19,8 @@ public sealed partial class Draw : Behaviour
     public ObjectTemplate line = null!;
     public ObjectTemplate starts = null!;
     public SceneObject baseImg = null!;
+
+    /// <summary>The views of the page's entries, in the model's order (see <see cref="ShowEntries"/>).</summary>
     public List<SceneObject> lines = [];
     public SceneObject? nowline;
     public float linewidth = 1f;
@@ -67,7 +69,7 @@ public sealed partial class Draw : Behaviour
         lines = [];
         CreateBrushs();
         ShowTools();
-        UndoButton.Interactable = false;
+        ShowHistoryButtons();
         stickerBg = sticker_mask.GetChild(0).GetChild(1);
         ShowPicture(page.Picture);
         StartRoutine(ChangeLastImg);
@@ -75,6 +77,14 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnStep()
     {
+        if (Game.Input.GetKeyDown(Key.Undo))
+        {
+            DeleteOneStep();
+        }
+        else if (Game.Input.GetKeyDown(Key.Redo))
+        {
+            RedoOneStep();
+        }
         if (!Game.Input.PointerHeld)
         {
             return;
@@ -102,13 +112,12 @@ public sealed partial class Draw : Behaviour
             return;
         }
         Game.Audio?.PlayShortClip("water");
-        UndoButton.Interactable = true;
-        MarkChanged();
         if (nowSticker is not null)
         {
             PlaceSticker();
             return;
         }
+        MarkChanged();
         oldMousePos = Game.Input.PointerPosition;
         var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
         var renderer = StartStroke(CurrentBrush, lineColor, DrawingWidth, _rainbowStrokes++);
@@ -170,35 +179,19 @@ public sealed partial class Draw : Behaviour
         var color = renderer.ColorAlong(renderer.Length());
         effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(color);
         nowline = null;
-    }
-
-    public void DeleteOneStep()
-    {
-        // A stroke still being drawn ends first, so that nothing goes on drawing into the stroke undone.
-        OnPointExit();
-        if (lines.Count > 0)
-        {
-            Destroy(lines[^1]);
-            lines.RemoveAt(lines.Count - 1);
-            MarkChanged();
-        }
-        if (lines.Count == 0 && baseImg.ChildCount == 0)
-        {
-            UndoButton.Interactable = false;
-        }
+        RecordAdded(DescribeStroke(new PageSpace(baseImg.Transform), renderer), renderer.SceneObject);
     }
 
     private BrushKind CurrentBrush => isErasing ? BrushKind.Eraser : isColoringLine ? BrushKind.Rainbow : BrushKind.Colour;
 
     /// <summary>
-    /// A new stroke in front of every earlier one, added to the undo order: in a colour, in the eraser's white,
+    /// A new stroke in front of every earlier one: in a colour, in the eraser's white,
     /// or in the rainbow's hues along it, the first of them the <paramref name="rainbowStart"/>-th hue.
     /// </summary>
     private LineRenderer StartStroke(BrushKind brush, Color color, float width, int rainbowStart)
     {
         var stroke = Instantiate(line, SceneObject);
         stroke.AddComponent(new StrokeBrush { kind = brush, rainbowStart = rainbowStart });
-        lines.Add(stroke);
         var renderer = stroke.GetComponent<LineRenderer>()!;
         renderer.SortingOrder = count;
         count++;

@@ -3,37 +3,45 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>A placed sticker: dragged with the finger, resized by taps, wiped off by the eraser (<see cref="Draw"/>).</summary>
+/// <summary>
+/// A placed sticker: dragged with the finger (its centre kept on the page), resized by taps, wiped off by the
+/// eraser; each is one change of the page's history (<see cref="Draw"/>).
+/// </summary>
 public sealed class StickerControl : Behaviour
 {
     private const float WipeSeconds = 0.3f;
     private const float RemoveAfterSeconds = 0.5f;
 
-    public SceneObject? draw;
+    /// <summary>The canvas whose page holds the sticker, set when it is placed.</summary>
+    public Draw? canvas;
     public bool isDrag;
 
     /// <summary>The kind of sticker, the folder its sprite comes from.</summary>
     public int kind;
-
-    private Draw? Canvas => draw?.GetComponent<Draw>();
-
-    protected override void OnStart() => draw = Game.Find("Canvas/draw");
 
     /// <summary>Whether the eraser has wiped it: it shrinks away and takes no more drags or taps.</summary>
     public bool IsWiped { get; private set; }
 
     public void OnDrag()
     {
-        if (IsWiped)
+        if (IsWiped || canvas is null)
         {
             return;
         }
         isDrag = true;
         if (Game.MainCamera is { } camera)
         {
-            Transform.Position = camera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 100f });
+            Transform.Position = canvas.OnPage(camera.ScreenToWorldPoint(Game.Input.PointerPosition with { Z = 100f }));
         }
-        Canvas?.MarkChanged();
+    }
+
+    /// <summary>The drag is over: the sticker's new place is one change.</summary>
+    public void OnEndDrag()
+    {
+        if (!IsWiped)
+        {
+            canvas?.RecordStickerChanged(SceneObject);
+        }
     }
 
     /// <summary>Steps the size 1, 1.5, 2, 0.75 and round again; the click that ends a drag leaves it alone.</summary>
@@ -56,18 +64,17 @@ public sealed class StickerControl : Behaviour
             _ => 0.75f,
         };
         Transform.LocalScale = new Vector3(f, f, f);
-        Canvas?.MarkChanged();
+        canvas?.RecordStickerChanged(SceneObject);
     }
 
-    /// <summary>Takes the sticker out of the page's undo order and shrinks it away; it is wiped once.</summary>
+    /// <summary>Takes the sticker off the page as one change that undo takes back, and shrinks it away; it is wiped once.</summary>
     public void Wipe()
     {
-        if (IsWiped || Canvas is not { } canvas || !canvas.lines.Remove(SceneObject))
+        if (IsWiped || canvas is null || !canvas.RecordStickerWiped(SceneObject))
         {
             return;
         }
         IsWiped = true;
-        canvas.MarkChanged();
         Game.Audio?.PlayShortClip("erase_sticker");
         Transform.TweenLocalScale(Vector3.Zero, WipeSeconds);
         Destroy(SceneObject, RemoveAfterSeconds);

@@ -113,6 +113,7 @@ public static partial class DrawScene
     private static void CreateToolButtons(SceneObject left, SceneObject column, Draw draw)
     {
         draw.backOneStepBtn = ToolButton(column, "backOneStepBtn", "btn_undo", draw.DeleteOneStep).SceneObject;
+        draw.redoBtn = ToolButton(column, "redo", "btn_redo", draw.RedoOneStep).SceneObject;
         ShowWidthOn(ToolButton(column, "size", "btn_size", draw.ChangeLineSize), draw);
         RingOn(ToolButton(column, "paintPot", "btn_paint_pot", draw.ChoosePaintPot), draw);
         ShowStickerOn(ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask), draw);

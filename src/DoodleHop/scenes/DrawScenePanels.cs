@@ -92,6 +92,7 @@ public static partial class DrawScene
         var control = sticker.AddComponent<StickerControl>();
         sticker.AddComponent<EventTrigger>()
             .Add(EventTriggerType.Drag, control.OnDrag)
+            .Add(EventTriggerType.EndDrag, control.OnEndDrag)
             .Add(EventTriggerType.PointerClick, control.OnClick);
         return sticker;
     });
@@ -137,7 +138,7 @@ public static partial class DrawScene
         var body = panel.GetChild(0);
         var sign = body.CreateUiChild("sign", new Vector2(0f, 62f), new Vector2(120f, 120f));
         sign.AddImage(Color.White, Art.Ui(canvas.Game, "btn_restart")).RaycastTarget = false;
-        Widgets.IconButton(body, "confirm", "btn_ok", new Vector2(-110f, -72f), 104f, draw.DeleteSave);
+        Widgets.IconButton(body, "confirm", "btn_ok", new Vector2(-110f, -72f), 104f, draw.StartAgain);
         Widgets.IconButton(body, "cancel", "btn_cancel", new Vector2(110f, -72f), 104f, draw.HideRestartMask);
         draw.restart_mask = panel;
     }

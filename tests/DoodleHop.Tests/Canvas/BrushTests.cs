@@ -91,7 +91,7 @@ public sealed class BrushTests : CanvasTest
 
         Assert.Equal([0, 25, 50], Marked());
         Assert.Equal((true, false), (Draw.isColoringLine, Draw.isErasing));
-        Assert.Equal(BrushKind.Rainbow, Draw.lines.Single().GetComponent<StrokeBrush>()!.kind);
+        Assert.Equal(BrushKind.Rainbow, Strokes.Single().GetComponent<StrokeBrush>()!.kind);
         Assert.NotEqual(Color.White, Strokes.Single().ColorAlong(0f));
         Assert.False(Draw.eraserVFX.ActiveSelf);
     }

@@ -32,7 +32,9 @@ public abstract class CanvasTest : AppTest
     /// <summary>The centre of the screen: the middle of the picture.</summary>
     protected (float X, float Y) Middle => (Platform.ScreenWidth / 2f, Platform.ScreenHeight / 2f);
 
-    protected IEnumerable<LineRenderer> Strokes => Draw.lines.Select(l => l.GetComponent<LineRenderer>()).OfType<LineRenderer>();
+    /// <summary>The page's strokes, and the one being drawn last.</summary>
+    protected IEnumerable<LineRenderer> Strokes =>
+        Draw.lines.Append(Draw.nowline).OfType<SceneObject>().Select(l => l.GetComponent<LineRenderer>()).OfType<LineRenderer>();
 
     /// <summary>Opens the canvas on <paramref name="picture"/>, runs its first frame and lets its saved picture be read.</summary>
     protected void OpenCanvas(string picture = Picture)

@@ -6,10 +6,11 @@ namespace DoodleHop.Tests.Canvas;
 /// <summary>Page documents made by hand, byte by byte, with a right checksum: well formed, or hostile in one chosen way.</summary>
 public static class PageDocumentBytes
 {
-    public static byte[] Document(IEnumerable<byte[]> entries, int version = PageDocumentFormat.Version, int? entryCount = null)
+    /// <param name="history">From the third version on, the history's bytes; none given is an empty history.</param>
+    public static byte[] Document(IEnumerable<byte[]> entries, int version = PageDocumentFormat.Version, int? entryCount = null, byte[]? history = null)
     {
         var list = entries.ToList();
-        byte[] body = [.. "DHPG"u8, .. Varint((uint)version), 0, .. Varint((uint)(entryCount ?? list.Count)), .. list.SelectMany(e => e)];
+        byte[] body = [.. "DHPG"u8, .. Varint((uint)version), 0, .. Varint((uint)(entryCount ?? list.Count)), .. list.SelectMany(e => e), .. history ?? (version >= 3 ? [0, 0, 0] : [])];
         var checksum = new byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(checksum, Crc32.HashToUInt32(body));
         return [.. body, .. checksum];

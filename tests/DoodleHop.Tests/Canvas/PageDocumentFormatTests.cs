@@ -52,6 +52,64 @@ public sealed class PageDocumentFormatTests
     }
 
     [Fact]
+    public void A_page_reads_back_with_its_history_whose_steps_name_the_pages_own_entries_and_those_only_the_history_keeps()
+    {
+        var (cat, panda, stroke, fill) = (Sample.Entries[6], Sample.Entries[1], Sample.Entries[0], Sample.Entries[3]);
+        var smallCat = new PageSticker(0, "animal_01_cat", new Vector2(5f, 5f), 2f);
+        var wiped = new PageSticker(1, "animal_02_dog", new Vector2(-40f, 8f), 1f);
+        var gone = new PageStroke(BrushKind.Colour, Color.Black, 2f, [new(1f, 1f)]);
+        var history = new PageHistory();
+        foreach (var entry in Sample.Entries.Take(6))
+        {
+            history.Do(new EntryAdded(history.Entries.Count, entry));
+        }
+        history.Do(new EntryAdded(6, smallCat));
+        history.Do(new EntryChanged(6, smallCat, cat));
+        history.Do(new EntryAdded(7, wiped));
+        history.Do(new EntryRemoved(7, wiped));
+        history.Do(new PageCleared([.. history.Entries]));
+        history.Undo();
+        history.Do(new EntryAdded(7, gone));
+        history.Undo();
+        var document = PageDocument.Of(history, overSavedPicture: false);
+
+        Assert.True(PageDocumentFormat.TryDecode(PageDocumentFormat.Encode(document), out var read, out var problem), problem);
+
+        var back = read.ToHistory();
+        Assert.Equal(7, back.Entries.Count);
+        Assert.Equal([typeof(EntryAdded), typeof(EntryAdded), typeof(EntryAdded), typeof(EntryAdded), typeof(EntryAdded), typeof(EntryAdded), typeof(EntryAdded), typeof(EntryChanged), typeof(EntryAdded), typeof(EntryRemoved)], back.UndoSteps.Select(s => s.GetType()));
+        Assert.Equal([typeof(EntryAdded)], back.RedoSteps.Select(s => s.GetType()));
+        Assert.Same(back.Entries[6], ((EntryChanged)back.UndoSteps[7]).After);
+        Assert.Equal(smallCat.Position, ((PageSticker)((EntryChanged)back.UndoSteps[7]).Before).Position);
+        Assert.Equal("animal_02_dog", ((PageSticker)((EntryRemoved)back.UndoSteps[9]).Entry).Name);
+        back.Redo();
+        Assert.Equal(gone.Points, ((PageStroke)back.Entries[7]).Points);
+        foreach (var _ in Enumerable.Range(0, 11))
+        {
+            back.Undo();
+        }
+        Assert.Empty(back.Entries);
+        Assert.False(back.CanUndo);
+        for (var i = 0; i < 7; i++)
+        {
+            back.Redo();
+        }
+        Assert.Equal([stroke.GetType(), panda.GetType(), typeof(PageStroke), fill.GetType(), typeof(PageFill), typeof(PageStroke), typeof(PageSticker)], back.Entries.Select(e => e.GetType()));
+        Assert.Equal(5f, ((PageSticker)back.Entries[6]).Position.X);
+    }
+
+    [Fact]
+    public void A_second_version_document_reads_with_no_history()
+    {
+        var second = Document(version: 2, entries: [Stroke(points: [0, 0]), Sticker()]);
+
+        Assert.True(PageDocumentFormat.TryDecode(second, out var document, out var problem), problem);
+        Assert.Equal(2, document.Entries.Count);
+        Assert.Empty(document.Undo);
+        Assert.Empty(document.Redo);
+    }
+
+    [Fact]
     public void Points_a_pixel_apart_take_about_a_byte_a_coordinate()
     {
         var points = Enumerable.Range(0, 10_000).Select(i => new Vector2(-300f + i * 0.05f, MathF.Sin(i * 0.01f) * 200f)).ToArray();
@@ -102,6 +160,13 @@ public sealed class PageDocumentFormatTests
         { "a fill run of no length", Document(entries: [Fill([0, 0, 0])]), "outside its picture" },
         { "a fill on a picture of no size", Document(entries: [Fill([0, 0, 1], width: 0)]), "cannot be right" },
         { "a fill of more runs than bytes", Document(entries: [[3, 0, 0, 0, 0, 0, .. Varint(1400), .. Varint(1080), .. Varint(2_000_000)]]), "cannot be right" },
+        { "a history in a second-version document", Document(version: 2, entries: [Sticker()], history: [0, 1, 1, 0, 0, 0]), "unexpected bytes" },
+        { "an undo step naming no entry", Document(entries: [Sticker()], history: [0, 1, 1, 0, 1, 0]), "out of range" },
+        { "an undo step with no entry to name", Document(entries: [], history: [0, 1, 1, 0, 0, 0]), "no entry to name" },
+        { "an undo step that does not fit the page", Document(entries: [Sticker(), Sticker()], history: [0, 1, 1, 0, 1, 0]), "does not fit" },
+        { "a redo step that does not fit the page", Document(entries: [Sticker()], history: [0, 0, 1, 2, 1, 0]), "does not fit" },
+        { "an unknown step kind", Document(entries: [Sticker()], history: [0, 1, 9, 0, 0, 0]), "unknown step kind" },
+        { "more steps than are kept", Document(entries: [Sticker()], history: [0, .. Varint(201), 0]), "out of range" },
         { "a rainbow stroke's hue past the rainbow's", Document(entries: [[.. Stroke(brush: 1, points: [0, 0]), 8]]), "out of range" },
     };
 

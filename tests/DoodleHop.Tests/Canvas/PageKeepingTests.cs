@@ -70,16 +70,30 @@ public sealed class PageKeepingTests : PageTest
         var sticker = items.FindIndex(i => i.Source == Draw.lines[2].GetComponent<Image>());
         Assert.True(outline < sticker, $"outline drawn at {outline}, sticker at {sticker}");
 
-        var left = new List<int>();
-        for (var i = 0; i < 4; i++)
+        var left = new List<(int, float)>();
+        for (var i = 0; i < 5; i++)
         {
             Assert.True(UndoButton.Interactable);
             Tap("rightUI/backOneStepBtn");
-            left.Add(Draw.lines.Count);
+            left.Add((Draw.lines.Count, Draw.lines.Count > 2 ? Draw.lines[2].Transform.LocalScale.X : 0f));
             Headless.StepSeconds(0.1f);
         }
-        Assert.Equal([3, 2, 1, 0], left);
+        Assert.Equal([(3, 1.5f), (3, 1f), (2, 0f), (1, 0f), (0, 0f)], left);
         Assert.False(UndoButton.Interactable);
+    }
+
+    /// <summary>Leaves the page and opens it again while the disk is slow: <paramref name="meanwhile"/> runs before the page has been read.</summary>
+    private void ReopenOnASlowDisk(Action meanwhile)
+    {
+        LeaveByBackButton();
+        using var reader = new ManualResetEventSlim();
+        Game.Background.Run("a slow disk", () => reader.Wait(TimeSpan.FromSeconds(30)), _ => { });
+        Game.Scenes.LoadScene(SceneNames.Draw, new PageChoice(0, Picture));
+        Headless.Step();
+        meanwhile();
+        reader.Set();
+        FinishBackgroundWork();
+        Headless.Step();
     }
 
     [Fact]
@@ -87,18 +101,12 @@ public sealed class PageKeepingTests : PageTest
     {
         OpenCanvas();
         DrawStroke(-200, 0, 200, 0);
-        LeaveByBackButton();
-        using var reader = new ManualResetEventSlim();
-        Game.Background.Run("a slow disk", () => reader.Wait(TimeSpan.FromSeconds(30)), _ => { });
-
-        Game.Scenes.LoadScene(SceneNames.Draw, new PageChoice(0, Picture));
-        Headless.Step();
-        DrawStroke(-200, 200, 200, 200);
-        Headless.StepSeconds(3f);
-        Assert.Single(Strokes);
-        reader.Set();
-        FinishBackgroundWork();
-        Headless.Step();
+        ReopenOnASlowDisk(() =>
+        {
+            DrawStroke(-200, 200, 200, 200);
+            Headless.StepSeconds(3f);
+            Assert.Single(Strokes);
+        });
 
         var strokes = Strokes.ToList();
         Assert.Equal(2, strokes.Count);
@@ -111,6 +119,65 @@ public sealed class PageKeepingTests : PageTest
         OpenCanvas();
         Tap("rightUI/backOneStepBtn");
         Assert.Equal(strokes[0].GetPosition(0), Strokes.Single().GetPosition(0));
+    }
+
+    [Fact]
+    public void A_fill_poured_while_the_page_is_still_being_read_is_drawn_over_the_strokes_read_and_undone_first()
+    {
+        OpenCanvas();
+        DrawStroke(-300, 300, 300, 300);
+        ReopenOnASlowDisk(() =>
+        {
+            Tap("rightUI/paintPot");
+            Headless.Tap(Middle.X + 600, Middle.Y + 450);
+        });
+
+        Assert.Equal(["stroke", "fill"], Draw.lines.Select(l => l.GetComponent<LineRenderer>() is not null ? "stroke" : l.GetComponent<FilledArea>() is not null ? "fill" : l.Name));
+        var fill = Draw.lines[1].GetComponent<FilledArea>()!;
+        Assert.NotNull(fill);
+        var items = Game.LastFrame!.Passes[0].Items.ToList();
+        var strokeAt = items.FindIndex(i => i.Source == Draw.lines[0].GetComponent<LineRenderer>());
+        var fillAt = items.FindIndex(i => i.Source == fill.SceneObject.GetComponent<RawImage>());
+        Assert.True(strokeAt >= 0 && fillAt > strokeAt, $"stroke drawn at {strokeAt}, fill at {fillAt}");
+        Tap("rightUI/backOneStepBtn");
+        Assert.NotNull(Assert.Single(Draw.lines).GetComponent<LineRenderer>());
+    }
+
+    [Fact]
+    public void A_failed_autosave_is_not_counted_as_kept_and_the_page_is_saved_when_it_can_be()
+    {
+        OpenCanvas();
+        File.WriteAllText(StoreFolder, "a file where the folder should be");
+        DrawStroke(-200, 0, 200, 0);
+        Headless.StepSeconds(2f);
+        FinishBackgroundWork();
+        Assert.Contains(Game.Log.Messages, m => m.StartsWith("Could not save", StringComparison.Ordinal));
+        File.Delete(StoreFolder);
+
+        LeaveByBackButton();
+
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _));
+        Assert.IsType<PageStroke>(Assert.Single(document.Entries));
+    }
+
+    [Fact]
+    public void A_sticker_wiped_by_a_touch_of_the_eraser_alone_is_kept_wiped()
+    {
+        OpenCanvas();
+        PlaceSticker(0, 3, 150, 50);
+        LeaveByBackButton();
+        OpenCanvas();
+        TapBrush(Eraser);
+
+        Headless.Tap(Draw.lines.Single());
+        Headless.StepSeconds(0.6f);
+        Assert.Empty(Draw.lines);
+        LeaveByBackButton();
+        OpenCanvas();
+
+        Assert.Empty(Draw.lines);
+        Tap("rightUI/backOneStepBtn");
+        Assert.NotNull(Assert.Single(Draw.lines).GetComponent<StickerControl>());
     }
 
     [Fact]

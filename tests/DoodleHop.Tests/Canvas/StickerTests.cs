@@ -135,12 +135,13 @@ public sealed class StickerTests : CanvasTest
     }
 
     [Fact]
-    public void The_eraser_wipes_a_sticker_off_at_once_from_the_undo_list_and_removes_it_half_a_second_later()
+    public void The_eraser_wipes_a_sticker_off_at_once_removes_it_half_a_second_later_and_undo_brings_it_back_where_it_was()
     {
         var (x, y) = (Middle.X - 200, Middle.Y);
         ChooseSticker();
         Headless.Tap(x + 200, y);
         var sticker = Placed.Single();
+        var (name, placedAt) = (sticker.GetComponent<Image>()!.Sprite!.Name, sticker.Transform.Position);
         TapBrush(Eraser);
 
         PointerDown(x, y);
@@ -153,14 +154,19 @@ public sealed class StickerTests : CanvasTest
         Assert.DoesNotContain(sticker, Draw.lines);
         Assert.Contains("erase_sticker", Audio.PlayedClips);
         var eraserStroke = Assert.Single(Draw.lines);
-        Tap("rightUI/backOneStepBtn");
-        Assert.Empty(Draw.lines);
-        Assert.False(SceneObject.Exists(eraserStroke));
-        Assert.True(SceneObject.Exists(sticker));
-        Assert.True(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
         Headless.StepSeconds(0.5f);
         Assert.False(SceneObject.Exists(sticker));
+
         Tap("rightUI/backOneStepBtn");
+        Assert.False(SceneObject.Exists(eraserStroke));
+        Assert.Empty(Draw.lines);
+        Tap("rightUI/backOneStepBtn");
+        var back = Assert.Single(Draw.lines);
+        Assert.Equal(name, back.GetComponent<Image>()!.Sprite!.Name);
+        AssertNear(placedAt, back.Transform.Position);
+        Assert.Equal(Vector3.One, back.Transform.LocalScale);
+        Tap("rightUI/backOneStepBtn");
+        Assert.Empty(Draw.lines);
         Assert.False(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
     }
 

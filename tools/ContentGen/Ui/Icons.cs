@@ -24,6 +24,13 @@ internal static class Icons
         pen.Line("M45 24 L29 40 L45 56");
     }
 
+    /// <summary>The undo arrow, mirrored.</summary>
+    public static void Redo(IconPen pen)
+    {
+        pen.Line("M70 40 H42 A20 20 0 0 0 42 80 H60");
+        pen.Line("M55 24 L71 40 L55 56");
+    }
+
     public static void Restart(IconPen pen)
     {
         // Most of a circle, clockwise, with the arrowhead where it stops.

@@ -13,6 +13,7 @@ internal static class RoundButtons
     [
         ("btn_back", UiColors.Blue, Icons.Back, Size, false),
         ("btn_undo", UiColors.Orange, Icons.Undo, Size, false),
+        ("btn_redo", UiColors.Orange, Icons.Redo, Size, false),
         ("btn_camera", UiColors.Purple, Icons.Camera, Size, false),
         ("btn_save", UiColors.Green, Icons.Save, Size, false),
         ("btn_restart", UiColors.Coral, Icons.Restart, Size, false),

@@ -37,11 +37,24 @@ public sealed record PageSticker(int Kind, string Name, Vector2 Position, float 
 /// Everything a child put on a colouring page, oldest first, so that the page can be built again live.
 /// Page units are those of the picture's own rectangle: 540 high, the origin at its centre, y up.
 /// <see cref="OverSavedPicture"/> says the entries lie over a flat picture kept from before the page had a
-/// document; that picture is shown under them.
+/// document; that picture is shown under them. The page's history comes with it, so that undo and redo
+/// outlast the visit.
 /// </summary>
 public sealed record PageDocument(IReadOnlyList<PageEntry> Entries, bool OverSavedPicture = false)
 {
     public static readonly PageDocument Empty = new([]);
+
+    /// <summary>The steps that can be undone, oldest first, made on <see cref="Entries"/>.</summary>
+    public IReadOnlyList<PageStep> Undo { get; init; } = [];
+
+    /// <summary>The steps that can be done again, the next one first.</summary>
+    public IReadOnlyList<PageStep> Redo { get; init; } = [];
+
+    /// <summary>The page with its history, as its document keeps it.</summary>
+    public static PageDocument Of(PageHistory history, bool overSavedPicture) =>
+        new([.. history.Entries], overSavedPicture) { Undo = [.. history.UndoSteps], Redo = [.. history.RedoSteps] };
+
+    public PageHistory ToHistory() => new(Entries, Undo, Redo);
 
     public int PointCount => Entries.OfType<PageStroke>().Sum(s => s.Points.Length);
 }

@@ -22,6 +22,14 @@ namespace DoodleHop;
 ///   3 fill     (from version 2) colour (4 bytes RGBA)  rainbow (byte, 0 or 1)
 ///              picture width, height (varints, pixels)  run count (varint)
 ///              runs, bottom row first: rows up from the previous run's row, first column, length (varints)
+/// from version 3, the page's history:
+///   kept count (varint), then that many entries as above: what the history keeps that is not on the page
+///   undo count (varint), steps oldest first; redo count (varint), steps next first; each a tag byte then
+///     1 added    place (varint)  entry (varint)
+///     2 removed  place (varint)  entry (varint)
+///     3 changed  place (varint)  entry before, entry after (varints)
+///     4 cleared  count (varint)  entries (varints)
+///   an entry is named by its number among the page's entries and then the kept ones
 /// CRC-32 of every byte before it (4 bytes, little-endian)
 /// </code>
 /// Varints are 7 bits a byte, low bits first; signed ones are zigzag-coded. Points one pixel apart take a
@@ -30,10 +38,13 @@ namespace DoodleHop;
 /// </summary>
 public static class PageDocumentFormat
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The first version with rainbow hues on strokes and fills.</summary>
     private const int FillsVersion = 2;
+
+    /// <summary>The first version that keeps the page's history.</summary>
+    private const int HistoryVersion = 3;
 
     /// <summary>The largest document accepted, far above any page a child can draw.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -53,6 +64,10 @@ public static class PageDocumentFormat
     private const byte StrokeTag = 1;
     private const byte StickerTag = 2;
     private const byte FillTag = 3;
+    private const byte AddedTag = 1;
+    private const byte RemovedTag = 2;
+    private const byte ChangedTag = 3;
+    private const byte ClearedTag = 4;
     private const int OverSavedPictureFlag = 1;
     private const int ChecksumLength = 4;
     private const int SmallestEntry = 7;
@@ -70,8 +85,18 @@ public static class PageDocumentFormat
         buffer.Write(Magic);
         WriteVarint(buffer, Version);
         WriteVarint(buffer, document.OverSavedPicture ? OverSavedPictureFlag : 0);
-        WriteVarint(buffer, document.Entries.Count);
-        foreach (var entry in document.Entries)
+        WriteEntries(buffer, document.Entries);
+        WriteHistory(buffer, document);
+        var checksum = Crc32.HashToUInt32(buffer.WrittenSpan);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer.GetSpan(ChecksumLength), checksum);
+        buffer.Advance(ChecksumLength);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteEntries(ArrayBufferWriter<byte> buffer, IReadOnlyList<PageEntry> entries)
+    {
+        WriteVarint(buffer, entries.Count);
+        foreach (var entry in entries)
         {
             switch (entry)
             {
@@ -85,13 +110,69 @@ public static class PageDocumentFormat
                     WriteFill(buffer, fill);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown page entry {entry}", nameof(document));
+                    throw new ArgumentException($"Unknown page entry {entry}", nameof(entries));
             }
         }
-        var checksum = Crc32.HashToUInt32(buffer.WrittenSpan);
-        BinaryPrimitives.WriteUInt32LittleEndian(buffer.GetSpan(ChecksumLength), checksum);
-        buffer.Advance(ChecksumLength);
-        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The entries only the history keeps, then its steps, each entry named by its number.</summary>
+    private static void WriteHistory(ArrayBufferWriter<byte> buffer, PageDocument document)
+    {
+        var numbers = new Dictionary<PageEntry, int>(ReferenceEqualityComparer.Instance);
+        foreach (var entry in document.Entries)
+        {
+            numbers.TryAdd(entry, numbers.Count);
+        }
+        var kept = new List<PageEntry>();
+        foreach (var entry in document.Undo.Concat(document.Redo).SelectMany(step => step.Kept))
+        {
+            if (numbers.TryAdd(entry, numbers.Count))
+            {
+                kept.Add(entry);
+            }
+        }
+        WriteEntries(buffer, kept);
+        foreach (var steps in (IReadOnlyList<PageStep>[])[document.Undo, document.Redo])
+        {
+            WriteVarint(buffer, steps.Count);
+            foreach (var step in steps)
+            {
+                WriteStep(buffer, step, entry => numbers[entry]);
+            }
+        }
+    }
+
+    private static void WriteStep(ArrayBufferWriter<byte> buffer, PageStep step, Func<PageEntry, int> number)
+    {
+        switch (step)
+        {
+            case EntryAdded added:
+                buffer.Write([AddedTag]);
+                WriteVarint(buffer, added.At);
+                WriteVarint(buffer, number(added.Entry));
+                break;
+            case EntryRemoved removed:
+                buffer.Write([RemovedTag]);
+                WriteVarint(buffer, removed.At);
+                WriteVarint(buffer, number(removed.Entry));
+                break;
+            case EntryChanged changed:
+                buffer.Write([ChangedTag]);
+                WriteVarint(buffer, changed.At);
+                WriteVarint(buffer, number(changed.Before));
+                WriteVarint(buffer, number(changed.After));
+                break;
+            case PageCleared cleared:
+                buffer.Write([ClearedTag]);
+                WriteVarint(buffer, cleared.Entries.Count);
+                foreach (var entry in cleared.Entries)
+                {
+                    WriteVarint(buffer, number(entry));
+                }
+                break;
+            default:
+                throw new ArgumentException($"Unknown page step {step}", nameof(step));
+        }
     }
 
     /// <summary>Reads a document; on anything unexpected gives false and says what in a few words.</summary>
@@ -145,30 +226,109 @@ public static class PageDocumentFormat
         var reader = new Reader(body[Magic.Length..]);
         reader.Varint(int.MaxValue, "version");
         var flags = reader.Varint(OverSavedPictureFlag, "flags");
-        var count = reader.Varint(MaxEntries, "entry count");
-        if (count > reader.Remaining / SmallestEntry)
+        var totals = new Totals();
+        var entries = ReadEntries(ref reader, version, ref totals);
+        var document = new PageDocument(entries, (flags & OverSavedPictureFlag) != 0);
+        if (version >= HistoryVersion)
         {
-            throw new DamagedDocument($"{count} entries cannot fit in the file");
-        }
-        var entries = new List<PageEntry>(count);
-        var points = 0;
-        var runs = 0;
-        for (var i = 0; i < count; i++)
-        {
-            entries.Add(reader.Byte("entry tag") switch
-            {
-                StrokeTag => ReadStroke(ref reader, ref points, version),
-                StickerTag => ReadSticker(ref reader),
-                FillTag when version >= FillsVersion => ReadFill(ref reader, ref runs),
-                var tag => throw new DamagedDocument($"unknown entry kind {tag}"),
-            });
+            document = ReadHistory(ref reader, version, ref totals, document);
         }
         if (reader.Remaining != 0)
         {
             throw new DamagedDocument($"{reader.Remaining} unexpected bytes after the entries");
         }
-        return new PageDocument(entries, (flags & OverSavedPictureFlag) != 0);
+        return document;
     }
+
+    /// <summary>How much the entries read so far hold, over the page and its history together.</summary>
+    private struct Totals
+    {
+        public int Entries;
+        public int Points;
+        public int Runs;
+    }
+
+    private static List<PageEntry> ReadEntries(ref Reader reader, int version, ref Totals totals)
+    {
+        var count = reader.Varint(MaxEntries, "entry count");
+        if (count > reader.Remaining / SmallestEntry || (totals.Entries += count) > MaxEntries)
+        {
+            throw new DamagedDocument($"{count} entries cannot fit in the file");
+        }
+        var entries = new List<PageEntry>(count);
+        for (var i = 0; i < count; i++)
+        {
+            entries.Add(reader.Byte("entry tag") switch
+            {
+                StrokeTag => ReadStroke(ref reader, ref totals.Points, version),
+                StickerTag => ReadSticker(ref reader),
+                FillTag when version >= FillsVersion => ReadFill(ref reader, ref totals.Runs),
+                var tag => throw new DamagedDocument($"unknown entry kind {tag}"),
+            });
+        }
+        return entries;
+    }
+
+    /// <summary>Reads the history and checks that every step fits the page it would be undone or done again on.</summary>
+    private static PageDocument ReadHistory(ref Reader reader, int version, ref Totals totals, PageDocument page)
+    {
+        var all = page.Entries.Concat(ReadEntries(ref reader, version, ref totals)).ToList();
+        var undo = ReadSteps(ref reader, all, "undo");
+        var redo = ReadSteps(ref reader, all, "redo");
+        var entries = page.Entries.ToList();
+        for (var i = undo.Count - 1; i >= 0; i--)
+        {
+            if (!undo[i].CanRevert(entries))
+            {
+                throw new DamagedDocument("an undo step that does not fit the page");
+            }
+            undo[i].Revert(entries);
+        }
+        entries = [.. page.Entries];
+        foreach (var step in redo)
+        {
+            if (!step.CanApply(entries))
+            {
+                throw new DamagedDocument("a redo step that does not fit the page");
+            }
+            step.Apply(entries);
+        }
+        return page with { Undo = undo, Redo = redo };
+    }
+
+    private static List<PageStep> ReadSteps(ref Reader reader, List<PageEntry> all, string what)
+    {
+        var count = reader.Varint(PageHistory.MaxSteps, what + " step count");
+        var steps = new List<PageStep>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var tag = reader.Byte(what + " step");
+            var at = tag == ClearedTag ? 0 : reader.Varint(MaxEntries, what + " step place");
+            steps.Add(tag switch
+            {
+                AddedTag => new EntryAdded(at, Entry(ref reader, all)),
+                RemovedTag => new EntryRemoved(at, Entry(ref reader, all)),
+                ChangedTag => new EntryChanged(at, Entry(ref reader, all), Entry(ref reader, all)),
+                ClearedTag => new PageCleared(ClearedEntries(ref reader, all)),
+                _ => throw new DamagedDocument($"unknown step kind {tag}"),
+            });
+        }
+        return steps;
+    }
+
+    private static PageEntry[] ClearedEntries(ref Reader reader, List<PageEntry> all)
+    {
+        var count = reader.Varint(all.Count, "cleared entry count");
+        var entries = new PageEntry[count];
+        for (var i = 0; i < count; i++)
+        {
+            entries[i] = Entry(ref reader, all);
+        }
+        return entries;
+    }
+
+    private static PageEntry Entry(ref Reader reader, List<PageEntry> all) =>
+        all.Count > 0 ? all[reader.Varint(all.Count - 1, "step entry")] : throw new DamagedDocument("a step with no entry to name");
 
     private static void WriteStroke(ArrayBufferWriter<byte> buffer, PageStroke stroke)
     {
