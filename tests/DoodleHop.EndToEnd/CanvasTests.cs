@@ -14,16 +14,25 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) FrogBook = (176, 290);
     private static readonly (int X, int Y) FrogPage = (320, 248);
     private static readonly (int X, int Y) FrogPageEye = (366, 198);
-    private static readonly (int X, int Y) SizeButton = (1165, 184);
-    private static readonly (int X, int Y) PaintPotButton = (1192, 301);
-    private static readonly (int X, int Y) CameraButton = (1192, 536);
-    private static readonly (int X, int Y) PaintPotRingTop = (1192, 248);
+    private static readonly (int X, int Y) SizeButton = (1165, 258);
+    private static readonly (int X, int Y) PaintPotButton = (1192, 359);
+    private static readonly (int X, int Y) CameraButton = (1192, 561);
+    private static readonly (int X, int Y) PaintPotRingTop = (1192, 314);
     private static readonly (int X, int Y) RedCrayon = (50, 245);
     private static readonly (int X, int Y) RedCrayonTip = (125, 245);
     private static readonly (int X, int Y) SaveButton = (1080, 360);
     private static readonly (int X, int Y) SaveButtonRim = (1030, 330);
-    private static readonly (int X, int Y) UndoButton = (1192, 66);
-    private static readonly (int X, int Y) StickerButton = (1192, 418);
+    private static readonly (int X, int Y) UndoButton = (1192, 56);
+    private static readonly (int X, int Y) UndoLit = (1180, 75);
+    private static readonly (int X, int Y) RedoButton = (1192, 157);
+    private static readonly (int X, int Y) RedoLit = (1180, 176);
+    private static readonly (int X, int Y) StickerButton = (1192, 460);
+    private static readonly (int X, int Y) CatSticker = (330, 195);
+    private static readonly (int X, int Y) StickerPlace = (250, 400);
+    private static readonly (int X, int Y) Eraser = (50, 675);
+    private static readonly (int X, int Y) ErasedFace = (358, 400);
+    private static readonly (int X, int Y) RestartButton = (1192, 662);
+    private static readonly (int X, int Y) RestartConfirm = (493, 455);
     private static readonly (int X, int Y) FrogSticker = (930, 200);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
@@ -108,6 +117,75 @@ public sealed class CanvasTests(DesktopFixture fixture)
         second.WaitForScreenshot(s => GreenShare(s, StrokeY) < 0.1 && GreenShare(s, UpperStrokeY) > 0.9, "the last stroke taken away");
     }
 
+    [SkippableFact]
+    public void A_started_again_page_comes_back_whole_with_undo_goes_again_with_redo_and_its_history_outlasts_a_restart()
+    {
+        using var first = AppProcess.Start(fixture);
+        OpenFrogPage(first);
+        DrawAcross(first, UpperStrokeY);
+        PourRedOnTheFace(first);
+        first.Tap(StickerButton.X, StickerButton.Y);
+        first.WaitUntilStill(CatSticker, s => IsOrange(s[CatSticker.X, CatSticker.Y]), "the sticker panel's cat");
+        first.Tap(CatSticker.X, CatSticker.Y);
+        first.WaitUntilStill(StickerPlace, s => IsWhite(s[BackgroundPoints[4].X, BackgroundPoints[4].Y]), "the sticker panel closed");
+        first.Tap(StickerPlace.X, StickerPlace.Y);
+        first.WaitForScreenshot(s => CatShare(s) > 0.5, "the cat on the page");
+        first.Tap(Eraser.X, Eraser.Y);
+        first.WaitForScreenshot(s => IsWhite(s[SizeButton.X + 27, SizeButton.Y]), "the width button's white eraser dot");
+        first.Drag([.. Enumerable.Range(0, 20).Select(i => (StickerPlace.X + 120 - i * 10, StickerPlace.Y))]);
+        first.WaitForScreenshot(s => CatShare(s) < 0.02 && IsWhite(s[ErasedFace.X, ErasedFace.Y]), "the cat wiped off and the red rubbed off the face's edge");
+        first.Tap(RestartButton.X, RestartButton.Y);
+        first.WaitUntilStill(RestartConfirm, s => IsGreen(s[RestartConfirm.X + 22, RestartConfirm.Y + 15]), "the restart panel's yes");
+        first.Tap(RestartConfirm.X, RestartConfirm.Y);
+        first.WaitUntilStill(RestartConfirm, s => IsCleared(s) && !IsRedoLit(s) && IsWhite(s[BackgroundPoints[4].X, BackgroundPoints[4].Y]), "the page started again and the panel closed");
+
+        first.Tap(UndoButton.X, UndoButton.Y);
+        first.WaitForScreenshot(s => IsWhole(s) && IsRedoLit(s), "the whole page back after undo");
+        first.Tap(RedoButton.X, RedoButton.Y);
+        first.WaitForScreenshot(s => IsCleared(s) && !IsRedoLit(s), "the page cleared again by redo");
+        Assert.Equal(0, first.CloseAndWait());
+        using var second = first.StartAgain();
+        OpenFrogPage(second);
+
+        second.WaitForScreenshot(s => IsCleared(s) && IsUndoLit(s), "the page as it was left, with its history read");
+        second.Tap(UndoButton.X, UndoButton.Y);
+        second.WaitForScreenshot(s => IsWhole(s) && IsWhite(s[ErasedFace.X, ErasedFace.Y]), "the whole page back after undo in the next run");
+        second.Tap(UndoButton.X, UndoButton.Y);
+        second.WaitForScreenshot(s => IsWhole(s) && IsRed(s[ErasedFace.X, ErasedFace.Y]), "the eraser's stroke taken back");
+        second.Tap(UndoButton.X, UndoButton.Y);
+        second.WaitForScreenshot(s => CatShare(s) > 0.5 && FaceShare(s, IsRed) > 0.95, "the wiped cat back");
+        Assert.Equal(0, second.CloseAndWait());
+        Assert.DoesNotContain([.. first.ReadLog(), .. second.ReadLog()], line => line.Contains("ERROR", StringComparison.Ordinal));
+    }
+
+    private static void PourRedOnTheFace(AppProcess app)
+    {
+        app.Tap(PaintPotButton.X, PaintPotButton.Y);
+        app.WaitUntilStill(PaintPotButton, s => IsYellow(s[PaintPotRingTop.X, PaintPotRingTop.Y]), "the ring round the chosen paint pot");
+        app.Tap(RedCrayon.X, RedCrayon.Y);
+        app.WaitForScreenshot(s => IsRed(s[RedCrayonTip.X, RedCrayonTip.Y]), "the red crayon sticking out of the strip");
+        app.Tap(FaceMiddle.X, FaceMiddle.Y);
+        app.WaitForScreenshot(s => FaceShare(s, IsRed) > 0.95, "the frog's face in red");
+    }
+
+    /// <summary>The stroke and the red face, and no cat: the page as it was before it was started again.</summary>
+    private static bool IsWhole(Screenshot shot) => GreenShare(shot, UpperStrokeY) > 0.9 && FaceShare(shot, IsRed) > 0.95 && CatShare(shot) < 0.02;
+
+    private static bool IsCleared(Screenshot shot) => GreenShare(shot, UpperStrokeY) < 0.05 && FaceShare(shot, IsRed) < 0.05 && CatShare(shot) < 0.02;
+
+    private static bool IsUndoLit(Screenshot shot) => IsOrange(shot[UndoLit.X, UndoLit.Y]);
+
+    private static bool IsRedoLit(Screenshot shot) => IsOrange(shot[RedoLit.X, RedoLit.Y]);
+
+    /// <summary>The share of a square round the sticker's place that is the cat's orange.</summary>
+    private static double CatShare(Screenshot shot)
+    {
+        var points = (from dx in Enumerable.Range(-4, 9) from dy in Enumerable.Range(-4, 9) select (StickerPlace.X + dx * 5, StickerPlace.Y + dy * 5)).ToList();
+        return points.Count(p => IsOrange(shot[p.Item1, p.Item2])) / (double)points.Count;
+    }
+
+    private static bool IsOrange(Rgb pixel) => pixel.R > 220 && pixel.G is > 120 and < 190 && pixel.B < 80;
+
     /// <summary>
     /// A stroke run off the page's right edge in one-pixel steps, and a sticker put down on that edge, show only on
     /// the page: the paper strip beside it, short of the tool buttons' glow, stays as it was.
@@ -163,13 +241,9 @@ public sealed class CanvasTests(DesktopFixture fixture)
         using var app = AppProcess.Start(fixture);
         OpenFrogPage(app);
 
-        app.Tap(PaintPotButton.X, PaintPotButton.Y);
-        app.WaitUntilStill(PaintPotButton, s => IsYellow(s[PaintPotRingTop.X, PaintPotRingTop.Y]), "the ring round the chosen paint pot");
-        app.Tap(RedCrayon.X, RedCrayon.Y);
-        app.WaitForScreenshot(s => IsRed(s[RedCrayonTip.X, RedCrayonTip.Y]), "the red crayon sticking out of the strip");
-        app.Tap(FaceMiddle.X, FaceMiddle.Y);
+        PourRedOnTheFace(app);
 
-        var shot = app.WaitForScreenshot(s => FaceShare(s, IsRed) > 0.95, "the frog's face in red");
+        var shot = app.TakeScreenshot();
         Assert.True(BackgroundShare(shot, IsWhite) > 0.95, "the page round the frog stays white");
         using var saved = SavePicture(app);
         Rgb SavedAt(int x, int y)

@@ -12,8 +12,8 @@ public sealed class BookFlowTests(DesktopFixture fixture)
 
     // The canvas: its red crayon, camera button, the screenshot panel's save and close buttons, the back button.
     private static readonly (int X, int Y) RedCrayon = (50, 245);
-    private static readonly (int X, int Y) Camera = (1192, 536);
-    private static readonly (int X, int Y) CameraTop = (1192, 514);
+    private static readonly (int X, int Y) Camera = (1192, 561);
+    private static readonly (int X, int Y) CameraTop = (1192, 540);
     private static readonly Rgb CameraPurple = new(185, 152, 245);
     private static readonly (int X, int Y) Save = (1065, 355);
     private static readonly ((int X, int Y) At, Rgb Colour) SaveGreen = ((1030, 380), new Rgb(87, 188, 98));

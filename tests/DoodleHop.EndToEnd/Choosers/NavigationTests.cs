@@ -7,7 +7,7 @@ public sealed class NavigationTests(DesktopFixture fixture)
     private static readonly (int X, int Y) FirstSlot = (320, 245);
     private static readonly (int X, int Y) HeartSlot = (280, 260);
     private static readonly Rgb HeartRed = new(0xFF, 0x3B, 0x30);
-    private static readonly (int X, int Y) CanvasCameraTop = (1192, 514);
+    private static readonly (int X, int Y) CanvasCameraTop = (1192, 540);
     private static readonly Rgb CameraPurple = new(185, 152, 245);
     private static readonly Rgb BoardGridLines = new(0xC9, 0xD6, 0xEA);
 
