@@ -8,6 +8,8 @@
 #
 #   bench/soak.sh [MINUTES=10] [SEED=1]
 #
+# With SOAK_SHOTS=FOLDER, each frozen screen is kept there as a PNG, named by the second it was seen.
+#
 # Needs Xvfb, xdotool and ImageMagick's import; builds the app in Release first. Not part of the test run.
 set -euo pipefail
 
@@ -129,7 +131,10 @@ while [ $((SECONDS - started)) -lt $((minutes * 60)) ]; do
   if [ "$now" -ge "$next_look" ]; then
     hash=$(screen_hash)
     if [ "$hash" = "$last_hash" ]; then still=$((still + 1)); else still=0; fi
-    if [ "$still" -ge 2 ]; then frozen=$((frozen + 1)); still=0; echo "frozen screen at $now s"; fi
+    if [ "$still" -ge 2 ]; then
+      frozen=$((frozen + 1)); still=0; echo "frozen screen at $now s (scene $(current_scene))"
+      [ -n "${SOAK_SHOTS:-}" ] && import -display "$DISPLAY" -window root "$SOAK_SHOTS/frozen-$now.png" 2>/dev/null
+    fi
     last_hash=$hash
     next_look=$((next_look + 5))
   fi
