@@ -87,6 +87,27 @@ public sealed class StartupFolderTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_data_folder_inside_the_temporary_folder_of_var_is_not_taken_for_a_folder_of_the_system()
+    {
+        var folder = Path.Combine("/var/tmp", Path.GetFileName(_root));
+        try
+        {
+            var run = ShortRun.Run(["--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+            // The folder passed: the start goes on as far as the display.
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("DISPLAY is not set", Assert.Single(run.Errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [SkippableFact]
     public void A_data_folder_that_is_a_link_looping_back_on_itself_is_reported_as_such()
     {
         var loop = Path.Combine(_root, "loop");

@@ -8,7 +8,8 @@ public static class SystemFolders
 
     /// <summary>
     /// Whether <paramref name="path"/> (absolute), or the folder it leads to through links, is the root, a
-    /// folder of the system or inside one; the temporary folder and the users' folders are not.
+    /// folder of the system or inside one. Folders inside the temporary folder or the user's home folder are
+    /// not, wherever those lie (a home under /var/lib, a temporary folder under /var/tmp).
     /// </summary>
     public static bool Holds(string path)
     {
@@ -25,6 +26,18 @@ public static class SystemFolders
     private static bool IsSystem(string path)
     {
         var folder = Path.TrimEndingDirectorySeparator(path);
-        return folder is "/" or "" || Unix.Any(system => folder == system || StoreFile.IsInside(system, folder));
+        if (folder is "/" or "")
+        {
+            return true;
+        }
+        var inSystem = Unix.Any(system => folder == system || StoreFile.IsInside(system, folder));
+        return inSystem && !UsersFolders().Any(users => StoreFile.IsInside(users, folder));
     }
+
+    /// <summary>The temporary folders and the home folder, where they are not the system's own top-level folders or the root.</summary>
+    private static IEnumerable<string> UsersFolders() =>
+        ((string[])["/var/tmp", Path.GetTempPath(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)])
+            .Where(f => Path.IsPathRooted(f))
+            .Select(Path.TrimEndingDirectorySeparator)
+            .Where(f => f != "/" && !Unix.Contains(f));
 }
