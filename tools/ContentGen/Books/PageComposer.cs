@@ -9,7 +9,7 @@ internal sealed record ComposedPage(SKBitmap Bitmap, IReadOnlyList<(int X, int Y
 
 /// <summary>
 /// Draws a colouring page from its OpenMoji motifs and checks every part with the fill rule: a part whose fill
-/// would still reach the page's background gets its whole edge drawn, and the page is drawn again.
+/// would still reach the page's background, or another part, gets its whole edge drawn, and the page is drawn again.
 /// </summary>
 internal static class PageComposer
 {
@@ -26,6 +26,7 @@ internal static class PageComposer
                 var rule = new FillRule(InkMask.FromBitmap(bitmap));
                 var areas = new PageAreas(rule);
                 var seeds = new Dictionary<int, (int X, int Y)>();
+                var partOfArea = new Dictionary<int, (MotifArt Motif, int Part)>();
                 var leaked = false;
                 foreach (var motif in motifs)
                 {
@@ -36,7 +37,9 @@ internal static class PageComposer
                         foreach (var seed in PartSeeds.Find(placed, rule))
                         {
                             var area = areas.All[areas.Labels[seed] - 1];
-                            if (area.TouchesEdge && round < MaxRounds)
+                            // A fill that reaches the background, or runs into another part, needs the whole edge.
+                            var shared = !partOfArea.TryAdd(area.Label, (motif, part)) && partOfArea[area.Label] != (motif, part);
+                            if ((area.TouchesEdge || shared) && round < MaxRounds)
                             {
                                 motif.DrawWholeEdge(part);
                                 leaked = true;

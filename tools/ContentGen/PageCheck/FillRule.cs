@@ -1,18 +1,20 @@
+using DoodleHop;
+
 namespace ContentGen.PageCheck;
 
 /// <summary>
 /// How a paint-pot fill spreads on a page: over every pixel it can reach from the tapped one, moving up, down, left
-/// or right, without crossing a wall, where walls are the ink grown by two pixels so that gaps in an outline of up
-/// to 3 px hold the paint back. The filled area is then grown the same two pixels back towards the lines, never onto
-/// them, so that it meets the ink.
+/// or right, without crossing a wall, where walls are the ink grown by the canvas's own rule
+/// (<see cref="GapClosing"/>) so that gaps in an outline of up to 3 px hold the paint back and wider ones do not.
+/// The filled area is then grown back towards the lines as far as the walls reach, never onto them, so that it
+/// meets the ink.
 /// </summary>
 internal sealed class FillRule
 {
     /// <summary>The widest gap in an outline that a fill does not pass through.</summary>
-    public const int ClosedGapPx = 3;
+    public const int ClosedGapPx = GapClosing.ClosedGap;
 
-    /// <summary>How far ink is grown into a wall: a gap of <see cref="ClosedGapPx"/> closes from both sides.</summary>
-    private const int WallGrowth = 2;
+    private const int WallGrowth = GapClosing.Reach;
 
     private static readonly (int Dx, int Dy)[] Disc =
         [.. from dy in Enumerable.Range(-WallGrowth, (2 * WallGrowth) + 1)
@@ -23,12 +25,12 @@ internal sealed class FillRule
     public FillRule(InkMask page)
     {
         Page = page;
-        Walls = Grow(page.Ink, onto: null);
+        Walls = CloseGaps(page);
     }
 
     public InkMask Page { get; }
 
-    /// <summary>Ink and the pixels within two pixels of it: where a fill never starts or spreads.</summary>
+    /// <summary>Ink and the pixels its walls reach: where a fill never starts or spreads.</summary>
     public bool[] Walls { get; }
 
     /// <summary>Every pixel the fill from (x, y) paints; nothing when the point is on a wall.</summary>
@@ -76,6 +78,33 @@ internal sealed class FillRule
                 stack.Push(next);
             }
         }
+    }
+
+    /// <summary>The ink's walls as the canvas closes them; the canvas counts rows from the bottom, the mask from the top.</summary>
+    private static bool[] CloseGaps(InkMask page)
+    {
+        var (width, height) = (page.Width, page.Height);
+        var fromBottom = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                fromBottom[((height - 1 - y) * width) + x] = page.Ink[(y * width) + x] ? (byte)1 : (byte)0;
+            }
+        }
+
+        var closed = new byte[fromBottom.Length];
+        GapClosing.Close(fromBottom, closed, width, height);
+        var walls = new bool[closed.Length];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                walls[(y * width) + x] = closed[((height - 1 - y) * width) + x] != 0;
+            }
+        }
+
+        return walls;
     }
 
     /// <summary>The set grown by two pixels in every direction, except onto pixels of <paramref name="onto"/>'s ink.</summary>

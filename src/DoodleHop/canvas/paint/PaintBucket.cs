@@ -5,30 +5,18 @@ namespace DoodleHop;
 /// <summary>
 /// The paint pot's fill of a page: every pixel reachable from the tapped one, up, down, left or right, through
 /// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown
-/// before the fill spreads so that a gap of up to <see cref="ClosedGap"/> pixels in an outline holds the paint
-/// back and a wider one lets it through; the filled area is then grown back over the pixels of its colour, and
+/// before the fill spreads so that a gap of up to <see cref="GapClosing.ClosedGap"/> pixels in an outline holds the paint
+/// back and a wider one lets it through (<see cref="GapClosing"/>); the filled area is then grown back over the pixels of its colour, and
 /// a pixel further, so that it runs under the outlines it meets. A tap on an outline fills the nearest area the
 /// outline bounds. Keeps its working buffers for the next fill of a page of the same size.
 /// </summary>
 public sealed class PaintBucket
 {
-    /// <summary>The widest gap in an outline that a fill does not pass through, in page pixels.</summary>
-    public const int ClosedGap = 3;
-
     /// <summary>Largest distance between two colours (0..255 a channel) that still counts as the same colour.</summary>
     public const int ColourTolerance = 32;
 
-    /// <summary>
-    /// How a wall grows: a pixel is closed when a wall lies at one of these offsets from it, a disc of radius 1.5
-    /// around the pixel's upper-right corner (4 × 4 pixels less the corners). Across a gap the walls on its two
-    /// sides thus reach 2 + 1 pixels: a gap of 3 closes, one of 4 keeps a lane open.
-    /// </summary>
-    private static readonly (int Dy, int FromDx, int ToDx)[] WallReach = [(-1, 0, 1), (0, -1, 2), (1, -1, 2), (2, 0, 1)];
-
-    /// <summary>The farthest a grown wall reaches from its wall, in pixels.</summary>
-    private const int WallGrowth = 2;
-
-    private const int GrowBack = WallGrowth + 1;
+    /// <summary>Steps the area grows back by: over the closed pixels next to the walls, and one onto the outline.</summary>
+    private const int GrowBack = GapClosing.Reach + 1;
 
     /// <summary>How far from a tap on an outline the paint looks for the area the outline bounds, in page pixels.</summary>
     private const int LineReach = 16;
@@ -71,7 +59,7 @@ public sealed class PaintBucket
         }
         // On an outline, the colour to fill is the one under it, as beside it.
         FindWalls(page, page.Colours[y * Width + x]);
-        CloseGaps();
+        GapClosing.Close(_walls, _closed, Width, Height);
         if (NearestOpen(x, y) is not { } start)
         {
             return null;
@@ -100,45 +88,6 @@ public sealed class PaintBucket
                 wall = dr * dr + dg * dg + db * db > limit ? Differs : (byte)0;
             }
             _walls[i] = cover[i] != 0 ? (byte)(wall | Covered) : wall;
-        }
-    }
-
-    /// <summary>Grows the walls by <see cref="WallReach"/> into <see cref="_closed"/>.</summary>
-    private void CloseGaps()
-    {
-        for (var y = 0; y < Height; y++)
-        {
-            var closed = Row(_closed, y);
-            closed.Clear();
-            foreach (var (dy, fromDx, toDx) in WallReach)
-            {
-                if (y + dy < 0 || y + dy >= Height)
-                {
-                    continue;
-                }
-                var walls = Row(_walls, y + dy);
-                for (var dx = fromDx; dx <= toDx; dx++)
-                {
-                    OrShifted(closed, walls, dx);
-                }
-            }
-        }
-    }
-
-    /// <summary>Each pixel x of <paramref name="destination"/> or'ed with pixel x + <paramref name="dx"/> of <paramref name="source"/>, where there is one.</summary>
-    private static void OrShifted(Span<byte> destination, ReadOnlySpan<byte> source, int dx)
-    {
-        if (Math.Abs(dx) >= destination.Length)
-        {
-            return;
-        }
-        if (dx >= 0)
-        {
-            OrInto(destination[..^dx], source[dx..]);
-        }
-        else
-        {
-            OrInto(destination[-dx..], source[..^-dx]);
         }
     }
 
@@ -240,17 +189,17 @@ public sealed class PaintBucket
             {
                 spread.AsSpan(0, box.Width).Clear();
                 var grown = spread.AsSpan(0, box.Width);
-                OrInto(grown, Row(_closed, y).Slice(box.Left, box.Width));
+                GapClosing.OrInto(grown, Row(_closed, y).Slice(box.Left, box.Width));
                 if (y > box.Bottom)
                 {
-                    OrInto(grown, Row(_closed, y - 1).Slice(box.Left, box.Width));
+                    GapClosing.OrInto(grown, Row(_closed, y - 1).Slice(box.Left, box.Width));
                 }
                 if (y < box.Top)
                 {
-                    OrInto(grown, Row(_closed, y + 1).Slice(box.Left, box.Width));
+                    GapClosing.OrInto(grown, Row(_closed, y + 1).Slice(box.Left, box.Width));
                 }
                 AndNotInto(grown, Row(_walls, y).Slice(box.Left, box.Width));
-                OrInto(Row(_area, y).Slice(box.Left, box.Width), grown);
+                GapClosing.OrInto(Row(_area, y).Slice(box.Left, box.Width), grown);
             }
         }
         return box;
@@ -291,24 +240,8 @@ public sealed class PaintBucket
         source.CopyTo(destination);
         if (source.Length > 1)
         {
-            OrInto(destination[1..], source[..^1]);
-            OrInto(destination[..^1], source[1..]);
-        }
-    }
-
-    private static void OrInto(Span<byte> destination, ReadOnlySpan<byte> source)
-    {
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            for (; i <= destination.Length - Vector<byte>.Count; i += Vector<byte>.Count)
-            {
-                (new Vector<byte>(destination[i..]) | new Vector<byte>(source[i..])).CopyTo(destination[i..]);
-            }
-        }
-        for (; i < destination.Length; i++)
-        {
-            destination[i] |= source[i];
+            GapClosing.OrInto(destination[1..], source[..^1]);
+            GapClosing.OrInto(destination[..^1], source[1..]);
         }
     }
 
