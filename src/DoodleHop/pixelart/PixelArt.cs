@@ -9,7 +9,8 @@ namespace DoodleHop;
 /// the picture's blocks. The held pointer paints each cell it enters in the chosen colour. The board is kept
 /// for its picture after every change and comes back when the picture is opened again. Once every cell has its
 /// target colour the success title drops in until the child taps or a few seconds pass; the finished board then
-/// stays, with a button to start it again. Each press's painting and each start-again can be undone.
+/// stays, with a button to start it again. Each press's painting and each start-again can be undone, with the
+/// undo button or Ctrl+Z.
 /// </summary>
 public sealed class PixelArt : Behaviour
 {
@@ -65,6 +66,10 @@ public sealed class PixelArt : Behaviour
 
     protected override void OnStep()
     {
+        if (Game.Input.GetKeyDown(Key.Undo))
+        {
+            UndoStep();
+        }
         if (!Game.Input.PointerHeld)
         {
             EndPress();

@@ -168,6 +168,18 @@ public sealed class BoardKeptTests : AppTest
     }
 
     [Fact]
+    public void Ctrl_Z_undoes_as_the_undo_button_does()
+    {
+        Open();
+        Paint(BoardScene.Red, TopRow);
+        Paint(BoardScene.Blue, Diagonal);
+
+        Headless.PressKey(Key.Undo);
+
+        Assert.Equal(Expected((TopRow, BoardScene.Red)), _scene.Tints);
+    }
+
+    [Fact]
     public void Cells_painted_before_the_kept_board_is_read_are_kept_over_it()
     {
         Open();
