@@ -34,6 +34,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) RestartButton = (1192, 662);
     private static readonly (int X, int Y) RestartConfirm = (493, 455);
     private static readonly (int X, int Y) FrogSticker = (930, 200);
+    private static readonly (int X, int Y) StripArrow = (59, 581);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
@@ -185,6 +186,20 @@ public sealed class CanvasTests(DesktopFixture fixture)
     }
 
     private static bool IsOrange(Rgb pixel) => pixel.R > 220 && pixel.G is > 120 and < 190 && pixel.B < 80;
+
+    /// <summary>The round arrow at the crayon strip's foot takes it on a screenful, and the mouse wheel over it brings it back.</summary>
+    [SkippableFact]
+    public void The_crayon_strips_arrow_scrolls_it_and_the_mouse_wheel_scrolls_it_back()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+        app.WaitUntilStill(StripArrow, s => IsRed(s[RedCrayon.X, RedCrayon.Y]), "the red crayon at the strip's top, the strip at rest");
+
+        app.Tap(StripArrow.X, StripArrow.Y);
+        app.WaitForScreenshot(s => !IsRed(s[RedCrayon.X, RedCrayon.Y]), "the strip scrolled on from the red crayon");
+        app.Wheel(StripArrow.X, 300, 8);
+        app.WaitForScreenshot(s => IsRed(s[RedCrayon.X, RedCrayon.Y]), "the red crayon back at the strip's top");
+    }
 
     /// <summary>
     /// A stroke run off the page's right edge in one-pixel steps, and a sticker put down on that edge, show only on

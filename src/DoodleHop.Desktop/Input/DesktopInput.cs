@@ -30,6 +30,7 @@ internal sealed class DesktopInput
     private readonly HashSet<Key> _keysDown = [];
     private bool _held;
     private Vector2 _position;
+    private float _wheel;
 
     /// <summary>Whether the window manager asked the window to close (raylib reports it only until the next poll).</summary>
     public bool CloseRequested { get; private set; }
@@ -53,6 +54,9 @@ internal sealed class DesktopInput
             _changes.Add(new PointerChange(held, position));
             news = true;
         }
+        var wheel = Raylib.GetMouseWheelMove();
+        _wheel += wheel;
+        news |= wheel != 0f;
         // The queue of presses keeps a key that went down and up again within one poll.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -84,6 +88,8 @@ internal sealed class DesktopInput
         frame.TouchCount = touches;
         frame.KeysDown.UnionWith(_keysDown);
         _keysDown.Clear();
+        frame.Wheel = _wheel;
+        _wheel = 0f;
     }
 
     /// <summary>The key the app knows a press as, with Ctrl held for the undo and redo shortcuts; null for others.</summary>

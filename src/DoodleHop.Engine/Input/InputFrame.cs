@@ -25,4 +25,7 @@ public sealed class InputFrame
     public int TouchCount { get; set; }
 
     public HashSet<Key> KeysDown { get; } = [];
+
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the user (up), negative towards.</summary>
+    public float Wheel { get; set; }
 }

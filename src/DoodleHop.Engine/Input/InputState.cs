@@ -47,6 +47,11 @@ public sealed class InputState
 
     public int TouchCount { get; private set; }
 
+    /// <summary>Notches the mouse wheel turned in this frame: positive up (away from the user).</summary>
+    public float Wheel => Captured ? 0f : RawWheel;
+
+    public float RawWheel { get; private set; }
+
     /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
     public bool GetKeyDown(Key key) => !Captured && _keysDown.Contains(key);
 
@@ -71,6 +76,7 @@ public sealed class InputState
         PointerPresent = frame.PointerPresent || held;
         PointerPosition = position;
         TouchCount = MultiTouchEnabled ? frame.TouchCount : Math.Min(frame.TouchCount, 1);
+        RawWheel = frame.Wheel;
         _keysDown.Clear();
         _keysDown.UnionWith(frame.KeysDown);
     }

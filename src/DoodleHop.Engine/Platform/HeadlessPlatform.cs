@@ -11,6 +11,7 @@ public sealed class HeadlessPlatform : IPlatform
 {
     private readonly HashSet<Key> _keysToPress = [];
     private readonly List<PointerChange> _changes = [];
+    private float _wheel;
 
     public HeadlessPlatform(int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
     {
@@ -51,6 +52,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void PointerUp() => Change(held: false);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) before the next frame.</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
+
     /// <summary>Makes <paramref name="key"/> go down in the next frame.</summary>
     public void PressKey(Key key) => _keysToPress.Add(key);
 
@@ -64,6 +68,8 @@ public sealed class HeadlessPlatform : IPlatform
         frame.TouchCount = PointerHeld ? 1 : 0;
         frame.KeysDown.UnionWith(_keysToPress);
         _keysToPress.Clear();
+        frame.Wheel = _wheel;
+        _wheel = 0f;
     }
 
     public void ApplyTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;

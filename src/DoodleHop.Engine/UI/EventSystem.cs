@@ -7,7 +7,7 @@ namespace DoodleHop.Engine;
 /// Turns the one pointer into UI events and keeps the currently selected object. Once a frame it finds the
 /// object under the pointer (<see cref="PointerOver"/>) and sends: enter and exit as the pointer moves between
 /// objects; down on a press; begin drag, drag and end drag once a held pointer has travelled more than
-/// <see cref="DragThreshold"/>; up and click on release. With multi-touch on or off the pointer is the first
+/// <see cref="DragThreshold"/>; up and click on release; scroll when the mouse wheel turns. With multi-touch on or off the pointer is the first
 /// touch: the platform reports no other.
 /// </summary>
 public sealed class EventSystem
@@ -122,6 +122,12 @@ public sealed class EventSystem
         if (input.RawPointerWentUp && _pressing)
         {
             Release(hit);
+        }
+        if (input.RawWheel != 0f)
+        {
+            _data.ScrollDelta = input.RawWheel;
+            Send<IScrollHandler>(NearestHandler<IScrollHandler>(hit?.Object), static (h, d) => h.OnScroll(d), nameof(IScrollHandler.OnScroll));
+            _data.ScrollDelta = 0f;
         }
         Hover(input.PointerPresent ? hit : null);
     }

@@ -28,6 +28,9 @@ public sealed class PointerEventData
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>For a scroll: the notches the wheel turned, positive up (away from the user).</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>The camera through which the pointer found its object (the press's camera during a press).</summary>
     public Camera? Camera { get; internal set; }
 

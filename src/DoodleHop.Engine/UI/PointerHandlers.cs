@@ -44,3 +44,9 @@ public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData data);
 }
+
+/// <summary>The mouse wheel, turned over the object (<see cref="PointerEventData.ScrollDelta"/>).</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData data);
+}

@@ -17,16 +17,18 @@ public enum ScrollMovement
 /// <summary>
 /// Scrolls a content rectangle inside a viewport. A drag moves the content with the pointer; when let go it
 /// glides on with its velocity, slowing down exponentially, and is kept within the viewport's edges as
-/// <see cref="MovementType"/> says. Positions and <see cref="Velocity"/> are the content's anchored position
-/// and its rate of change, in canvas units.
+/// <see cref="MovementType"/> says. The mouse wheel over it, and <see cref="GlideBy"/>, glide the content to a
+/// place inside the edges. Positions and <see cref="Velocity"/> are the content's anchored position and its rate
+/// of change, in canvas units.
 /// </summary>
-public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float StopSpeed = 1f;
     private const float SettleDistance = 0.01f;
     private Vector2 _dragStartContent;
     private Vector2 _dragStartPointer;
     private Vector2 _lastContentPosition;
+    private Vector2? _glideTo;
 
     /// <summary>The rectangle that moves; a child of the viewport.</summary>
     public UiRect? Content { get; set; }
@@ -54,10 +56,42 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>Canvas units a vertical view's content moves for one notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 60f;
+
     private UiRect? ViewRect => Viewport ?? SceneObject.Rect;
 
     /// <summary>Stops the glide where the content is now.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
+    public void StopMovement()
+    {
+        Velocity = Vector2.Zero;
+        _glideTo = null;
+    }
+
+    /// <summary>
+    /// Glides the content by <paramref name="delta"/> on the scroll axes, from where a glide under way was going,
+    /// and stops it at the edges: a screenful down is (0, the viewport's height).
+    /// </summary>
+    public void GlideBy(Vector2 delta)
+    {
+        if (Content is not { } content || IsDragging)
+        {
+            return;
+        }
+        var target = (_glideTo ?? content.AnchoredPosition) + OnScrollAxes(delta);
+        _glideTo = target + EdgeCorrection(content, target - content.AnchoredPosition);
+        Velocity = Vector2.Zero;
+        Game.RequestFrame();
+    }
+
+    /// <summary>A vertical view scrolls by the wheel: turned towards the user, it shows what lies further down.</summary>
+    public void OnScroll(PointerEventData data)
+    {
+        if (Vertical)
+        {
+            GlideBy(new Vector2(0f, -data.ScrollDelta * WheelStep));
+        }
+    }
 
     public void OnBeginDrag(PointerEventData data)
     {
@@ -67,6 +101,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
         IsDragging = true;
         Velocity = Vector2.Zero;
+        _glideTo = null;
         _dragStartContent = content.AnchoredPosition;
         _lastContentPosition = _dragStartContent;
         _dragStartPointer = PointerInContentSpace(content, data.PressPosition, data.Camera);
@@ -114,6 +149,11 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             _lastContentPosition = position;
             return;
         }
+        if (_glideTo is { } to)
+        {
+            GlideTowards(content, to, dt);
+            return;
+        }
         var correction = MovementType == ScrollMovement.Unrestricted ? Vector2.Zero : EdgeCorrection(content, Vector2.Zero);
         if (correction == Vector2.Zero && Velocity == Vector2.Zero)
         {
@@ -139,7 +179,23 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     protected internal override void OnDisabled()
     {
         IsDragging = false;
-        Velocity = Vector2.Zero;
+        StopMovement();
+    }
+
+    /// <summary>One frame of a glide to <paramref name="to"/>: a critically damped spring on each axis, which ends it once both rest there.</summary>
+    private void GlideTowards(UiRect content, Vector2 to, float dt)
+    {
+        Game.RequestFrame();
+        var position = content.AnchoredPosition;
+        var (x, vx) = SpringBack(position.X, Velocity.X, to.X, dt);
+        var (y, vy) = SpringBack(position.Y, Velocity.Y, to.Y, dt);
+        content.AnchoredPosition = new Vector2(x, y);
+        _lastContentPosition = content.AnchoredPosition;
+        Velocity = new Vector2(vx, vy);
+        if (content.AnchoredPosition == to && Velocity == Vector2.Zero)
+        {
+            _glideTo = null;
+        }
     }
 
     /// <summary>One frame of one axis: an elastic spring back when past an edge, else the inertial glide.</summary>

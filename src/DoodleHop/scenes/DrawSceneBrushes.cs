@@ -4,8 +4,9 @@ using DoodleHop.Engine;
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// The brush strip: crayons in a column that scrolls, poking out of the left edge, and the eraser under them. The
-/// strip ends half-way down a crayon, and an arrow over that crayon shows that there are more below.
+/// The brush strip: crayons in a column that scrolls (by a drag, the mouse wheel or its arrow), poking out of the
+/// left edge, and the eraser under them. The strip ends half-way down a crayon, and an arrow button just under it
+/// shows that there are more below and takes the strip there.
 /// </summary>
 public static partial class DrawScene
 {
@@ -14,8 +15,9 @@ public static partial class DrawScene
     private const float RowSpacing = 4f;
     private const float StripTop = 100f;
     private const float StripBottom = 74f;
-    private const float MoreArrowSize = 46f;
-    private const float MoreArrowX = 42f;
+    private const float MoreArrowSize = 54f;
+    private const float MoreArrowX = 44f;
+    private const float MoreArrowGap = 3f;
     private const float RestingX = -70f;
     private const int BrushesPerBlock = 25;
     private static readonly Vector2 CrayonSize = new(170f, 54f);
@@ -35,7 +37,7 @@ public static partial class DrawScene
     {
         var strip = canvas.CreateChild("brush_strip");
         var rect = strip.AddUiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rect.OffsetMin = new Vector2(0f, StripBottom);
+        rect.OffsetMin = new Vector2(0f, StripBottom + MoreArrowSize + 2f * MoreArrowGap);
         rect.OffsetMax = new Vector2(StripWidth, -StripTop);
         strip.AddImage(Color.Clear);
         strip.AddComponent<RectMask>();
@@ -45,23 +47,26 @@ public static partial class DrawScene
         var columnRect = column.AddUiRect(top, top, top, Vector2.Zero, new Vector2(StripWidth, height));
         column.AddComponent(new VerticalLayout { Spacing = RowSpacing, Padding = new UiPadding(0f, 0f, RowSpacing, 0f) });
         var scrollView = strip.AddComponent(new ScrollView { Content = columnRect, Horizontal = false, Vertical = true });
-        MoreBelowArrow(strip, scrollView);
+        MoreBelowArrow(canvas, strip, scrollView);
         draw.content = column;
         draw.brushsPre = BrushTemplates;
         draw.crayonSymbols = [.. Enumerable.Range(0, draw.Game.Palette.Colors.Count).Select(i => Art.Ui(draw.Game, $"crayon_symbol_{i}"))];
         draw.eraser = CreateEraser(canvas, draw);
     }
 
-    /// <summary>The arrow at the strip's bottom, over the half-hidden crayon; it takes no touches, so the crayon under it still does.</summary>
-    private static void MoreBelowArrow(SceneObject strip, ScrollView scrollView)
+    /// <summary>The arrow button in a band of its own between the strip and the eraser, under the crayons' bodies.</summary>
+    private static void MoreBelowArrow(SceneObject canvas, SceneObject strip, ScrollView scrollView)
     {
         var bottom = new Vector2(0f, 0f);
-        var arrow = strip.CreateChild("more");
-        arrow.AddUiRect(bottom, bottom, new Vector2(0.5f, 0f), new Vector2(MoreArrowX, 4f), new Vector2(MoreArrowSize, MoreArrowSize));
-        arrow.AddImage(Color.White, Art.Ui(strip.Game, "scroll_more")).RaycastTarget = false;
+        var arrow = canvas.CreateChild("brush_strip_more");
+        // Pivoted at its centre, so that it turns round in place to point up.
+        arrow.AddUiRect(bottom, bottom, new Vector2(0.5f, 0.5f), new Vector2(MoreArrowX, StripBottom + MoreArrowGap + MoreArrowSize / 2f), new Vector2(MoreArrowSize, MoreArrowSize));
+        arrow.AddImage(Color.White, Art.Ui(strip.Game, "scroll_more"));
         var hint = strip.AddComponent<ScrollMoreHint>();
         hint.scrollView = scrollView;
         hint.arrow = arrow;
+        hint.overlap = RowHeight + RowSpacing;
+        arrow.AddComponent<Button>().OnClick.AddListener(hint.Turn);
     }
 
     /// <summary>The eraser: a white brush like the others, fixed under the strip.</summary>

@@ -157,6 +157,10 @@ public sealed class AppProcess : IDisposable
         Xdotool([.. arguments]);
     }
 
+    /// <summary>Turns the mouse wheel over (x, y) by <paramref name="notches"/>: positive up (X button 4), negative down (5).</summary>
+    public void Wheel(int x, int y, int notches) =>
+        Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "click", "--repeat", Number(Math.Abs(notches)), notches > 0 ? "4" : "5");
+
     /// <summary>Moves the window to the screen's top-left corner and gives it a new size, as a user dragging its edge would.</summary>
     public void Resize(int width, int height)
     {
