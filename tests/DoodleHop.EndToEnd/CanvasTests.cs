@@ -34,7 +34,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) RestartButton = (1192, 662);
     private static readonly (int X, int Y) RestartConfirm = (493, 455);
     private static readonly (int X, int Y) FrogSticker = (930, 200);
-    private static readonly (int X, int Y) StripArrow = (59, 581);
+    private static readonly (int X, int Y) StripArrow = (153, 675);
 
     /// <summary>The page's left edge in the window: its 700 units at 4/3 pixel a unit, centred.</summary>
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;

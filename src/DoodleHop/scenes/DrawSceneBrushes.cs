@@ -5,8 +5,8 @@ namespace DoodleHop.Scenes;
 
 /// <summary>
 /// The brush strip: crayons in a column that scrolls (by a drag, the mouse wheel or its arrow), poking out of the
-/// left edge, and the eraser under them. The strip ends half-way down a crayon, and an arrow button just under it
-/// shows that there are more below and takes the strip there.
+/// left edge, and the eraser under them. The strip ends half-way down a crayon, and an arrow button beside the
+/// eraser shows that there are more above or below and takes the strip there.
 /// </summary>
 public static partial class DrawScene
 {
@@ -15,9 +15,9 @@ public static partial class DrawScene
     private const float RowSpacing = 4f;
     private const float StripTop = 100f;
     private const float StripBottom = 74f;
+    private const float EraserY = StripBottom * 0.45f;
     private const float MoreArrowSize = 54f;
-    private const float MoreArrowX = 44f;
-    private const float MoreArrowGap = 3f;
+    private const float MoreArrowX = 115f;
     private const float RestingX = -70f;
     private const int BrushesPerBlock = 25;
     private static readonly Vector2 CrayonSize = new(170f, 54f);
@@ -37,7 +37,7 @@ public static partial class DrawScene
     {
         var strip = canvas.CreateChild("brush_strip");
         var rect = strip.AddUiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rect.OffsetMin = new Vector2(0f, StripBottom + MoreArrowSize + 2f * MoreArrowGap);
+        rect.OffsetMin = new Vector2(0f, StripBottom);
         rect.OffsetMax = new Vector2(StripWidth, -StripTop);
         strip.AddImage(Color.Clear);
         strip.AddComponent<RectMask>();
@@ -54,13 +54,13 @@ public static partial class DrawScene
         draw.eraser = CreateEraser(canvas, draw);
     }
 
-    /// <summary>The arrow button in a band of its own between the strip and the eraser, under the crayons' bodies.</summary>
+    /// <summary>The arrow button beside the eraser's tip, clear of every crayon, so that the strip shows as many as it can.</summary>
     private static void MoreBelowArrow(SceneObject canvas, SceneObject strip, ScrollView scrollView)
     {
         var bottom = new Vector2(0f, 0f);
         var arrow = canvas.CreateChild("brush_strip_more");
         // Pivoted at its centre, so that it turns round in place to point up.
-        arrow.AddUiRect(bottom, bottom, new Vector2(0.5f, 0.5f), new Vector2(MoreArrowX, StripBottom + MoreArrowGap + MoreArrowSize / 2f), new Vector2(MoreArrowSize, MoreArrowSize));
+        arrow.AddUiRect(bottom, bottom, new Vector2(0.5f, 0.5f), new Vector2(MoreArrowX, EraserY), new Vector2(MoreArrowSize, MoreArrowSize));
         arrow.AddImage(Color.White, Art.Ui(strip.Game, "scroll_more"));
         var hint = strip.AddComponent<ScrollMoreHint>();
         hint.scrollView = scrollView;
@@ -73,7 +73,7 @@ public static partial class DrawScene
     private static SceneObject CreateEraser(SceneObject canvas, Draw draw)
     {
         var eraser = canvas.CreateChild("eraser");
-        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, StripBottom * 0.45f), new Vector2(StripWidth, RowHeight));
+        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, EraserY), new Vector2(StripWidth, RowHeight));
         // Like the strip's crayons, the eraser is cut at the window's edge, so only what shows takes touches.
         eraser.AddComponent<RectMask>();
         ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);

@@ -51,8 +51,8 @@ public sealed class BrushStripHintTests : CanvasTest
         }
         Assert.Equal(180f, Arrow.Transform.LocalRotation);
         Assert.Equal(Crayons.Last(), LastWholeCrayon());
-        // 25 crayons, five and a bit in view, four and a bit more a screenful.
-        Assert.InRange(taps, 4, 5);
+        // 25 crayons, six and a half in view, five and a half more a screenful.
+        Assert.InRange(taps, 3, 4);
 
         TapArrow();
         Assert.Equal(Crayons.First(), FirstWholeCrayon());
