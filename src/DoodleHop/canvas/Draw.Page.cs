@@ -112,7 +112,7 @@ public sealed partial class Draw
     private void KeepPage(string why, Action<string?>? done = null, bool onPurpose = false)
     {
         FinishOpening();
-        if (PageFiles.Of(Game, PictureName) is not { } files || DescribePage() is not { } picture)
+        if (PageFiles.Of(Game, PictureName) is not { } files || DescribePage()?.Detached() is not { } picture)
         {
             _keptChanges = _changes;
             return;

@@ -62,4 +62,25 @@ public sealed class SavedPagePictureTests : PageTest
 
         Assert.Equal(saved.Rgba.ToArray(), Decode(SavedFile()).Rgba.ToArray());
     }
+
+    [Fact]
+    public void A_save_draws_from_copies_taken_with_it_so_the_canvas_changing_its_pictures_meanwhile_does_not_reach_it()
+    {
+        OpenCanvas();
+        var outline = Draw.baseImg.GetComponent<Image>()!.Sprite!;
+        var under = new Texture(2, 2);
+        under.Rgba.Fill(200);
+        var stroke = new PageStroke(BrushKind.Colour, Color.Red, 10f, [new(-100f, 0f), new(100f, 0f)]);
+        var picture = new PagePicture(new PageDocument([stroke]), Draw.baseImg.Rect!.LocalRect, outline, new FlatPicture(under, new RectF(0f, 0f, 1f, 1f)), [], 1f);
+        var taken = picture.Detached();
+
+        under.Rgba.Fill(0);
+        outline.Texture.Rgba.Fill(0);
+        var saved = new Texture(0, 0);
+        Assert.True(saved.LoadImage(taken.EncodeToPng()));
+
+        Assert.True(PixelAt(saved, Cheek).G is > 0.7f and < 0.9f, $"the grey flat picture as it was, got {PixelAt(saved, Cheek)}");
+        Assert.True(IsNear(Color.Black, PixelAt(saved, LeftEye)), $"the outline as it was, got {PixelAt(saved, LeftEye)}");
+        Assert.True(IsNear(Color.Red, PixelAt(saved, Vector2.Zero)));
+    }
 }

@@ -7,7 +7,7 @@ namespace DoodleHop;
 public sealed record FlatPicture(Texture Texture, RectF Uv);
 
 /// <summary>
-/// The saved picture of a page, drawn on the CPU off the frame loop from copies, layered as the canvas shows
+/// The saved picture of a page, drawn on the CPU off the frame loop from copies (<see cref="Detached"/>), layered as the canvas shows
 /// the page: white paper, the flat picture under the strokes if there is one, the strokes and fills in order,
 /// the picture's outlines over them, and the stickers on top. It has the page's own proportions, at
 /// <see cref="Height"/> pixels high whatever the window.
@@ -23,6 +23,36 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
     public const int Height = 1080;
 
     public int Width => Math.Max(1, (int)MathF.Round(Page.Width * Height / Page.Height));
+
+    /// <summary>
+    /// The same picture drawn from copies of its textures' pixels, each copied once, for a save off the frame
+    /// loop: the canvas may change, replace or release its own textures while the save runs.
+    /// </summary>
+    public PagePicture Detached()
+    {
+        var copies = new Dictionary<Texture, Texture>(ReferenceEqualityComparer.Instance);
+        Texture Copy(Texture texture)
+        {
+            if (texture.PixelsReleased)
+            {
+                return texture;
+            }
+            if (!copies.TryGetValue(texture, out var copy))
+            {
+                copy = new Texture(0, 0) { Name = texture.Name };
+                copy.Replace(texture.Width, texture.Height, texture.Rgba.ToArray());
+                copies.Add(texture, copy);
+            }
+            return copy;
+        }
+        Sprite CopyOf(Sprite sprite) => new(Copy(sprite.Texture), sprite.Rect, sprite.Pivot, sprite.Name);
+        return this with
+        {
+            Outline = CopyOf(Outline),
+            Flat = Flat is { } flat ? flat with { Texture = Copy(flat.Texture) } : null,
+            Stickers = [.. Stickers.Select(CopyOf)],
+        };
+    }
 
     /// <summary>The picture as an opaque PNG file.</summary>
     public byte[] EncodeToPng()
