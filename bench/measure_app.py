@@ -2,18 +2,23 @@
 """Measures the real app under Xvfb, side by side with a peer paint program.
 
 Starts Xvfb (1280 x 720, Mesa's software OpenGL), then for each round runs Doodle Hop and, if it is installed,
-Tux Paint (`tuxpaint --windowed --1280x720 --nosound`), one after the other, through the same steps:
+Tux Paint (`tuxpaint --windowed --1280x720 --nosound`), one after the other, through the same steps, the
+program that goes first alternating from round to round:
 
-  idle on the main menu, idle on a chooser, idle on the canvas (Tux Paint has one screen: its canvas),
-  one 10 s stroke, strokes of 30 pointer moves in batches up to 50, 200 and 500 on the page,
-  then one 7 s test stroke with the 500 strokes on the page.
+  the CPU time spent reaching the menu; idle on the main menu, on a chooser and on the canvas (Tux Paint has
+  one screen: its canvas); one 24 s stroke that wanders without lifting; strokes as a child draws them (30
+  pointer moves 17 ms apart, 80 ms between strokes) up to 500 on the page, measured over strokes 1-50,
+  201-250 and 451-500; move-to-ink on the pixels; idle on the full canvas.
 
 For each step it reads the process's CPU time (user and system time of all its threads, /proc/PID/stat),
-counts the window's updates through the X DAMAGE extension (the same measure for both programs), takes the
-intervals between updates and the resident memory (/proc/PID/status). Input is injected with XTEST. It prints
-one table: the median of the rounds for each program and their ratio.
+counts the window's updates through the X DAMAGE extension (the same measure for both programs), and takes
+the gaps between updates inside each stroke. Resident memory is sampled every 0.25 s through the whole run
+(the highest sample, and VmHWM, the kernel's own peak, beside the figure at rest). Move-to-ink is the time
+from an injected move to the moment the pixel under the pen changes, read back from the X server. Input is
+injected with XTEST. It prints the machine's load and one table: the median of the rounds for each program
+and their ratio.
 
-    python3 bench/measure_app.py [--rounds 3] [--no-peer] [--no-build]
+    python3 bench/measure_app.py [--rounds 3] [--no-peer] [--no-build] [--quick]
 
 Needs: Xvfb, xdotool (to find the windows), libX11, libXtst and libXdamage (Debian: xvfb xdotool).
 Installing the peer (`apt-get install -y tuxpaint`) also installs libpulse0, under which raylib's sound
@@ -44,15 +49,20 @@ PLAY, FROG_BOOK, FROG_PAGE = (560, 445), (176, 290), (320, 248)
 DRAW_BOX = (300, 110, 1000, 560)
 
 IDLE_SECONDS = 10
-STROKE_SECONDS = 10
-TEST_STROKE_SECONDS = 7
+LONG_STROKE_SECONDS = 24
+# The start and the end of the long stroke compared: its first and last seconds.
+LONG_STROKE_ENDS = 4
 MOVES_PER_STROKE = 30
-MOVE_INTERVAL = 1 / 120
-BATCHES = [50, 200, 500]
+MOVE_INTERVAL = 0.017
+BETWEEN_STROKES = 0.08
+# Strokes drawn up to each of these; the ones between the two numbers of a pair are measured.
+MEASURED_STROKES = [(0, 50), (200, 250), (450, 500)]
 FREEZE = 0.1
-# Seconds after a batch of strokes for the second memory reading: a program may give memory back once still.
+MEMORY_SAMPLE = 0.25
+# Seconds after the last stroke for the memory reading at rest.
 REST = 8
 SAME_UPDATE = 0.003
+INK_MOVES = 60
 
 
 class Xlib:
@@ -77,6 +87,21 @@ class Xlib:
         self.damage.XDamageCreate.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int]
         self.damage.XDamageSubtract.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong]
         self.damage.XDamageDestroy.argtypes = [ctypes.c_void_p, ctypes.c_ulong]
+        self.x11.XGetImage.restype = ctypes.c_void_p
+        self.x11.XGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint,
+                                       ctypes.c_ulong, ctypes.c_int]
+        self.x11.XGetPixel.restype = ctypes.c_ulong
+        self.x11.XGetPixel.argtypes = [ctypes.c_void_p, ctypes.c_int, ctypes.c_int]
+        self.x11.XDestroyImage.argtypes = [ctypes.c_void_p]
+
+    def pixel(self, conn, window, x, y):
+        """The colour of one pixel of the window as the X server holds it now."""
+        image = self.x11.XGetImage(conn, window, int(x), int(y), 1, 1, 0xFFFFFFFF, 2)
+        if not image:
+            return None
+        value = self.x11.XGetPixel(image, 0, 0)
+        self.x11.XDestroyImage(image)
+        return value
 
     def open(self, display):
         handle = self.x11.XOpenDisplay(display.encode())
@@ -153,15 +178,44 @@ class Pointer:
         time.sleep(0.1)
         self.button(False)
 
-    def stroke(self, points, interval=MOVE_INTERVAL):
+    def stroke(self, points, interval=MOVE_INTERVAL, after=None):
+        """Presses at the first point, moves through the rest interval apart and lifts; after(point, time) follows each move."""
         self.move(*points[0])
         time.sleep(interval)
         self.button(True)
         for point in points[1:]:
             time.sleep(interval)
             self.move(*point)
+            if after:
+                after(point, self.moves[-1])
         time.sleep(interval)
         self.button(False)
+        return self.moves[-len(points):]
+
+
+class MemorySampler(threading.Thread):
+    """The process's resident memory every quarter of a second, for the run's highest figure."""
+
+    def __init__(self, pid):
+        super().__init__(daemon=True)
+        self.pid = pid
+        self.samples = []
+        self.running = True
+
+    def run(self):
+        while self.running:
+            try:
+                self.samples.append((time.monotonic(), rss_mb(self.pid)))
+            except OSError:
+                return
+            time.sleep(MEMORY_SAMPLE)
+
+    def highest(self, start=0, end=float("inf")):
+        return max((mb for t, mb in self.samples if start <= t <= end), default=float("nan"))
+
+    def stop(self):
+        self.running = False
+        self.join(timeout=2)
 
 
 def cpu_seconds(pid):
@@ -171,10 +225,11 @@ def cpu_seconds(pid):
     return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
 
-def rss_mb(pid):
+def rss_mb(pid, field="VmRSS"):
+    """A memory figure of /proc/PID/status in MB: VmRSS, resident now, or VmHWM, the highest it has been."""
     with open(f"/proc/{pid}/status") as f:
         for line in f:
-            if line.startswith("VmRSS:"):
+            if line.startswith(field + ":"):
                 return int(line.split()[1]) / 1024
     return float("nan")
 
@@ -196,7 +251,7 @@ def zigzag(index, moves=MOVES_PER_STROKE):
     return [(x + i * 12, y + (i % 2) * 20) for i in range(moves)]
 
 
-def wander(seconds, interval=1 / 60):
+def wander(seconds, interval=MOVE_INTERVAL):
     """A long stroke that keeps moving for the whole time, over the box."""
     x0, y0, x1, y1 = DRAW_BOX
     count = int(seconds / interval)
@@ -314,15 +369,73 @@ def measure_span(subject, watch, action):
     }
 
 
-def ink_latency(watch, moves):
-    """Milliseconds from each injected move to the window's next update (the ink showing)."""
-    updates = watch.since(moves[0]) if moves else []
-    latencies, j = [], 0
-    for move in moves:
-        while j < len(updates) and updates[j] < move:
-            j += 1
-        if j < len(updates):
-            latencies.append(1000 * (updates[j] - move))
+def gaps_inside(watch, spans):
+    """The longest gaps between window updates inside each stroke's (press, lift) span, in seconds."""
+    longest = []
+    for start, end in spans:
+        times = [start, *watch.since(start, end), end]
+        longest.append(max(b - a for a, b in zip(times, times[1:])))
+    return longest
+
+
+def draw_strokes(pointer, first, last, spans):
+    for index in range(first, last):
+        moves = pointer.stroke(zigzag(index))
+        spans.append((moves[0], moves[-1]))
+        time.sleep(BETWEEN_STROKES)
+
+
+def measure_strokes(subject, watch, memory, pointer, first, last):
+    """Draws strokes first to last as a child would and measures them."""
+    spans = []
+    span = measure_span(subject, watch, lambda: draw_strokes(pointer, first, last, spans))
+    gaps = gaps_inside(watch, spans)
+    span["longest gap"] = 1000 * max(gaps)
+    span["strokes with a gap"] = sum(1 for g in gaps if g > FREEZE)
+    span["highest rss"] = memory.highest(span["t0"], span["t1"])
+    span["hwm"] = rss_mb(subject.process.pid, "VmHWM")
+    return span
+
+
+def measure_long_stroke(subject, watch, pointer):
+    """One long wandering stroke: CPU and updates a second over its first and its last seconds."""
+    pid = subject.process.pid
+    marks = {}
+    points = wander(LONG_STROKE_SECONDS)
+    ends = int(LONG_STROKE_ENDS / MOVE_INTERVAL)
+
+    def mark(point, at):
+        count = len(pointer.moves) - mark.first
+        if count in (2, ends, len(points) - ends, len(points)):
+            marks[count] = (at, cpu_seconds(pid))
+
+    mark.first = len(pointer.moves)
+    pointer.stroke(points, after=mark)
+    result = {}
+    for name, (a, b) in (("start", (2, ends)), ("end", (len(points) - ends, len(points)))):
+        (t0, cpu0), (t1, cpu1) = marks[a], marks[b]
+        result[f"cpu {name}"] = 100 * (cpu1 - cpu0) / (t1 - t0)
+        result[f"rate {name}"] = len(watch.since(t0, t1)) / (t1 - t0)
+    return result
+
+
+def ink_on_pixels(xlib, display, window, pointer):
+    """Milliseconds from each move of a stroke to the moment the pixel under the pen changes on the screen."""
+    conn = xlib.open(display)
+    x0, y0, x1, y1 = DRAW_BOX
+    points = [(x0 + 40 + i * 9, y1 - 40) for i in range(INK_MOVES)]
+    before = {point: xlib.pixel(conn, window, *point) for point in points}
+    latencies = []
+
+    def wait_for_ink(point, moved_at):
+        while time.monotonic() - moved_at < 0.2:
+            if xlib.pixel(conn, window, *point) != before[point]:
+                latencies.append(1000 * (time.monotonic() - moved_at))
+                return
+            time.sleep(0.0005)
+
+    pointer.stroke(points, after=wait_for_ink)
+    xlib.x11.XCloseDisplay(conn)
     return latencies
 
 
@@ -332,6 +445,9 @@ def run_round(subject_class, xlib, display, scratch_root):
     results = {}
     try:
         origin = subject.start()
+        results["start"] = {"cpu seconds": cpu_seconds(subject.process.pid)}
+        memory = MemorySampler(subject.process.pid)
+        memory.start()
         watch = DamageWatch(xlib, display, subject.window)
         watch.start()
         pointer = Pointer(xlib, display, origin)
@@ -340,28 +456,21 @@ def run_round(subject_class, xlib, display, scratch_root):
             results[f"idle {scene}"] = measure_span(subject, watch, IDLE_SECONDS)
         results["rss 0 strokes"] = {"rss": rss_mb(subject.process.pid)}
 
-        pointer.moves.clear()
-        results["10 s stroke"] = measure_span(subject, watch, lambda: pointer.stroke(wander(STROKE_SECONDS), 1 / 60))
-        results["10 s stroke"]["ink"] = ink_latency(watch, pointer.moves[1:])
+        results["long stroke"] = measure_long_stroke(subject, watch, pointer)
+        time.sleep(2)
+        results["ink"] = {"ink": ink_on_pixels(xlib, display, subject.window, pointer)}
         time.sleep(2)
         drawn = 0
-        for number, batch in enumerate(BATCHES):
-            def draw_batch(start=drawn, end=batch):
-                for index in range(start, end):
-                    pointer.stroke(zigzag(index))
-            span = measure_span(subject, watch, draw_batch)
-            drawn = batch
-            time.sleep(3)
-            span["rss after"] = rss_mb(subject.process.pid)
-            time.sleep(REST - 3)
-            span["rss at rest"] = rss_mb(subject.process.pid)
-            results[f"batch {number}"] = span
-        pointer.moves.clear()
-        results["test stroke"] = measure_span(subject, watch, lambda: pointer.stroke(wander(TEST_STROKE_SECONDS), 1 / 60))
-        results["test stroke"]["ink"] = ink_latency(watch, pointer.moves[1:])
-        time.sleep(3)
+        for number, (first, last) in enumerate(MEASURED_STROKES):
+            draw_strokes(pointer, drawn, first, [])
+            results[f"strokes {number}"] = measure_strokes(subject, watch, memory, pointer, first, last)
+            drawn = last
+        time.sleep(REST)
+        results["rest"] = {"rss": rss_mb(subject.process.pid)}
         results["idle full canvas"] = measure_span(subject, watch, IDLE_SECONDS)
+        results["peak"] = {"highest rss": memory.highest(), "hwm": rss_mb(subject.process.pid, "VmHWM")}
         watch.stop()
+        memory.stop()
     finally:
         subject.stop()
         shutil.rmtree(scratch, ignore_errors=True)
@@ -370,29 +479,34 @@ def run_round(subject_class, xlib, display, scratch_root):
 
 def rows():
     """The table's lines: a label, the step and the figure of the step."""
-    full = BATCHES[-1]
-    return [
+    full = MEASURED_STROKES[-1][1]
+    lines = [
+        ("CPU seconds to the menu (the first 8 s)", "start", "cpu seconds"),
         ("CPU %, idle on the main menu", "idle main menu", "cpu"),
         ("CPU %, idle on a chooser", "idle chooser", "cpu"),
         ("CPU %, idle on the canvas", "idle canvas", "cpu"),
         (f"CPU %, idle on the canvas with {full} strokes", "idle full canvas", "cpu"),
-        (f"Window updates in {IDLE_SECONDS} s idle on the main menu", "idle main menu", "updates"),
         (f"Window updates in {IDLE_SECONDS} s idle on the canvas", "idle canvas", "updates"),
-        (f"CPU %, one {STROKE_SECONDS} s stroke", "10 s stroke", "cpu"),
-        (f"Updates a second, one {STROKE_SECONDS} s stroke", "10 s stroke", "rate"),
-        ("Update interval p50 / p95 / max ms, that stroke", "10 s stroke", ("p50", "p95", "max")),
-        ("Ink: move to next update p50 / p95 ms, that stroke", "10 s stroke", "ink"),
+        (f"CPU %, {LONG_STROKE_SECONDS} s stroke, first / last {LONG_STROKE_ENDS} s", "long stroke", ("cpu start", "cpu end")),
+        (f"Updates a second, {LONG_STROKE_SECONDS} s stroke, first / last {LONG_STROKE_ENDS} s", "long stroke", ("rate start", "rate end")),
+        ("Move to ink on the pixels p50 / p95 ms", "ink", "ink"),
+    ]
+    for number, (first, last) in enumerate(MEASURED_STROKES):
+        step, which = f"strokes {number}", f"strokes {first + 1}-{last}"
+        lines += [
+            (f"Longest gap inside a stroke ms, {which}", step, "longest gap"),
+            (f"Strokes with a gap over {FREEZE * 1000:.0f} ms, {which}", step, "strokes with a gap"),
+            (f"Updates a second, {which}", step, "rate"),
+            (f"CPU %, {which}", step, "cpu"),
+            (f"Highest RSS MB (0.25 s samples), {which}", step, "highest rss"),
+            (f"VmHWM MB after {which}", step, "hwm"),
+        ]
+    return lines + [
         ("RSS MB on the main menu", "idle main menu", "rss"),
         ("RSS MB on the canvas, 0 strokes", "rss 0 strokes", "rss"),
-        *[(f"RSS MB 3 s after {count} strokes", f"batch {number}", "rss after") for number, count in enumerate(BATCHES)],
-        *[(f"RSS MB {REST} s after {count} strokes (at rest)", f"batch {number}", "rss at rest") for number, count in enumerate(BATCHES)],
-        (f"Updates a second, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "rate"),
-        (f"CPU %, drawing strokes {BATCHES[-2]} to {full}", f"batch {len(BATCHES) - 1}", "cpu"),
-        (f"Update interval p95 / max ms, {TEST_STROKE_SECONDS} s stroke with {full} on the page", "test stroke", ("p95", "max")),
-        (f"Freezes over {FREEZE * 1000:.0f} ms in that stroke", "test stroke", "freezes"),
-        ("Ink: move to next update p50 / p95 ms, that stroke", "test stroke", "ink"),
+        (f"RSS MB {REST} s after {full} strokes (at rest)", "rest", "rss"),
+        ("Highest RSS MB of the run / VmHWM MB", "peak", ("highest rss", "hwm")),
     ]
-
 
 
 def figure(rounds, step, key):
@@ -456,12 +570,12 @@ def main():
     parser.add_argument("--rounds", type=int, default=3, help="rounds, each program once a round (default 3)")
     parser.add_argument("--no-peer", action="store_true", help="leave the peer program out even if installed")
     parser.add_argument("--no-build", action="store_true", help="use the Release build as it is")
-    parser.add_argument("--quick", action="store_true", help="short steps and 10/20/50 strokes, to try the script out")
+    parser.add_argument("--quick", action="store_true", help="short steps and 50 strokes, to try the script out")
     args = parser.parse_args()
     if args.quick:
-        global IDLE_SECONDS, STROKE_SECONDS, TEST_STROKE_SECONDS
-        IDLE_SECONDS, STROKE_SECONDS, TEST_STROKE_SECONDS = 3, 3, 3
-        BATCHES[:] = [10, 20, 50]
+        global IDLE_SECONDS, LONG_STROKE_SECONDS
+        IDLE_SECONDS, LONG_STROKE_SECONDS = 3, 10
+        MEASURED_STROKES[:] = [(0, 10), (20, 30), (40, 50)]
 
     if not args.no_build:
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
@@ -469,11 +583,16 @@ def main():
     with virtual_screen("doodlehop-measure-") as (display, scratch_root):
         xlib = Xlib()
         ours, peer = [], []
+        subjects = [(DoodleHop, ours), *([(TuxPaint, peer)] if with_peer else [])]
+        load_before = os.getloadavg()
         for number in range(args.rounds):
-            for subject, results in [(DoodleHop, ours), *([(TuxPaint, peer)] if with_peer else [])]:
+            # The program that goes first alternates, so that neither always finds the machine fresh.
+            for subject, results in (subjects if number % 2 == 0 else subjects[::-1]):
                 print(f"round {number + 1}: {subject.name}", file=sys.stderr, flush=True)
                 results.append(run_round(subject, xlib, display, scratch_root))
-        print(f"\n{args.rounds} rounds, medians; Xvfb {WIDTH}x{HEIGHT}, Mesa software OpenGL, {os.cpu_count()} CPUs\n")
+        load_after = os.getloadavg()
+        print(f"\n{args.rounds} rounds, medians; Xvfb {WIDTH}x{HEIGHT}, Mesa software OpenGL, {os.cpu_count()} CPUs; "
+              f"load average (1 min) {load_before[0]:.1f} before, {load_after[0]:.1f} after\n")
         print_table(ours, peer)
 
 
