@@ -12,6 +12,6 @@ public static class BinSection
         var pages = GallerySection.Pages(section, -60f);
         var list = section.AddComponent(new BinList { pages = pages });
         pages.onChosen = list.Restore;
-        pages.empty = Widgets.Label(section, "empty", RoomTexts.BinEmpty, new Vector2(0f, -60f), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
+        pages.empty = Widgets.Label(section, "empty", Translations.For(section.Game)[TextKey.RoomBinEmpty], new Vector2(0f, -60f), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
     }
 }

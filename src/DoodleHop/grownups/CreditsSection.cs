@@ -11,7 +11,7 @@ public static class CreditsSection
 
     public static void Build(SceneObject section)
     {
-        var lines = RoomTexts.CreditLines;
+        var lines = RoomTexts.CreditLines(Translations.For(section.Game));
         for (var i = 0; i < lines.Count; i++)
         {
             var heading = lines[i].Heading;

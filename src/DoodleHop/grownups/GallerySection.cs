@@ -22,7 +22,7 @@ public static class GallerySection
         pages.cover.PreserveAspect = true;
         pages.cover.RaycastTarget = false;
         Widgets.IconButton(section, "slideshow", "btn_play", new Vector2(380f, 70f), ButtonSize, () => viewer.Open(pages.Pictures, 0, list.Paints, slideshow: true));
-        pages.empty = Widgets.Label(section, "empty", RoomTexts.NoPictures, new Vector2(0f, SlotsY), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
+        pages.empty = Widgets.Label(section, "empty", Translations.For(section.Game)[TextKey.RoomNoPictures], new Vector2(0f, SlotsY), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
         return pages;
     }
 

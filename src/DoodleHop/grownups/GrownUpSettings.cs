@@ -9,17 +9,17 @@ public static class GrownUpSettings
     public static readonly IReadOnlyList<string> GameModeCards =
         ["book_frog", "book_cloth", "book_scatter", "book_makeup", "book_free", "mode_pixelart", "mode_magicline"];
 
-    public static readonly GrownUpSetting Music = new("music", "btn_music_on", RoomTexts.Music, PrefKeys.BgmKey, OneMeansOff: false, OnWhenUnset: true);
+    public static readonly GrownUpSetting Music = new("music", "btn_music_on", TextKey.SettingMusic, PrefKeys.BgmKey, OneMeansOff: false, OnWhenUnset: true);
 
     public static readonly IReadOnlyList<GrownUpSetting> General =
     [
         Music,
-        new("sounds", "btn_sound_on", RoomTexts.Sounds, PrefKeys.ShortClipKey, OneMeansOff: false, OnWhenUnset: true),
-        new("childSwitches", "btn_switches", RoomTexts.ChildSwitches, PrefKeys.ChildSwitchesHidden, OneMeansOff: true, OnWhenUnset: true),
-        new("copies", "btn_folder", RoomTexts.Copies, PrefKeys.NoPictureCopies, OneMeansOff: true, OnWhenUnset: true),
-        new("printing", "btn_print", RoomTexts.Printing, PrefKeys.NoPrinting, OneMeansOff: true, OnWhenUnset: true),
-        new("startAgain", "btn_restart", RoomTexts.StartAgain, PrefKeys.StartAgainHidden, OneMeansOff: true, OnWhenUnset: true),
-        new("fullScreen", "btn_fullscreen", RoomTexts.FullScreen, PrefKeys.FullScreenAtStart, OneMeansOff: false, OnWhenUnset: false),
+        new("sounds", "btn_sound_on", TextKey.SettingSounds, PrefKeys.ShortClipKey, OneMeansOff: false, OnWhenUnset: true),
+        new("childSwitches", "btn_switches", TextKey.SettingChildSwitches, PrefKeys.ChildSwitchesHidden, OneMeansOff: true, OnWhenUnset: true),
+        new("copies", "btn_folder", TextKey.SettingCopies, PrefKeys.NoPictureCopies, OneMeansOff: true, OnWhenUnset: true),
+        new("printing", "btn_print", TextKey.SettingPrinting, PrefKeys.NoPrinting, OneMeansOff: true, OnWhenUnset: true),
+        new("startAgain", "btn_restart", TextKey.SettingStartAgain, PrefKeys.StartAgainHidden, OneMeansOff: true, OnWhenUnset: true),
+        new("fullScreen", "btn_fullscreen", TextKey.SettingFullScreen, PrefKeys.FullScreenAtStart, OneMeansOff: false, OnWhenUnset: false),
     ];
 
     /// <summary>
@@ -37,5 +37,5 @@ public static class GrownUpSettings
     }
 
     public static readonly IReadOnlyList<GrownUpSetting> GameModes =
-        [.. GameModeCards.Select(card => new GrownUpSetting(card, card, "", PrefKeys.GameModeHidden(card), OneMeansOff: true, OnWhenUnset: true))];
+        [.. GameModeCards.Select(card => new GrownUpSetting(card, card, null, PrefKeys.GameModeHidden(card), OneMeansOff: true, OnWhenUnset: true))];
 }

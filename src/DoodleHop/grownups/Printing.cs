@@ -46,7 +46,7 @@ public sealed class Printing : Behaviour
             {
                 Log.Warning($"Grown-ups: {name} not printed: {problem}");
             }
-            Show(problem is null ? PrintJob.OpensViewer ? RoomTexts.PrintOpened : RoomTexts.Printed : RoomTexts.NoPrinter);
+            Show(Translations.For(Game)[problem is null ? PrintJob.OpensViewer ? TextKey.PrintOpened : TextKey.PrintSent : TextKey.PrintNoPrinter]);
         });
     }
 

@@ -31,12 +31,13 @@ public static class RoomScene
         bar.AddUiRect(Top, Top, Top, BarAt, new Vector2(960f, 170f));
         // Over everything else in the room, so it is made next.
         var viewer = ViewerPanel.Build(canvas);
+        var texts = Translations.For(canvas.Game);
         (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
         [
-            ("gallery", "btn_gallery", RoomTexts.Gallery, section => GallerySection.Build(section, viewer)),
-            ("bin", "btn_bin", RoomTexts.Bin, BinSection.Build),
-            ("settings", "btn_settings", RoomTexts.Settings, SettingsSection.Build),
-            ("credits", "btn_credits", RoomTexts.Credits, CreditsSection.Build),
+            ("gallery", "btn_gallery", texts[TextKey.RoomGallery], section => GallerySection.Build(section, viewer)),
+            ("bin", "btn_bin", texts[TextKey.RoomBin], BinSection.Build),
+            ("settings", "btn_settings", texts[TextKey.RoomSettings], SettingsSection.Build),
+            ("credits", "btn_credits", texts[TextKey.RoomCredits], CreditsSection.Build),
         ];
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -46,7 +47,7 @@ public static class RoomScene
             fill(section);
             sections.Add(section, Tab(bar, i, tabs.Length + 1, name, icon, label, () => sections.Show(section)));
         }
-        Tab(bar, tabs.Length, tabs.Length + 1, "privacy", "btn_privacy", RoomTexts.Privacy, () => room.Game.Ads!.showPrivacy(1));
+        Tab(bar, tabs.Length, tabs.Length + 1, "privacy", "btn_privacy", texts[TextKey.RoomPrivacy], () => room.Game.Ads!.showPrivacy(1));
 
         var left = room.CreateChild("leftUI");
         left.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));

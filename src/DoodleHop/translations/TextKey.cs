@@ -23,6 +23,28 @@ public enum TextKey
     DesktopGenericName,
     DesktopComment,
 
+    RoomGallery,
+    RoomBin,
+    RoomSettings,
+    RoomCredits,
+    RoomPrivacy,
+    RoomMenuHeading,
+    RoomNoPictures,
+    RoomBinEmpty,
+    SettingMusic,
+    SettingSounds,
+    SettingChildSwitches,
+    SettingCopies,
+    SettingPrinting,
+    SettingStartAgain,
+    SettingFullScreen,
+    PrintSent,
+    PrintOpened,
+    PrintNoPrinter,
+    CreditsPictures,
+    CreditsLetters,
+    CreditsMadeWith,
+
     /// <summary>The pixel-art success title, drawn into its picture (Sprite/ui/title_success_CODE) by tools/ContentGen.</summary>
     WellDone,
 }

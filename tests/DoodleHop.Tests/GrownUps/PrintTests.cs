@@ -69,7 +69,7 @@ public sealed class PrintTests : RoomTest
 
         Press("print");
 
-        Assert.Equal(RoomTexts.Printed, Message.Value);
+        Assert.Equal("Sent to the printer", Message.Value);
         Assert.True(Message.IsActiveAndEnabled);
         var pdf = Path.Combine(_kept, "printed.pdf");
         Assert.Single(File.ReadAllLines(Path.Combine(_kept, "arguments.txt")));
@@ -114,7 +114,7 @@ public sealed class PrintTests : RoomTest
         Press("print");
 
         Assert.False(before);
-        Assert.Equal(RoomTexts.NoPrinter, Message.Value);
+        Assert.Equal("No printer found: nothing was printed", Message.Value);
         Assert.Single(Game.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.EndsWith(logged, StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(Saved));
         Assert.Equal("frog_01_frog", Game.Find("Canvas/viewer")!.GetComponent<PictureViewer>()!.Current?.Name);

@@ -68,6 +68,20 @@ public sealed class HostTextsTests : AppTest
         Assert.False(overlays.exitConfirmation.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("de-DE", "Einstellungen", "Noch keine Bilder")]
+    [InlineData("ja-JP", "設定", "まだ絵がありません")]
+    [InlineData("he-IL", "הגדרות", "עדיין אין ציורים")]
+    public void The_grown_ups_room_speaks_the_user_s_language(string language, string settings, string noPictures)
+    {
+        StartToMain(language);
+        Game.Scenes.LoadScene(SceneNames.GrownUps);
+        Headless.Step();
+
+        Assert.Equal(settings, Game.Find("Canvas/room/tabs/settingsLabel")!.GetComponent<Text>()!.Value);
+        Assert.Contains(Game.FindByName("room")!.GetComponentsInChildren<Text>(includeInactive: true), t => t.Value == noPictures);
+    }
+
     [Fact]
     public void The_privacy_page_puts_the_folders_into_the_translated_lines()
     {
