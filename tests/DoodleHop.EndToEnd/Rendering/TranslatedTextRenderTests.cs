@@ -60,6 +60,28 @@ public sealed class TranslatedTextRenderTests(DesktopFixture fixture)
         }
     }
 
+    [SkippableTheory]
+    [InlineData("ja", "もうやめる")]
+    [InlineData("zh-Hans", "不玩了吗")]
+    [InlineData("he", "להפסיק")]
+    public void Characters_beyond_Latin_are_drawn_as_their_own_glyphs_not_as_question_marks(string code, string word)
+    {
+        var language = Languages.For(code);
+
+        using var drawn = Render(Label(language, word, TextAlignment.Center));
+        using var unknown = Render(Label(language, new string('?', word.Length), TextAlignment.Center));
+
+        var differing = 0;
+        for (var y = 0; y < drawn.Height; y++)
+        {
+            for (var x = 0; x < drawn.Width; x++)
+            {
+                differing += (drawn.GetPixel(x, y).G < 0.5f) != (unknown.GetPixel(x, y).G < 0.5f) ? 1 : 0;
+            }
+        }
+        Assert.True(differing > 500, $"{code}: only {differing} pixels differ from question marks");
+    }
+
     [SkippableFact]
     public void A_right_to_left_text_aligned_to_its_start_starts_at_the_right()
     {
