@@ -129,10 +129,18 @@ public sealed partial class Draw
             if (result.Problem is { } problem)
             {
                 Log.Error($"Could not save the page {files.Name}: {problem}");
+                if (!SceneObject.Exists(SceneObject))
+                {
+                    UnsavedPages.Of(Game).Keep(files.Name, picture.Document);
+                    Log.Warning($"Page {files.Name} is kept in memory for its next visit");
+                    return;
+                }
+                ShowSaveFailed(true);
                 DelayRetry();
                 done?.Invoke(null);
                 return;
             }
+            ShowSaveFailed(false);
             _overSavedPicture |= save.KeepFlatPictureUnder;
             Log.Info($"Page {files.Name} kept ({why}): {picture.Document.Entries.Count} steps");
             if (result.CopyProblem is { } copyProblem)
@@ -267,10 +275,17 @@ public sealed partial class Draw
         {
             Log.Info($"Page {files.Name} has no document: its saved picture is shown under the page");
         }
-        if (opened.Document is { } document)
+        var unsaved = UnsavedPages.Of(Game).Take(files.Name);
+        if ((unsaved ?? opened.Document) is { } document)
         {
             BuildPage(document);
             _overSavedPicture = document.OverSavedPicture;
+        }
+        if (unsaved is not null)
+        {
+            Log.Info($"Page {files.Name} opens as it was left, from memory: its last save failed");
+            ShowSaveFailed(true);
+            MarkChanged();
         }
         if (opened.Flat is { } flat && ShowSavedPicture(flat))
         {

@@ -79,6 +79,17 @@ public sealed partial class Draw
 
     public void HideShotScreenMask() => PanelAnimation.Close(shot_screen_mask);
 
+    /// <summary>The sign on the camera button that the page's last save failed (scene), shown until a save succeeds.</summary>
+    public SceneObject saveFailedSign = null!;
+
+    private void ShowSaveFailed(bool failed)
+    {
+        if (SceneObject.Exists(saveFailedSign))
+        {
+            saveFailedSign.SetActive(failed);
+        }
+    }
+
     /// <summary>Ready: the save button takes a click and its tick is hidden; saved: the other way round.</summary>
     private void SetSaveButtonReady(bool ready)
     {

@@ -117,7 +117,7 @@ public static partial class DrawScene
         ShowWidthOn(ToolButton(column, "size", "btn_size", draw.ChangeLineSize), draw);
         RingOn(ToolButton(column, "paintPot", "btn_paint_pot", draw.ChoosePaintPot), draw);
         ShowStickerOn(ToolButton(column, "sticker", "btn_sticker", draw.ShowStickerMask), draw);
-        ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask);
+        SaveFailedSignOn(ToolButton(column, "camera", "btn_camera", draw.ShowShotScreenMask), draw);
         if (draw.Game.Preferences.GetInt(PrefKeys.StartAgainHidden) != 1)
         {
             ToolButton(column, "restart", "btn_restart", draw.ShowRestartMask);

@@ -41,7 +41,19 @@ public static partial class DrawScene
         armed.SetActive(false);
     }
 
-    private static Image Ring(SceneObject button) => Decoration(button, "ring", Art.Ui(button.Game, "sticker_kind_marker"), RingScale);
+    /// <summary>While the page's last save failed, the camera button wears a small red cross at its corner; hidden until then.</summary>
+    private static void SaveFailedSignOn(Button button, Draw draw)
+    {
+        var sign = button.SceneObject.CreateChild("saveFailed");
+        sign.AddUiRect(new Vector2(0.6f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var image = sign.AddImage(Color.White, Art.Ui(button.Game, "btn_close"));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        sign.SetActive(false);
+        draw.saveFailedSign = sign;
+    }
+
+        private static Image Ring(SceneObject button) => Decoration(button, "ring", Art.Ui(button.Game, "sticker_kind_marker"), RingScale);
 
     /// <summary>
     /// An image centred on <paramref name="button"/>, <paramref name="scale"/> of its size whatever size the

@@ -143,21 +143,56 @@ public sealed class PageKeepingTests : PageTest
         Assert.NotNull(Assert.Single(Draw.lines).GetComponent<LineRenderer>());
     }
 
+    private SceneObject SaveFailedSign => Game.Find("Canvas/rightUI/camera/saveFailed")!;
+
+    private bool SaveFailedSignDrawn()
+    {
+        Headless.Step();
+        return SaveFailedSign.ActiveSelf && Game.LastFrame!.Passes.SelectMany(p => p.Items).Any(i => i.Source == SaveFailedSign.GetComponent<Image>());
+    }
+
     [Fact]
-    public void A_failed_autosave_is_not_counted_as_kept_and_the_page_is_saved_when_it_can_be()
+    public void A_failed_autosave_is_not_counted_as_kept_shows_on_the_camera_button_and_is_tried_again_until_it_is_kept()
     {
         OpenCanvas();
+        Assert.False(SaveFailedSignDrawn());
         File.WriteAllText(StoreFolder, "a file where the folder should be");
         DrawStroke(-200, 0, 200, 0);
         Headless.StepSeconds(2f);
         FinishBackgroundWork();
         Assert.Contains(Game.Log.Messages, m => m.StartsWith("Could not save", StringComparison.Ordinal));
+        Assert.True(SaveFailedSignDrawn());
         File.Delete(StoreFolder);
 
-        LeaveByBackButton();
+        Headless.StepSeconds(13f);
+        FinishBackgroundWork();
 
         Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _));
         Assert.IsType<PageStroke>(Assert.Single(document.Entries));
+        Assert.False(SaveFailedSignDrawn());
+    }
+
+    [Fact]
+    public void A_page_left_while_it_cannot_be_saved_opens_again_from_memory_in_the_same_run_and_is_saved_once_it_can_be()
+    {
+        OpenCanvas();
+        File.WriteAllText(StoreFolder, "a file where the folder should be");
+        DrawStroke(-200, 0, 200, 0);
+        LeaveByBackButton();
+        Assert.Contains(Game.Log.Messages, m => m == $"Page {Picture} is kept in memory for its next visit");
+
+        OpenCanvas();
+        Assert.Single(Strokes);
+        Assert.True(SaveFailedSignDrawn());
+        File.Delete(StoreFolder);
+        Headless.StepSeconds(2f);
+        FinishBackgroundWork();
+
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _));
+        Assert.IsType<PageStroke>(Assert.Single(document.Entries));
+        Assert.False(SaveFailedSignDrawn());
+        Tap("rightUI/backOneStepBtn");
+        Assert.Empty(Draw.lines);
     }
 
     [Fact]
