@@ -7,7 +7,8 @@ namespace DoodleHop;
 /// <summary>
 /// Turns the horizontal scroll view on its own object into a row of pages that snap into place. The pages are
 /// whatever children "Viewport/Content" has at start, each named by its index. A fling passes one page; a slow
-/// drag settles on the page nearest the middle. Buttons, arrow keys, a page counter and page marks go with it. Every page is as big as the panel; when the panel changes size (the
+/// drag settles on the page nearest the middle. Buttons, arrow keys, the mouse wheel (towards the user for the next page, a page a
+/// notch), a page counter and page marks go with it. Every page is as big as the panel; when the panel changes size (the
 /// window was resized) the pages follow and the row keeps its place, mid-glide too. With a page key the panel
 /// keeps the page on show in the preference store and opens on it again.
 /// </summary>
@@ -43,6 +44,9 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
 
     private Vector2 _pageSize;
     private bool _pageMoved;
+
+    // Wheel notches not yet turned into a page: a touchpad sends fractions of a notch.
+    private float _wheelTurned;
 
     protected override void OnStart()
     {
@@ -82,13 +86,19 @@ public sealed class ScrollPanel : Behaviour, ILayoutController
         {
             SnapToGroup();
         }
-        if (Game.Input.GetKeyDown(Key.Right))
+        _wheelTurned += Game.Input.Wheel;
+        var wheelNotch = MathF.Abs(_wheelTurned) >= 1f;
+        if (Game.Input.GetKeyDown(Key.Right) || (wheelNotch && _wheelTurned < 0f))
         {
             NextGroup();
         }
-        else if (Game.Input.GetKeyDown(Key.Left))
+        else if (Game.Input.GetKeyDown(Key.Left) || (wheelNotch && _wheelTurned > 0f))
         {
             PreviousGroup();
+        }
+        if (wheelNotch)
+        {
+            _wheelTurned = 0f;
         }
     }
 

@@ -37,6 +37,32 @@ public sealed class ChooserControlsTests : AppTest
         Assert.Equal(SceneNames.ChooseGameMode, Game.Scenes.ActiveSceneName);
     }
 
+    /// <summary>Notches turned, in turn (negative towards the user, as a wheel turned down), with the page shown after each.</summary>
+    public static TheoryData<string, float[], string[]> WheelTurns => new()
+    {
+        { SceneNames.ColoringBook, [-1f, -1f, 1f, 1f], ["2/2", "2/2", "1/2", "1/2"] },
+        { SceneNames.ChoosePixelArt, [-3f, 1f], ["2/2", "1/2"] },
+        { SceneNames.ChoosePixelArt, [-0.4f, -0.4f, -0.4f, 0.5f], ["1/2", "1/2", "2/2", "2/2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WheelTurns))]
+    public void The_mouse_wheel_turns_the_pages_a_page_a_notch_towards_the_user_for_the_next(string chooser, float[] notches, string[] expected)
+    {
+        Game.Scenes.LoadScene(chooser, SceneChoices.For(chooser));
+        Headless.StepSeconds(0.5f);
+        var pages = new List<string>();
+
+        foreach (var turn in notches)
+        {
+            Platform.TurnWheel(turn);
+            Headless.StepSeconds(1f);
+            pages.Add(PageCounter);
+        }
+
+        Assert.Equal(expected, pages);
+    }
+
     /// <summary>
     /// The tap that ends a long rest arrives in a frame handed the whole time rested; the glide it starts still
     /// begins at its start: after one ordinary frame the page has moved only part of the way.
