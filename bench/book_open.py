@@ -20,7 +20,7 @@ import time
 from measure_app import APP, PLAY, REPO, WIDTH, HEIGHT, DoodleHop, Pointer, Xlib, virtual_screen
 
 # The game-mode menu's cards at 1280 x 720, first row then second: frog, cloth, scatter, makeup, free drawing.
-BOOK_CARDS = [(176, 290), (432, 290), (688, 290), (944, 290), (176, 520)]
+BOOK_CARDS = [(176, 290), (485, 290), (795, 290), (1104, 290), (176, 540)]
 AFTER_TAP = 4
 
 

@@ -272,6 +272,33 @@ public sealed class CanvasTests(DesktopFixture fixture)
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void A_fill_beside_a_stroke_of_its_colour_meets_it_without_a_lighter_ring()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+        app.Tap(RedCrayon.X, RedCrayon.Y);
+        app.WaitForScreenshot(s => IsRed(s[RedCrayonTip.X, RedCrayonTip.Y]), "the red crayon sticking out of the strip");
+        app.Drag([.. Enumerable.Range(0, 30).Select(i => (450 + i * 12, HaloStrokeY))]);
+        app.WaitForScreenshot(s => IsRed(s[640, HaloStrokeY]), "the red stroke across the face");
+
+        PourRedOnTheFace(app);
+
+        // Down columns crossing the stroke, from the fill above it to the fill below it: every pixel as deep a red as
+        // the fill, none paler where the two edges meet.
+        var shot = app.TakeScreenshot();
+        var fill = shot[640, HaloStrokeY - 40];
+        var paler = (from x in Enumerable.Range(0, 20).Select(i => 480 + i * 15)
+                     from y in Enumerable.Range(HaloStrokeY - 15, 31)
+                     let pixel = shot[x, y]
+                     where pixel.G > fill.G + 12 || pixel.B > fill.B + 12
+                     select $"({x}, {y}) {pixel}").ToList();
+        Assert.True(paler.Count == 0, $"fill {fill}; paler pixels: {string.Join(", ", paler.Take(10))} ({paler.Count} in all)");
+        Assert.Equal(0, app.CloseAndWait());
+    }
+
+    private const int HaloStrokeY = 375;
+
     private static readonly (int X, int Y) FaceMiddle = (640, 330);
 
     /// <summary>Points of the frog's face between its eyes, nostrils and mouth, and of the page round the frog, on the 1280 × 720 screen.</summary>

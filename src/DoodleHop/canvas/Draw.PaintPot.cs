@@ -16,7 +16,7 @@ public sealed partial class Draw
     /// <summary>The page's pixels, made at the first fill and again when the page is shown at another place or size.</summary>
     private PageRaster? _raster;
 
-    /// <summary>Fills the area under the pointer; a tap on an outline, a sticker or off the picture does nothing.</summary>
+    /// <summary>Fills the area under the pointer, or on an outline the nearest area it bounds; a tap off the picture or inside a sticker does nothing.</summary>
     private void PourPaint()
     {
         var picture = baseImg.GetComponent<Image>()!;
@@ -31,7 +31,7 @@ public sealed partial class Draw
             _raster = new PageRaster(grid, picture.Sprite);
         }
         _raster.Update(lines, lastImg.Enabled ? lastImg.Texture : null, lastImg.UvRect);
-        var region = _raster.Bucket.Pour(_raster.Pixels, (int)pixel.X, (int)pixel.Y);
+        var region = _raster.Bucket.Pour(_raster.Pixels, (int)pixel.X, (int)pixel.Y, isColoringLine ? null : PagePixels.Pack(lineColor));
         if (region is null || region.IsEmpty)
         {
             return;

@@ -23,6 +23,9 @@ public sealed class PaintBucket
     private const byte Differs = 1;
     private const byte Covered = 2;
 
+    /// <summary>A pixel of another colour than the tapped one, but of the paint's own (a stroke of the same crayon): a wall the area may grow back onto.</summary>
+    private const byte OfThePaint = 4;
+
     private readonly byte[] _walls;
     private readonly byte[] _closed;
     private readonly byte[] _area;
@@ -45,9 +48,11 @@ public sealed class PaintBucket
 
     /// <summary>
     /// The area a fill from pixel (x, y) paints, or null when the pixel is off the page or nothing open lies
-    /// within <see cref="LineReach"/> of it (a gap too narrow to fill, the middle of a sticker).
+    /// within <see cref="LineReach"/> of it (a gap too narrow to fill, the middle of a sticker). Given the
+    /// <paramref name="paint"/> colour, the area also grows back over the edge of what already shows that colour,
+    /// so that a fill meets a stroke of its own crayon without a lighter seam between their soft edges.
     /// </summary>
-    public FillRegion? Pour(PagePixels page, int x, int y)
+    public FillRegion? Pour(PagePixels page, int x, int y, uint? paint = null)
     {
         if (page.Width != Width || page.Height != Height)
         {
@@ -58,7 +63,7 @@ public sealed class PaintBucket
             return null;
         }
         // On an outline, the colour to fill is the one under it, as beside it.
-        FindWalls(page, page.Colours[y * Width + x]);
+        FindWalls(page, page.Colours[y * Width + x], paint);
         GapClosing.Close(_walls, _closed, Width, Height);
         if (NearestOpen(x, y) is not { } start)
         {
@@ -69,26 +74,29 @@ public sealed class PaintBucket
         return Collect(box);
     }
 
-    /// <summary>Marks each pixel that differs from <paramref name="seed"/> or lies under ink or a sticker.</summary>
-    private void FindWalls(PagePixels page, uint seed)
+    /// <summary>
+    /// Marks each pixel that differs from <paramref name="seed"/> (as one <see cref="OfThePaint"/> when it is of the
+    /// <paramref name="paint"/> colour) or lies under ink or a sticker.
+    /// </summary>
+    private void FindWalls(PagePixels page, uint seed, uint? paint)
     {
-        var (sr, sg, sb) = ((int)(seed & 0xFF), (int)((seed >> 8) & 0xFF), (int)((seed >> 16) & 0xFF));
         var colours = page.Colours;
         var cover = page.Cover;
-        const int limit = ColourTolerance * ColourTolerance;
         for (var i = 0; i < colours.Length; i++)
         {
             var c = colours[i];
-            byte wall = 0;
-            if (c != seed)
-            {
-                var dr = (int)(c & 0xFF) - sr;
-                var dg = (int)((c >> 8) & 0xFF) - sg;
-                var db = (int)((c >> 16) & 0xFF) - sb;
-                wall = dr * dr + dg * dg + db * db > limit ? Differs : (byte)0;
-            }
+            var wall = c == seed || IsNear(c, seed) ? (byte)0 : paint is { } p && IsNear(c, p) ? OfThePaint : Differs;
             _walls[i] = cover[i] != 0 ? (byte)(wall | Covered) : wall;
         }
+    }
+
+    /// <summary>Whether two colours (0xBBGGRR) lie within <see cref="ColourTolerance"/> of each other.</summary>
+    private static bool IsNear(uint a, uint b)
+    {
+        var dr = (int)(a & 0xFF) - (int)(b & 0xFF);
+        var dg = (int)((a >> 8) & 0xFF) - (int)((b >> 8) & 0xFF);
+        var db = (int)((a >> 16) & 0xFF) - (int)((b >> 16) & 0xFF);
+        return dr * dr + dg * dg + db * db <= ColourTolerance * ColourTolerance;
     }
 
     /// <summary>
