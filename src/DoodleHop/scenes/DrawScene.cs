@@ -44,6 +44,7 @@ public static partial class DrawScene
         Widgets.Fit(front).Add(shape => ArrangePageView(pageCamera, effectCamera, paper, shape));
         Widgets.Fit(front).Add(_ => draw.FollowWindow());
         var (left, right) = Widgets.SideGroups(front);
+        Widgets.Fit(front).Add(shape => HoldSidesToPage(left, right, shape));
         CreateBrushStrip(left, draw);
         CreateToolButtons(left, right, draw);
         CreateStickerPanel(front, draw);

@@ -40,13 +40,13 @@ public static partial class DrawScene
         rect.OffsetMin = new Vector2(0f, StripBottom);
         rect.OffsetMax = new Vector2(StripWidth, -StripTop);
         strip.AddImage(Color.Clear);
-        strip.AddComponent<RectMask>();
         var column = strip.CreateChild("content");
         var top = new Vector2(0f, 1f);
         var height = BrushesPerBlock * (RowHeight + RowSpacing) + RowSpacing;
         var columnRect = column.AddUiRect(top, top, top, Vector2.Zero, new Vector2(StripWidth, height));
         column.AddComponent(new VerticalLayout { Spacing = RowSpacing, Padding = new UiPadding(0f, 0f, RowSpacing, 0f) });
         var scrollView = strip.AddComponent(new ScrollView { Content = columnRect, Horizontal = false, Vertical = true });
+        strip.AddComponent(new RectMask { Area = ReachingLeft(strip) });
         MoreBelowArrow(canvas, strip, scrollView);
         draw.content = column;
         draw.brushsPre = BrushTemplates;
@@ -74,9 +74,9 @@ public static partial class DrawScene
     {
         var eraser = canvas.CreateChild("eraser");
         eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, EraserY), new Vector2(StripWidth, RowHeight));
-        // Like the strip's crayons, the eraser is cut at the window's edge, so only what shows takes touches.
-        eraser.AddComponent<RectMask>();
         ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);
+        // Like the strip's crayons, the eraser is cut at the window's edge, so only what shows takes touches.
+        eraser.AddComponent(new RectMask { Area = ReachingLeft(eraser) });
         return eraser;
     }
 

@@ -4,8 +4,9 @@ using DoodleHop.Engine;
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// How the canvas fits the window. On a wide window the tool buttons stand in a column down the right edge and
-/// the page is seen as it lies, in the middle of the design area. On a tall one the buttons go into a row at the
+/// How the canvas fits the window. On a wide window the tool buttons stand in a column down the right edge of the
+/// design area, beside the page, the brush strip down its left edge, and the page is seen as it lies, in the
+/// middle of the design area; what is wider than the design area is paper. On a tall one the buttons go into a row at the
 /// top, beside the back button, and the main camera closes in on the page so that it fills the room right of
 /// the brush strip; the page itself never moves in the world, so strokes, stickers and effects stay on it.
 /// </summary>
@@ -33,6 +34,41 @@ public static partial class DrawScene
         camera.Clear = CameraClear.Nothing;
         camera.CullingMask = Layers.Mask(Layers.Ui);
         return camera;
+    }
+
+    /// <summary>
+    /// Keeps the side groups beside the page: on a window wider than the design area they stand over its middle
+    /// (where the strip and the tools have their room beside the page), not at the window's far edges.
+    /// </summary>
+    private static void HoldSidesToPage(SceneObject left, SceneObject right, ScreenShape shape)
+    {
+        foreach (var group in new[] { left.Rect!, right.Rect! })
+        {
+            group.OffsetMin = new Vector2(shape.Margin.X, 0f);
+            group.OffsetMax = new Vector2(-shape.Margin.X, 0f);
+        }
+        // The crayons and the eraser still come out of the window's left edge, whole where there is room.
+        foreach (var reach in new[] { left.Find("brush_strip" + ReachSuffix)!.Rect!, left.Find("eraser" + ReachSuffix)!.Rect! })
+        {
+            reach.OffsetMin = new Vector2(-shape.Margin.X, reach.OffsetMin.Y);
+        }
+    }
+
+    private const string ReachSuffix = "_reach";
+
+    /// <summary>
+    /// The rectangle that cuts what <paramref name="element"/> (whose left edge is its group's) shows: a sibling as
+    /// large as the element, which reaches on over the margin left of it out to the window's edge.
+    /// </summary>
+    private static UiRect ReachingLeft(SceneObject element)
+    {
+        var (source, reach) = (element.Rect!, element.Parent!.CreateChild(element.Name + ReachSuffix).AddComponent<UiRect>());
+        reach.AnchorMin = source.AnchorMin;
+        reach.AnchorMax = source.AnchorMax;
+        reach.Pivot = source.Pivot;
+        reach.OffsetMin = source.OffsetMin;
+        reach.OffsetMax = source.OffsetMax;
+        return reach;
     }
 
     /// <summary>
