@@ -64,9 +64,9 @@ public class CanvasCaptureBenchmarks
             }
             _draw.OnPointExit();
         }
-        _draw.nowSticker = _draw.stickers[0][0].GetComponent<Image>()!.Sprite;
+        _draw.ChooseSticker(_draw.stickers[0][0].GetComponent<Image>()!.Sprite, 0);
         _draw.OnPointDown();
-        _draw.nowSticker = null;
+        _draw.ChooseSticker(null, 0);
         _window.Game.Step(1f / 60f);
     }
 }

@@ -54,7 +54,10 @@ public sealed partial class Draw
     /// </summary>
     public void ChangeColor()
     {
-        nowSticker = null;
+        if (_tool is StickerTool)
+        {
+            _tool = new StrokeTool(_crayon);
+        }
         var selected = Game.Events.CurrentSelected;
         if (selected is null)
         {
@@ -62,19 +65,22 @@ public sealed partial class Draw
         }
         var chosen = selected.Parent;
         var position = chosen is null ? -1 : brushs.IndexOf(chosen);
-        isErasing = chosen is not null && chosen == eraser;
-        if (isErasing)
+        if (chosen is not null && chosen == eraser)
         {
-            isPaintPot = false;
+            _tool = new StrokeTool(BrushKind.Eraser);
         }
         else
         {
-            isColoringLine = chosen?.Name.Split('_')[0] == RainbowName;
-            if (!isColoringLine)
+            _crayon = chosen?.Name.Split('_')[0] == RainbowName ? BrushKind.Rainbow : BrushKind.Colour;
+            if (_crayon == BrushKind.Colour)
             {
                 lineColor = selected.GetComponent<Image>()?.Color ?? lineColor;
             }
             _chosenInBlock = position < 0 ? -1 : position % BlockLength;
+            if (_tool is not PaintPotTool)
+            {
+                _tool = new StrokeTool(_crayon);
+            }
         }
         MarkChosenBrush();
         ShowTools();
@@ -86,14 +92,13 @@ public sealed partial class Draw
     /// </summary>
     public void ChangeLineSize()
     {
-        nowSticker = null;
         if (isErasing)
         {
             eraserWidth = NextEraserWidth(eraserWidth);
         }
         else
         {
-            isPaintPot = false;
+            _tool = new StrokeTool(_crayon);
             (linewidth, showBrushType) = linewidth switch
             {
                 <= 1.1f => (3f, 1),

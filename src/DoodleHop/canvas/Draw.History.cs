@@ -25,7 +25,7 @@ public sealed partial class Draw
     public void DeleteOneStep()
     {
         // A stroke still being drawn ends first, so that nothing goes on drawing into the stroke undone.
-        OnPointExit();
+        EndStroke();
         if (_history.Undo() is not null)
         {
             AfterHistoryMoved();
@@ -35,7 +35,7 @@ public sealed partial class Draw
     /// <summary>The redo button: makes again the change undone last.</summary>
     public void RedoOneStep()
     {
-        OnPointExit();
+        EndStroke();
         if (_history.Redo() is not null)
         {
             AfterHistoryMoved();
@@ -87,7 +87,7 @@ public sealed partial class Draw
     /// <summary>Clears the page as one change, so that undo brings it all back.</summary>
     private void RecordCleared()
     {
-        OnPointExit();
+        EndStroke();
         if (_history.Entries.Count > 0)
         {
             _history.Do(new PageCleared([.. _history.Entries]));

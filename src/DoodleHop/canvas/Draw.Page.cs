@@ -59,7 +59,7 @@ public sealed partial class Draw
     /// </summary>
     protected override void OnSceneLeaving()
     {
-        OnPointExit();
+        EndStroke();
         if (HasUnkeptChanges)
         {
             KeepPage("leaving the page");
@@ -68,7 +68,7 @@ public sealed partial class Draw
 
     protected override void OnQuitting()
     {
-        OnPointExit();
+        EndStroke();
         if (HasUnkeptChanges)
         {
             KeepPage("quitting");

@@ -11,7 +11,6 @@ public sealed partial class Draw
 {
     private const int StickerKinds = 5;
 
-    private int _nowStickerKind;
     public const string StickerFolder = "Sprite/sellos_color/col_";
     private const string LargeStickerFolder = "_large";
 
@@ -77,19 +76,22 @@ public sealed partial class Draw
     /// <summary>Arms the canvas with the clicked sticker: it leaves the eraser and the paint pot, and no brush is marked.</summary>
     public void OnStickerBtnClick()
     {
-        nowSticker = Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite is { } icon ? StickerSprite(stickerType, icon.Name) ?? icon : null;
-        _nowStickerKind = stickerType;
-        isErasing = false;
-        isPaintPot = false;
+        ChooseSticker(Game.Events.CurrentSelected?.GetComponent<Image>()?.Sprite is { } icon ? StickerSprite(stickerType, icon.Name) ?? icon : null, stickerType);
+        HideStickerMask();
+    }
+
+    /// <summary>Makes a sticker of <paramref name="kind"/> the tool, or with none, the chosen crayon again.</summary>
+    public void ChooseSticker(Sprite? sprite, int kind)
+    {
+        _tool = sprite is null ? new StrokeTool(_crayon) : new StickerTool(sprite, kind);
         MarkChosenBrush();
         ShowTools();
-        HideStickerMask();
     }
 
     /// <summary>While the eraser is chosen, the sticker under the held pointer is wiped off, however slowly it moves.</summary>
     private void WipeStickerUnderEraser()
     {
-        if (nowSticker is null && CurrentBrush == BrushKind.Eraser && Game.Events.PointerOver?.GetComponent<StickerControl>() is { } sticker)
+        if (isErasing && Game.Events.PointerOver?.GetComponent<StickerControl>() is { } sticker)
         {
             sticker.Wipe();
         }
@@ -113,11 +115,11 @@ public sealed partial class Draw
         return sprite;
     }
 
-    private void PlaceSticker()
+    private void PlaceSticker(Sprite sprite, int kind)
     {
-        var sprite = nowSticker!;
-        var view = AddSticker(sprite, _nowStickerKind, OnPage(WorldAtCanvas(Game.Input.PointerPosition)), 1f);
-        RecordAdded(new PageSticker(_nowStickerKind, sprite.Name, new PageSpace(baseImg.Transform).ToPage(view.Transform.Position), 1f), view);
+        Game.Audio?.PlayShortClip("water");
+        var view = AddSticker(sprite, kind, OnPage(WorldAtCanvas(Game.Input.PointerPosition)), 1f);
+        RecordAdded(new PageSticker(kind, sprite.Name, new PageSpace(baseImg.Transform).ToPage(view.Transform.Position), 1f), view);
     }
 
     /// <summary>A sticker on the picture at a world point; one whose picture could not be loaded shows nothing but keeps its place.</summary>

@@ -19,7 +19,7 @@ public sealed partial class Draw
     private const float DotRim = 1.25f;
 
     /// <summary>Whether the paint pot is chosen: then a touch on the page fills instead of drawing.</summary>
-    public bool isPaintPot;
+    public bool isPaintPot => _tool is PaintPotTool;
 
     public float eraserWidth = EraserWidths[0];
 
@@ -41,9 +41,7 @@ public sealed partial class Draw
     /// <summary>The paint pot button: a touch on the page fills instead of drawing, until the eraser, a sticker or the width button is chosen.</summary>
     public void ChoosePaintPot()
     {
-        nowSticker = null;
-        isPaintPot = true;
-        isErasing = false;
+        _tool = new PaintPotTool();
         MarkChosenBrush();
         ShowTools();
     }

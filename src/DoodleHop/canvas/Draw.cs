@@ -25,10 +25,18 @@ public sealed partial class Draw : Behaviour
     public SceneObject? nowline;
     public float linewidth = 1f;
     public Color lineColor = new(0f, 1f, 0f, 1f);
-    public bool isColoringLine;
 
-    /// <summary>Whether the eraser is the current brush; its strokes are white, but white alone does not make an eraser.</summary>
-    public bool isErasing;
+    /// <summary>What the crayons draw and the paint pot pours: the chosen colour, or the rainbow.</summary>
+    private BrushKind _crayon = BrushKind.Colour;
+
+    /// <summary>What a touch on the page does now.</summary>
+    private CanvasTool _tool = new StrokeTool(BrushKind.Colour);
+
+    /// <summary>Whether the crayon chosen is the rainbow, for the paint pot too.</summary>
+    public bool isColoringLine => _crayon == BrushKind.Rainbow;
+
+    /// <summary>Whether the eraser is the tool; its strokes are white, but white alone does not make an eraser.</summary>
+    public bool isErasing => _tool is StrokeTool { Brush: BrushKind.Eraser };
     public SceneObject eraser = null!;
     public SceneObject backOneStepBtn = null!;
     public SceneObject eraserVFX = null!;
@@ -49,7 +57,8 @@ public sealed partial class Draw : Behaviour
     public List<List<SceneObject>> stickers = [];
     public ObjectTemplate stickerBtnTemplate = null!;
     public ObjectTemplate stickerTemplate = null!;
-    public Sprite? nowSticker;
+    /// <summary>The sticker every touch places, while one is chosen.</summary>
+    public Sprite? nowSticker => (_tool as StickerTool)?.Sprite;
     public SceneObject shot_screen_mask = null!;
     public SceneObject showImage = null!;
     public SceneObject showImageBG = null!;
@@ -104,23 +113,19 @@ public sealed partial class Draw : Behaviour
         tex = null;
     }
 
-    public void OnPointDown()
+    public void OnPointDown() => _tool.Press(this);
+
+    public void OnPointStay() => _tool.Move(this);
+
+    public void OnPointExit() => _tool.Release(this);
+
+    private void BeginStroke(BrushKind brush)
     {
-        if (nowSticker is null && isPaintPot)
-        {
-            PourPaint();
-            return;
-        }
         Game.Audio?.PlayShortClip("water");
-        if (nowSticker is not null)
-        {
-            PlaceSticker();
-            return;
-        }
         MarkChanged();
         oldMousePos = Game.Input.PointerPosition;
         var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
-        var renderer = StartStroke(CurrentBrush, lineColor, DrawingWidth, _rainbowStrokes++);
+        var renderer = StartStroke(brush, lineColor, DrawingWidth, _rainbowStrokes++);
         renderer.PositionCount = 2;
         renderer.SetPosition(0, point);
         renderer.SetPosition(1, point);
@@ -128,12 +133,8 @@ public sealed partial class Draw : Behaviour
         _growing = new GrowingStroke(renderer, StartTail(renderer), new Vector2(oldMousePos.X, oldMousePos.Y), StrokePoint);
     }
 
-    public void OnPointStay()
+    private void GrowStroke(BrushKind brush)
     {
-        if (nowSticker is not null)
-        {
-            return;
-        }
         var pointer = Game.Input.PointerPosition;
         var d = Vector3.Distance(oldMousePos, pointer);
         if (d <= 1f || nowline is null)
@@ -141,7 +142,7 @@ public sealed partial class Draw : Behaviour
             eraserVFX.SetActive(false);
             return;
         }
-        if (CurrentBrush == BrushKind.Eraser)
+        if (brush == BrushKind.Eraser)
         {
             eraserVFX.Transform.Position = StrokeSpace.EffectPoint(WorldAtCanvas(pointer));
             eraserVFX.SetActive(true);
@@ -159,9 +160,10 @@ public sealed partial class Draw : Behaviour
         _growing?.RestartAt(new Vector2(oldMousePos.X, oldMousePos.Y));
     }
 
-    public void OnPointExit()
+    /// <summary>Ends the stroke being drawn, if any: it becomes one change of the page.</summary>
+    private void EndStroke()
     {
-        if (nowSticker is not null || nowline is null)
+        if (nowline is null)
         {
             return;
         }
@@ -182,7 +184,6 @@ public sealed partial class Draw : Behaviour
         RecordAdded(DescribeStroke(new PageSpace(baseImg.Transform), renderer), renderer.SceneObject);
     }
 
-    private BrushKind CurrentBrush => isErasing ? BrushKind.Eraser : isColoringLine ? BrushKind.Rainbow : BrushKind.Colour;
 
     /// <summary>
     /// A new stroke in front of every earlier one: in a colour, in the eraser's white,
