@@ -37,9 +37,11 @@ public sealed class SdkSelectionTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static void RunInRepository(System.Diagnostics.ProcessStartInfo start)
+    /// <summary>In the repository, with a temporary folder of the test's own: the SDK leaves scratch folders there.</summary>
+    private void RunInRepository(System.Diagnostics.ProcessStartInfo start)
     {
         start.WorkingDirectory = BuildPaths.RepositoryRoot;
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(_root, "tmp")).FullName;
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         start.Environment["DOTNET_NOLOGO"] = "1";
         start.Environment.Remove("DOTNET_ROOT");
