@@ -36,6 +36,15 @@ public class CanvasUndoBenchmarks
         return _draw.lines.Count;
     }
 
+    /// <summary>The page's one undoable start-again, and its undo, which builds every stroke again.</summary>
+    [Benchmark(Description = "start again, then undo it")]
+    public int StartAgainAndUndo()
+    {
+        _draw.StartAgain();
+        _draw.DeleteOneStep();
+        return _draw.lines.Count;
+    }
+
     [IterationCleanup]
     public void NextFrame() => _game.Step();
 
