@@ -85,6 +85,9 @@ public sealed class GateDots : Behaviour
         {
             return;
         }
+        // The dots light by the clock, not by input: while the gate is open every frame is asked for, or a
+        // still app would rest with a dot lit and the grown-up's still pointer would never see the others.
+        Game.RequestFrame();
         _clock += Time.UnscaledDeltaTime;
         if (_clock > ShowSeconds + AnswerSeconds)
         {

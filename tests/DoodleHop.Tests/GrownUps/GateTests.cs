@@ -122,6 +122,26 @@ public sealed class GateTests : RoomTest
     }
 
     [Fact]
+    public void While_the_gate_is_open_the_app_asks_for_every_frame_so_the_dots_light_under_a_still_pointer_and_then_rests()
+    {
+        HoldPadlock(Held);
+
+        // The desktop loop waits for input while nothing asks for a frame: the dots must ask, or a grown-up who
+        // holds the mouse still never sees them light.
+        for (var frame = 0; frame < 60 * GateDots.DotCount * GateDots.LightSeconds; frame++)
+        {
+            Assert.True(Gate.IsOpen);
+            Assert.Equal(0d, Game.SecondsUntilNextStep);
+            Headless.Step();
+        }
+        Headless.StepSeconds(GateDots.AnswerSeconds + 1f);
+        Headless.Step();
+
+        Assert.False(Gate.IsOpen);
+        Assert.NotEqual(0d, Game.SecondsUntilNextStep);
+    }
+
+    [Fact]
     public void Each_opening_lights_the_dots_in_a_new_order_and_the_back_key_closes_the_gate_without_asking_to_leave()
     {
         var orders = new HashSet<string>();
