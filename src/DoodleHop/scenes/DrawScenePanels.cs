@@ -8,9 +8,12 @@ public static partial class DrawScene
 {
     private const int StickerColumns = 6;
     private const float CloseButtonSize = 80f;
-    private const float PreviewHeight = 360f;
+    private const float PreviewHeight = 330f;
     private const float PreviewBorder = 4f;
     private static readonly Vector2 PanelSize = new(840f, 480f);
+
+    /// <summary>The panel art's pixels (the content generator's panel card).</summary>
+    private static readonly Vector2 PanelArt = new(840f, 480f);
     private static readonly Vector2 CloseButtonAt = new(400f, 222f);
     private static readonly Vector2 StickerCell = new(100f, 100f);
     private static readonly Vector2 StickerSpacing = new(12f, 14f);
@@ -107,7 +110,8 @@ public static partial class DrawScene
         // The shot is the page: the frame hugs a photo in the page's proportions.
         var previewAt = new Vector2(-90f, 0f);
         var framed = PictureSize * (PreviewHeight / PictureSize.Y) + new Vector2(2f * PreviewBorder);
-        var background = body.CreateUiChild("showImageBG", previewAt, framed + new Vector2(32f, 34f));
+        var (around, drop) = FrameAround(framed);
+        var background = body.CreateUiChild("showImageBG", previewAt - new Vector2(0f, drop), around);
         background.AddImage(Color.White, Art.Picture(game, "panel_bg")).RaycastTarget = false;
         var frame = body.CreateUiChild("showImage", previewAt, framed);
         frame.AddImage(new Color(0.93f, 0.95f, 1f)).RaycastTarget = false;
@@ -129,6 +133,18 @@ public static partial class DrawScene
         draw.showImage = frame;
         draw.showImageBG = background;
         draw.saveBtn = save.SceneObject;
+    }
+
+    /// <summary>
+    /// The size of the panel art stretched round the framed photo so that the photo's square corners lie inside the
+    /// art's rounded white (in its pixels: 26 in at the sides, 22 at the top, 34 at the bottom over its shadow, with
+    /// corners 34 round, whose inside is 10 further in along the diagonal), and how far its centre lies below the photo's.
+    /// </summary>
+    private static (Vector2 Size, float Drop) FrameAround(Vector2 framed)
+    {
+        const float side = 36f, top = 32f, bottom = 44f;
+        var scale = new Vector2(framed.X / (PanelArt.X - 2f * side), framed.Y / (PanelArt.Y - top - bottom));
+        return (PanelArt * scale, (bottom - top) * 0.5f * scale.Y);
     }
 
     /// <summary>Start again? A big restart sign with yes and no under it.</summary>
