@@ -166,7 +166,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Takes in the window's events since the last look, then reads the pointer and keys.</summary>
     public void PollInput(InputFrame frame)
     {
-        Raylib.PollInputEvents();
+        _pacer.PollEvents();
         _input.Poll(frame);
         if (frame.KeysDown.Contains(Key.F11))
         {

@@ -56,6 +56,36 @@ public sealed class InputTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
+    public void A_click_whose_press_and_release_come_together_is_a_tap_where_it_happened_every_time()
+    {
+        var window = fixture.Window;
+        var game = window.Game;
+
+        // xdotool's click sends the press and the release at once, as a touchpad's tap or a remote desktop does.
+        for (var click = 0; click < 20; click++)
+        {
+            var (x, y) = (100 + click * 20, 60 + click * 5);
+            Xdotool(window, "mousemove", "--window", window.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+            var seen = new List<string>();
+            window.StepUntil(() =>
+            {
+                var at = $"at {game.Input.PointerPosition.X:0}, {game.Input.PointerPosition.Y:0}";
+                if (game.Input.RawPointerWentDown)
+                {
+                    seen.Add("down " + at);
+                }
+                if (game.Input.RawPointerWentUp)
+                {
+                    seen.Add("up " + at);
+                }
+                return seen.Count >= 2;
+            }, $"click {click + 1} to go down and up");
+
+            Assert.Equal([$"down at {x}, {TestWindow.Height - y}", $"up at {x}, {TestWindow.Height - y}"], seen);
+        }
+    }
+
+    [SkippableFact]
     public void The_mouse_back_button_is_the_back_key()
     {
         var window = fixture.Window;

@@ -39,7 +39,7 @@ internal sealed class DesktopInput
     /// Takes what the latest poll of the window's events saw. Call it after every poll, before the next one.
     /// True when it saw anything new: the pointer moved, went down or up, a key, a close or a resize.
     /// </summary>
-    public bool Sample()
+    public bool Sample(LeftButtonEvents buttons = default)
     {
         var news = Raylib.WindowShouldClose() || Raylib.IsWindowResized();
         CloseRequested |= Raylib.WindowShouldClose();
@@ -51,6 +51,14 @@ internal sealed class DesktopInput
         if (held != _held)
         {
             _held = held;
+            _changes.Add(new PointerChange(held, position));
+            news = true;
+        }
+        else if (touches == 0 && buttons.Presses > 0 && buttons.Releases > 0)
+        {
+            // The button went down and up (or up and down) within the poll: the state is as it was, but the
+            // events tell of the tap, at the pointer's place.
+            _changes.Add(new PointerChange(!held, position));
             _changes.Add(new PointerChange(held, position));
             news = true;
         }

@@ -42,6 +42,14 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
     /// <summary>Called as a frame begins: wakes asked for before it are answered by it.</summary>
     public void BeginFrame() => Interlocked.Exchange(ref _wakeAsked, 0);
 
+    /// <summary>Takes in the window's events and hands what they did to the input; true when it saw anything new.</summary>
+    public bool PollEvents()
+    {
+        var buttons = _events?.PeekLeftButton() ?? default;
+        Raylib.PollInputEvents();
+        return input.Sample(buttons);
+    }
+
     /// <summary>Waits until a frame's time has passed since the last wait ended.</summary>
     public void WaitForNextFrame()
     {
@@ -50,8 +58,7 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
         for (var left = end - _clock.Elapsed; left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
             SleepAtMost(left);
-            Raylib.PollInputEvents();
-            input.Sample();
+            PollEvents();
         }
         _frameStart = _clock.Elapsed;
     }
@@ -66,8 +73,7 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
         for (var left = end - _clock.Elapsed; !woken && left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
             var eventCame = SleepAtMost(left);
-            Raylib.PollInputEvents();
-            woken = input.Sample() || eventCame || Interlocked.Exchange(ref _wakeAsked, 0) != 0;
+            woken = PollEvents() || eventCame || Interlocked.Exchange(ref _wakeAsked, 0) != 0;
         }
         Interlocked.Exchange(ref _sleeping, 0);
         Interlocked.Exchange(ref _wakeAsked, 0);
