@@ -64,7 +64,8 @@ public class CanvasCaptureBenchmarks
             }
             _draw.OnPointExit();
         }
-        _draw.ChooseSticker(_draw.stickers[0][0].GetComponent<Image>()!.Sprite, 0);
+        // The sticker panel makes its buttons only when it first opens, so the sticker comes from its folder.
+        _draw.ChooseSticker(_draw.Game.Content.LoadAllSprites(Draw.StickerFolder + 0).First(), 0);
         _draw.OnPointDown();
         _draw.ChooseSticker(null, 0);
         _window.Game.Step(1f / 60f);

@@ -7,7 +7,9 @@ namespace DoodleHop.Bench;
 
 /// <summary>
 /// One 1280 x 720 frame of the real renderer (a hidden raylib window) over a paper background, with a number
-/// of finished strokes of 1,000 points each: as they are, and while one more stroke is being drawn on top.
+/// of finished strokes of 1,000 points each: drawn whole (the camera moves by a pixel, as after a change of
+/// window shape, so no part of the frame shown can be kept), and while one more stroke is being drawn on top.
+/// The set-up checks that every measured frame draws pixels: a frame the renderer can skip measures nothing.
 /// Needs a display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DoodleHop.Bench -- --filter '*Render*'`.
 /// </summary>
 [MinColumn]
@@ -19,7 +21,8 @@ public class RenderBenchmarks
 
     private HiddenWindow _window = null!;
     private RaylibRenderer _renderer = null!;
-    private RenderFrame _finished = null!;
+    private RenderFrame[] _finished = null!;
+    private int _frames;
     private RenderFrame _drawing = null!;
     private LineItem _stroke = null!;
     private Vector3[][] _strokeShapes = null!;
@@ -38,16 +41,17 @@ public class RenderBenchmarks
         _stroke = Stroke(random);
         _strokeShapes = [[.. _stroke.Points], [.. _stroke.Points.Select(p => p + new Vector3(3f, 2f, 0f))]];
         var paper = Paper();
-        _finished = Frame([paper, .. lines]);
-        _drawing = Frame([paper, .. lines, _stroke]);
+        _finished = [Frame([paper, .. lines], Vector2.Zero), Frame([paper, .. lines], Vector2.One)];
+        _drawing = Frame([paper, .. lines, _stroke], Vector2.Zero);
         for (var i = 0; i < 3; i++)
         {
-            _renderer.Render(_finished);
+            RequireDrawn(FinishedFrame);
+            RequireDrawn(DrawingFrame);
         }
     }
 
-    [Benchmark(Description = "frame, finished lines")]
-    public void FinishedFrame() => _renderer.Render(_finished);
+    [Benchmark(Description = "frame drawn whole, finished lines")]
+    public void FinishedFrame() => _renderer.Render(_finished[_frames++ % 2]);
 
     [Benchmark(Description = "frame, finished lines and a stroke being drawn")]
     public void DrawingFrame()
@@ -62,8 +66,19 @@ public class RenderBenchmarks
         _window.Dispose();
     }
 
-    private static RenderFrame Frame(DrawItem[] items) =>
-        new(Width, Height, [new CameraPass(new CameraView(Vector2.Zero, Height / 2f, (float)Width / Height, CameraClear.SolidColor, Color.White), items)]);
+    /// <summary>Runs <paramref name="frame"/> once and fails unless it drew something.</summary>
+    private void RequireDrawn(Action frame)
+    {
+        var before = _renderer.PixelsDrawn;
+        frame();
+        if (_renderer.PixelsDrawn == before)
+        {
+            throw new InvalidOperationException($"{frame.Method.Name} drew nothing: it would measure an empty frame");
+        }
+    }
+
+    private static RenderFrame Frame(DrawItem[] items, Vector2 centre) =>
+        new(Width, Height, [new CameraPass(new CameraView(centre, Height / 2f, (float)Width / Height, CameraClear.SolidColor, Color.White), items)]);
 
     private static QuadItem Paper() => new()
     {
