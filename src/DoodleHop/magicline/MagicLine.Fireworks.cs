@@ -39,10 +39,17 @@ public sealed partial class MagicLine
         var colorBursts = colorStartPool.GetComponent<GameObjPool>()!;
         var burst = bursts.PopObj();
         var colorBurst = colorBursts.PopObj();
+        var figure = Game.Random.Range(0, FigureCount + 1);
+        // Without its picture the firework keeps its colour burst rather than showing an empty frame.
+        var frame = figure != 0 ? Game.Content.LoadSprite(FigureFolder + "figura" + figure + "a") : null;
+        pos = frame is not null ? InsideWindow(pos, frame) : pos;
         burst.Transform.Position = pos;
         colorBurst.Transform.Position = pos;
-        var figure = Game.Random.Range(0, FigureCount + 1);
-        var shown = figure != 0 && ShowFigure(figure, pos, colorBurst, show);
+        var shown = frame is not null;
+        if (frame is not null)
+        {
+            ShowFigure(frame, pos, colorBurst, show);
+        }
         burst.GetComponent<FireworkTint>()?.Take(shown && figure <= figureColors.Length ? figureColors[figure - 1] : null);
         show.AppendInterval(AfterglowSeconds);
         show.AppendCallback(() =>
@@ -54,16 +61,31 @@ public sealed partial class MagicLine
     }
 
     /// <summary>
-    /// Figure <paramref name="number"/> grows at the stroke point of <paramref name="pos"/>, may tilt, and fades, in
-    /// place of the colour burst; false when its picture is missing.
+    /// The bang point, moved in where it lies so near the window's edge that the figure grown round it would be cut
+    /// (a figure larger than the window stands in its middle).
     /// </summary>
-    private bool ShowFigure(int number, Vector3 pos, SceneObject colorBurst, Sequence show)
+    private Vector3 InsideWindow(Vector3 effectPoint, Sprite frame)
     {
-        // Without its picture the firework keeps its colour burst rather than showing an empty frame.
-        if (Game.Content.LoadSprite(FigureFolder + "figura" + number + "a") is not { } frame)
+        if (SceneObject.Parent?.Rect is not { } window)
         {
-            return false;
+            return effectPoint;
         }
+        var (a, _, c, _) = window.WorldCorners();
+        var (min, max) = (Vector2.Min(a, c), Vector2.Max(a, c));
+        var half = frame.Rect.Size * FigureGrownScale.X * ((max.Y - min.Y) / window.Size.Y) * 0.5f;
+        var world = new Vector2(effectPoint.X / StrokeSpace.EffectScale, (effectPoint.Y - StrokeSpace.EffectOffsetY) / StrokeSpace.EffectScale);
+        var inside = new Vector2(Within(world.X, min.X + half.X, max.X - half.X), Within(world.Y, min.Y + half.Y, max.Y - half.Y));
+        return StrokeSpace.EffectPoint(new Vector3(inside, 0f)) with { Z = effectPoint.Z };
+    }
+
+    private static float Within(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : (low + high) * 0.5f;
+
+    /// <summary>
+    /// The figure <paramref name="frame"/> grows at the stroke point of <paramref name="pos"/>, may tilt, and fades,
+    /// in place of the colour burst.
+    /// </summary>
+    private void ShowFigure(Sprite frame, Vector3 pos, SceneObject colorBurst, Sequence show)
+    {
         // Under this object the figure shares its layer, so the camera that shows the lines shows it too.
         var figure = SceneObject.CreateChild("figure");
         figure.Transform.Rotation = 0f;
@@ -83,7 +105,6 @@ public sealed partial class MagicLine
             show.Insert(0f, figure.Transform.TweenRotation(tilt, FigureTiltSeconds));
         }
         Destroy(figure, FigureLifeSeconds);
-        return true;
     }
 
     /// <summary>Flips a figure between its "a" and "b" frames every 0.1 s, starting at once.</summary>

@@ -32,6 +32,25 @@ public sealed class FireworkTests : MagicLineSceneTest
         Assert.Equal([burst], Bursts.singleList.TakeLast(1));
     }
 
+    /// <summary>A line that burns out in a corner of the window: its figure, grown, is still whole inside the window.</summary>
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    public void A_figure_launched_near_the_windows_edge_grows_whole_inside_it(float acrossX, float upY)
+    {
+        LoadWithPlainBursts();
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 3 && random.Value() <= 0.2f));
+        var corner = StrokePoint(Platform.ScreenWidth * acrossX, Platform.ScreenHeight * upY);
+
+        Magic.LaunchFirework(StrokeSpace.EffectPoint(corner));
+        Headless.StepSeconds(1.5f);
+
+        var (a, b, c, d) = Assert.Single(Figures).Rect!.WorldCorners();
+        var screen = new[] { a, b, c, d }.Select(p => Game.MainCamera!.WorldToScreenPoint(new Vector3(p, 0f))).ToList();
+        Assert.All(screen, p => Assert.True(p.X >= -0.5f && p.X <= Platform.ScreenWidth + 0.5f && p.Y >= -0.5f && p.Y <= Platform.ScreenHeight + 0.5f, $"the figure's corner at {p} is outside the window"));
+    }
+
     [Theory]
     [InlineData(3, "FFC83A")]
     [InlineData(6, "FF8A3D")]
