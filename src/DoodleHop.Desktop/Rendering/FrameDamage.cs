@@ -5,7 +5,8 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// Which parts of the screen a frame changes against the one shown before it: item by item, pass by pass,
 /// the items the two frames do not share (after the same first ones and the same last ones) mark their old
-/// and their new place; a line that only grew marks only where it grew; a particle effect always marks where
+/// and their new place, one by one where both frames hold as many items, so that what did not change between
+/// two changes is left alone; a line that only grew marks only where it grew; a particle effect always marks where
 /// its particles were and are. The marks come as a few rectangles. Everything changes when the size or a
 /// camera does, and for the first frame.
 /// </summary>
@@ -60,12 +61,14 @@ internal sealed class FrameDamage
         records.AddRange(shown.Take(same));
         var oldMiddle = shown.Count - same - sameAtEnd;
         var newMiddle = items.Count - same - sameAtEnd;
-        if (oldMiddle == 1 && newMiddle == 1 && items[same] is LineItem line && shown[same].Grown(line) is { } grown)
+        if (oldMiddle == newMiddle)
         {
-            // A stroke being drawn: only its end, from the last point it had, is new.
-            var end = ItemBounds.OfPoints(line, shown[same].Stamp.Line!.Value.PointCount - 1, mapping);
-            Mark(end);
-            records.Add(grown with { Bounds = grown.Bounds.Union(end) });
+            // The same items in the same order, some of them changed: only those mark their places, so that two
+            // changes far apart in the drawing order leave what lies between them alone.
+            for (var i = same; i < same + newMiddle; i++)
+            {
+                records.Add(Compared(shown[i], items[i], mapping, alone: newMiddle == 1));
+            }
         }
         else
         {
@@ -82,6 +85,30 @@ internal sealed class FrameDamage
         }
         records.AddRange(shown.Skip(shown.Count - sameAtEnd));
         return records;
+    }
+
+    /// <summary>
+    /// The record of <paramref name="item"/>, drawn where <paramref name="was"/> was, marking what it changes. A
+    /// stroke that only grew marks only its new end when it is the one change (<paramref name="alone"/>): beside
+    /// another change (its own tail), its whole place is drawn again.
+    /// </summary>
+    private Record Compared(Record was, DrawItem item, ViewMapping mapping, bool alone)
+    {
+        if (was.Unchanged(item))
+        {
+            return was;
+        }
+        if (alone && item is LineItem line && was.Grown(line) is { } grown)
+        {
+            // A stroke being drawn: only its end, from the last point it had, is new.
+            var end = ItemBounds.OfPoints(line, was.Stamp.Line!.Value.PointCount - 1, mapping);
+            Mark(end);
+            return grown with { Bounds = grown.Bounds.Union(end) };
+        }
+        var record = Record.Of(item, mapping);
+        Mark(was.Bounds);
+        Mark(record.Bounds);
+        return record;
     }
 
     /// <summary>Adds a changed area, merging it with what it touches, and the two closest regions while there are too many.</summary>

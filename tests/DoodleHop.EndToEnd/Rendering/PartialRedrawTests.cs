@@ -51,6 +51,32 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         Assert.True(window.Renderer.PixelsDrawn > before);
     }
 
+    [SkippableFact]
+    public void Two_changes_far_apart_in_the_drawing_order_draw_only_their_own_places()
+    {
+        var window = fixture.Window;
+        // Two 20 x 20 badges blink above and below a large card that stays as it is; in the drawing order the
+        // card lies between them.
+        var upper = Frames.Quad(new RectF(-300, 155, 20, 20), new Color(0.9f, 0.3f, 0.2f, 1f));
+        var card = Frames.Quad(new RectF(-300, -150, 600, 300), new Color(0.2f, 0.5f, 0.9f, 1f));
+        var lower = Frames.Quad(new RectF(280, -175, 20, 20), new Color(0.9f, 0.8f, 0.2f, 1f));
+        CameraPass[] Passes() => [Frames.Pass(Sky, CameraClear.SolidColor, [upper, card, lower])];
+
+        AssertLikeScratch(window, "the badges' first frame", Passes);
+        for (var step = 1; step <= 3; step++)
+        {
+            var before = window.Renderer.PixelsDrawn;
+            upper.Tint = new Color(0.9f, 0.3f * (step + 1), 0.2f, 1f);
+            lower.Tint = new Color(0.9f, 0.8f, 0.2f * (step + 1), 1f);
+            AssertLikeScratch(window, $"badges step {step}", Passes);
+            if (window.Renderer.DrawsChangesOnly)
+            {
+                // Each badge with a margin of a few pixels: far less than the card's 180,000 pixels.
+                Assert.InRange(window.Renderer.PixelsDrawn - before, 2 * 20 * 20, 2 * 30 * 30);
+            }
+        }
+    }
+
     private static void AssertLikeScratch(TestWindow window, string step, Func<CameraPass[]> passes)
     {
         using var expected = window.Renderer.RenderToTexture(new RenderFrame(TestWindow.Width, TestWindow.Height, passes()));
