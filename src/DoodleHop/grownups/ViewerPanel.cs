@@ -5,8 +5,8 @@ using DoodleHop.Scenes;
 namespace DoodleHop.GrownUps;
 
 /// <summary>
-/// The full-size view of a picture over the whole room: a dark backdrop, the picture between two bands at the
-/// sides on white paper, and the close button at the top right.
+/// The full-size view of a picture over the whole room: a dark backdrop, the picture on white paper between two
+/// bands of buttons (at the sides, or above and below on a tall window), the close button at the top right.
 /// </summary>
 public static class ViewerPanel
 {
@@ -34,6 +34,8 @@ public static class ViewerPanel
         Widgets.IconButton(panel, "close", "btn_close", new Vector2(-70f, -65f), 100f, viewer.Close, TopRight);
         viewer.print = Widgets.IconButton(panel, "print", "btn_print", new Vector2(70f, -65f), 100f, viewer.PrintPicture, TopLeft).SceneObject;
         viewer.printEmpty = EmptyPageButton(panel, viewer);
+        // Laid out from the canvas: the panel is hidden, and a hidden object is not laid out.
+        Widgets.Fit(canvas).Add(shape => Arrange(room.Rect!, viewer.printEmpty.Rect!, shape));
         var message = panel.CreateUiChild("message", new Vector2(0f, -230f), new Vector2(700f, 56f));
         message.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.9f)).RaycastTarget = false;
         var text = Widgets.Label(message, "text", "", Vector2.Zero, new Vector2(680f, 50f), 26f, Color.White);
@@ -41,6 +43,13 @@ public static class ViewerPanel
         viewer.printing = panel.AddComponent(new Printing { message = text, messageBox = message });
         panel.SetActive(false);
         return viewer;
+    }
+
+    /// <summary>The buttons' bands at the sides on a wide window, above and below the picture on a tall one.</summary>
+    private static void Arrange(UiRect room, UiRect printEmpty, ScreenShape shape)
+    {
+        room.SizeDelta = shape.IsTall ? new Vector2(0f, -2f * ButtonBand) : new Vector2(-2f * ButtonBand, 0f);
+        printEmpty.AnchoredPosition = shape.IsTall ? new Vector2(200f, -65f) : new Vector2(70f, -195f);
     }
 
     /// <summary>The page as it was before the child coloured it, small, with the printer on its corner: a tap prints it to colour by hand.</summary>

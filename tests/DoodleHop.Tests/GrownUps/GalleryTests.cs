@@ -116,6 +116,23 @@ public sealed class GalleryTests : RoomTest
     }
 
     [Fact]
+    public void On_a_tall_window_a_picture_full_size_takes_the_width_with_its_buttons_above_it()
+    {
+        (Platform.ScreenWidth, Platform.ScreenHeight) = (1080, 1920);
+        SavePage("frog", "frog_01_frog", 0);
+        OpenGallery();
+
+        Headless.Tap(Game.Find("Canvas/room/gallerySection/slot0")!);
+        FinishBackgroundWork();
+        Headless.Step();
+
+        // 1080 pixels less the 24-unit margins at 1.125 pixels a unit.
+        var full = Game.Find("Canvas/viewer/room/picture/pixels")!.GetComponent<RawImage>()!.Texture!;
+        Assert.InRange(full.Width, 1020, 1026);
+        Headless.Tap(Game.Find("Canvas/viewer/printEmpty")!);
+    }
+
+    [Fact]
     public void The_slideshow_goes_on_every_few_seconds_and_at_a_tap_and_the_back_key_leaves_it()
     {
         SavePage("frog", "frog_01_frog", 3);
