@@ -279,7 +279,7 @@ public sealed class Game : IDisposable
     /// <summary>Lets background work finish first, so that nothing is still writing once the game is gone.</summary>
     public void Dispose()
     {
-        Background.WaitForAll(QuitWaitLimit);
+        Background.Drain(QuitWaitLimit);
         Preferences.Flush();
         Log.Dispose();
     }
@@ -288,7 +288,7 @@ public sealed class Game : IDisposable
     {
         HasQuit = true;
         Lifecycle.AnnounceQuitting([.. Scenes.AllRoots()]);
-        if (!Background.WaitForAll(QuitWaitLimit))
+        if (!Background.Drain(QuitWaitLimit))
         {
             Log.Error($"Quitting with background work unfinished after {QuitWaitLimit.TotalSeconds:0} s");
         }

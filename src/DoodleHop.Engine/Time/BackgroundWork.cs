@@ -71,6 +71,26 @@ public sealed class BackgroundWork
         return finished;
     }
 
+    /// <summary>
+    /// Like <see cref="WaitForAll"/>, and then waits again for the jobs that those completions gave, until no
+    /// job is left or <paramref name="timeout"/> has passed in all: what must be done before the app ends, such
+    /// as a board written once its reading has come back.
+    /// </summary>
+    public bool Drain(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            var left = timeout - clock.Elapsed;
+            if (left <= TimeSpan.Zero || !WaitForAll(left))
+            {
+                return false;
+            }
+        }
+        while (Unfinished > 0 || HasCompletions);
+        return true;
+    }
+
     /// <summary>Runs on the main thread the completions of the jobs that have finished.</summary>
     internal void RunCompletions()
     {

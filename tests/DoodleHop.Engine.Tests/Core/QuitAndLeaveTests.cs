@@ -156,4 +156,31 @@ public sealed class QuitAndLeaveTests : IDisposable
         Assert.True(done);
         Assert.Single(Game.Log.Messages, m => m == "writing the page: IOException: disk full");
     }
+
+    [Fact]
+    public void The_end_of_the_game_waits_for_the_work_that_finished_work_gives_too()
+    {
+        var folder = Directory.CreateTempSubdirectory("doodlehop-drain-").FullName;
+        try
+        {
+            var written = Path.Combine(folder, "written after the read");
+            // A read whose completion gives a write, as a board kept once its reading has come back; the write
+            // takes a while, as on a slow disk.
+            Game.Background.Run("reading", () => 1, _ => Game.Background.Run("writing", () =>
+            {
+                Thread.Sleep(TimeSpan.FromMilliseconds(300));
+                File.WriteAllText(written, "kept");
+                return 0;
+            }, _ => { }));
+
+            _headless.Dispose();
+
+            Assert.Equal("kept", File.ReadAllText(written));
+            Assert.Equal(0, Game.Background.Unfinished);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
