@@ -1,11 +1,12 @@
 #!/usr/bin/env python3
 """Writes the notices of the third-party software a release archive ships, on standard output.
 
-    third_party_notices.py PROJECT_ASSETS_JSON RID
+    third_party_notices.py PROJECT_ASSETS_JSON RID            the notices with every licence's full text
+    third_party_notices.py --list PROJECT_ASSETS_JSON RID     the list alone: each package and its licence
 
 What is shipped is read from the restore of the published app (its project.assets.json): every package in the
-runtime-specific target that gives the app a library or a native file, and the .NET runtime pack that a
-self-contained build carries. Each package's own licence and notice files are copied from the package folder;
+target for that runtime that gives the app a library or a native file, and the .NET runtime pack that a
+self-contained build carries. The archives carry the full texts; the repository keeps the list. Each package's own licence and notice files are copied from the package folder;
 a package that names only a licence expression gets that licence's standard text with its copyright line.
 Software built into a native library of a package (raylib's bundled libraries) is described in notices/.
 """
@@ -65,19 +66,36 @@ def shipped_packages(assets, rid):
                 yield dependency["name"], dependency["version"].strip("[]").split(",")[0].strip()
 
 
+def licence_name(folder, name):
+    """The licence as the package names it: its expression, else the files it ships its licence in."""
+    expression = nuspec_field(folder, name, "license")
+    if expression and not expression.lower().endswith((".txt", ".md")) and "license" != expression.lower():
+        return expression
+    files = sorted(f for f in os.listdir(folder) if f.lower() in LICENCE_FILES)
+    return "the package's " + " and ".join(files)
+
+
 def main():
-    if len(sys.argv) != 3:
-        raise SystemExit(__doc__.strip().splitlines()[2].strip())
-    assets = json.load(open(sys.argv[1], encoding="utf-8-sig"))
-    rid = sys.argv[2]
+    arguments = sys.argv[1:]
+    only_list = arguments[:1] == ["--list"]
+    arguments = arguments[1:] if only_list else arguments
+    if len(arguments) != 2:
+        raise SystemExit("usage: " + __doc__.strip().splitlines()[2].strip())
+    assets = json.load(open(arguments[0], encoding="utf-8-sig"))
+    rid = arguments[1]
     out = [
         "Doodle Hop: notices of the third-party software it ships",
         "",
         "Doodle Hop itself is under the MIT licence (LICENSE). Its pictures and sounds are described with their",
         "licences in content/CREDITS.md. The software below is shipped with it, each under its own licence.",
     ]
+    if only_list:
+        out += ["Each release archive's THIRD-PARTY-NOTICES.txt holds the full text of every licence named here.", ""]
     for name, version in shipped_packages(assets, rid):
         folder = package_folder(assets, name, version)
+        if only_list:
+            out.append(f"- {name} {version}: {licence_name(folder, name)}")
+            continue
         out += ["", "=" * 100, f"{name} {version}", "=" * 100]
         for title, text in licence_texts(folder, name):
             out += ["", f"--- {title} ---", "", text]

@@ -24,7 +24,12 @@ public sealed class ReproducibleReleaseTests(ReleaseBuild release) : IClassFixtu
     public void The_archive_holds_the_licence_and_the_notices_of_what_it_ships_with_fixed_owners_and_modes()
     {
         var notices = File.ReadAllText(Path.Combine(release.AppFolder, "THIRD-PARTY-NOTICES.txt"));
-        Assert.Equal(File.ReadAllText(Path.Combine(BuildPaths.RepositoryRoot, "THIRD-PARTY-NOTICES.txt")), notices);
+        // The repository keeps the list of what is shipped and its licences; the archive, their full texts.
+        var assets = Path.Combine(release.Folder, "artifacts", "build", "obj", "DoodleHop", "project.assets.json");
+        var list = Command.RunOrThrow("python3", [Path.Combine(BuildPaths.RepositoryRoot, "packaging", "third_party_notices.py"), "--list", assets, "linux-x64"], BuildTimeout);
+        Assert.Equal(File.ReadAllText(Path.Combine(BuildPaths.RepositoryRoot, "THIRD-PARTY-NOTICES.txt")).TrimEnd(), list.TrimEnd());
+        Assert.All(list.Split('\n').Where(line => line.StartsWith("- ", StringComparison.Ordinal)),
+            line => Assert.Contains($"\n{line[2..line.IndexOf(':', StringComparison.Ordinal)]}\n", notices, StringComparison.Ordinal));
         Assert.Equal(File.ReadAllText(Path.Combine(BuildPaths.RepositoryRoot, "LICENSE")), File.ReadAllText(Path.Combine(release.AppFolder, "LICENSE")));
         foreach (var shipped in Directory.GetFiles(release.AppFolder, "*.so").Select(Path.GetFileName))
         {
