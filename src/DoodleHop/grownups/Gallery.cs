@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using DoodleHop.Engine;
 
 namespace DoodleHop.GrownUps;
@@ -12,7 +13,7 @@ public static class Gallery
     public const string PixelArtBook = "pixel_art";
 
     /// <summary>The books' folders under the colouring books' content, in the menu's order.</summary>
-    public static readonly IReadOnlyList<string> Books = ["frog", "cloth", "scatter", "makeup", "free"];
+    public static readonly ImmutableArray<string> Books = ["frog", "cloth", "scatter", "makeup", "free"];
 
     public const string BooksFolder = "Sprite/colecciones/";
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using DoodleHop.Engine;
 
 namespace DoodleHop.GrownUps;
@@ -6,12 +7,12 @@ namespace DoodleHop.GrownUps;
 public static class GrownUpSettings
 {
     /// <summary>The cards of the game-mode menu, in its order.</summary>
-    public static readonly IReadOnlyList<string> GameModeCards =
+    public static readonly ImmutableArray<string> GameModeCards =
         ["book_frog", "book_cloth", "book_scatter", "book_makeup", "book_free", "mode_pixelart", "mode_magicline"];
 
     public static readonly GrownUpSetting Music = new("music", "btn_music_on", TextKey.SettingMusic, PrefKeys.BgmKey, OneMeansOff: false, OnWhenUnset: true);
 
-    public static readonly IReadOnlyList<GrownUpSetting> General =
+    public static readonly ImmutableArray<GrownUpSetting> General =
     [
         Music,
         new("sounds", "btn_sound_on", TextKey.SettingSounds, PrefKeys.ShortClipKey, OneMeansOff: false, OnWhenUnset: true),
@@ -36,6 +37,6 @@ public static class GrownUpSettings
         return new PreferenceStore(preferencesPath, quiet).GetInt(PrefKeys.FullScreenAtStart) == 1;
     }
 
-    public static readonly IReadOnlyList<GrownUpSetting> GameModes =
+    public static readonly ImmutableArray<GrownUpSetting> GameModes =
         [.. GameModeCards.Select(card => new GrownUpSetting(card, card, null, PrefKeys.GameModeHidden(card), OneMeansOff: true, OnWhenUnset: true))];
 }

@@ -17,9 +17,9 @@ public static class SettingsSection
         var music = section.AddComponent<PlayBgm>();
         var general = GrownUpSettings.General;
         var texts = Translations.For(section.Game);
-        for (var i = 0; i < general.Count; i++)
+        for (var i = 0; i < general.Length; i++)
         {
-            var tile = Tile(section, general[i], new Vector2(Column(i, general.Count), 30f), new Vector2(PictureSize), general[i].Label is { } label ? texts[label] : null);
+            var tile = Tile(section, general[i], new Vector2(Column(i, general.Length), 30f), new Vector2(PictureSize), general[i].Label is { } label ? texts[label] : null);
             if (general[i] == GrownUpSettings.Music)
             {
                 tile.changed = music.Bgm;
@@ -28,9 +28,9 @@ public static class SettingsSection
         Widgets.Label(section, "menuHeading", texts[TextKey.RoomMenuHeading], new Vector2(0f, -80f), new Vector2(600f, 34f), 24f, RoomScene.Ink);
         var modes = GrownUpSettings.GameModes;
         var tiles = new List<SettingTile>();
-        for (var i = 0; i < modes.Count; i++)
+        for (var i = 0; i < modes.Length; i++)
         {
-            tiles.Add(Tile(section, modes[i], new Vector2(Column(i, modes.Count), -160f), CardSize, null));
+            tiles.Add(Tile(section, modes[i], new Vector2(Column(i, modes.Length), -160f), CardSize, null));
         }
         foreach (var tile in tiles)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace DoodleHop;
 
 /// <summary>The languages the app ships texts in, and the choice of one for the user's language tag.</summary>
@@ -8,7 +9,7 @@ public static class Languages
     public static Language English { get; } = new("en", false, LatinFont);
 
     /// <summary>English first, then every translation; the code is the suffix of its file, Texts.CODE.resx.</summary>
-    public static IReadOnlyList<Language> All { get; } =
+    public static readonly ImmutableArray<Language> All =
     [
         English,
         new("de", false, LatinFont),
