@@ -49,6 +49,17 @@ public sealed class PageCheckTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_part_of_a_page_is_drawn_in_solid_ink()
+    {
+        var solid = ColouringPages.All
+            .AsParallel().AsOrdered()
+            .SelectMany(p => SolidInk.PartsDrawnSolid(p.Ink).Select(s => $"{p.Name}: a solid part {s.RadiusPx:0} px in radius at ({s.X}, {s.Y})"))
+            .ToList();
+
+        Assert.Empty(solid);
+    }
+
+    [Fact]
     public void Every_page_has_lines_of_one_weight()
     {
         var weights = ColouringPages.All

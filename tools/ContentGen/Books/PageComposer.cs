@@ -8,8 +8,9 @@ namespace ContentGen.Books;
 internal sealed record ComposedPage(SKBitmap Bitmap, IReadOnlyList<(int X, int Y)> Seeds);
 
 /// <summary>
-/// Draws a colouring page from its OpenMoji motifs and checks every part with the fill rule: a part whose fill
-/// would still reach the page's background, or another part, gets its whole edge drawn, and the page is drawn again.
+/// Draws a colouring page from its OpenMoji motifs, opens the parts drawn solid, and checks every part with the fill
+/// rule: a part whose fill would still reach the page's background, or another part, gets its whole edge drawn, and
+/// the page is drawn again.
 /// </summary>
 internal static class PageComposer
 {
@@ -22,7 +23,7 @@ internal static class PageComposer
         {
             for (var round = 1; ; round++)
             {
-                var bitmap = Draw(motifs);
+                var (bitmap, openedParts) = Draw(motifs);
                 var rule = new FillRule(InkMask.FromBitmap(bitmap));
                 var areas = new PageAreas(rule);
                 var seeds = new Dictionary<int, (int X, int Y)>();
@@ -50,6 +51,11 @@ internal static class PageComposer
                     }
                 }
 
+                foreach (var (x, y) in openedParts)
+                {
+                    seeds.TryAdd(areas.Labels[(y * rule.Page.Width) + x], (x, y));
+                }
+
                 if (!leaked)
                 {
                     return new ComposedPage(bitmap, [.. seeds.Values]);
@@ -64,7 +70,8 @@ internal static class PageComposer
         }
     }
 
-    private static SKBitmap Draw(List<MotifArt> motifs)
+    /// <summary>The page drawn in black ink, with its solid parts opened, and a point inside each part opened.</summary>
+    private static (SKBitmap Bitmap, IReadOnlyList<(int X, int Y)> OpenedParts) Draw(List<MotifArt> motifs)
     {
         var bitmap = Raster.Draw(PageFormat.Width, PageFormat.Height, canvas =>
         {
@@ -74,6 +81,6 @@ internal static class PageComposer
             }
         });
         BlackInk.Apply(bitmap);
-        return bitmap;
+        return (bitmap, SolidParts.Open(bitmap));
     }
 }
