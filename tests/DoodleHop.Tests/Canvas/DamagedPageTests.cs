@@ -105,11 +105,18 @@ public sealed class DamagedPageTests : PageTest
         Assert.Contains(aside, line.Message, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> UnreadableDocuments => ["folder", "FIFO", "link out of the folder", "oversized"];
+    public static TheoryData<string, string> UnreadableDocuments => new()
+    {
+        { "folder", "not a regular file but a folder" },
+        { "FIFO", "not a regular file but a FIFO" },
+        { "link out of the folder", "a link that leads out of its folder" },
+        { "oversized", "bytes, over the limit of" },
+        { "over the ink budget", "its entries cover more than 1000 pages" },
+    };
 
     [Theory]
     [MemberData(nameof(UnreadableDocuments))]
-    public void An_unreadable_document_is_set_aside_and_the_page_opens_on_its_picture(string what)
+    public void An_unreadable_document_is_set_aside_with_its_reason_and_the_page_opens_on_its_picture(string what, string reason)
     {
         OpenCanvas();
         DrawAt(Places[0]);
@@ -134,6 +141,9 @@ public sealed class DamagedPageTests : PageTest
             case "oversized":
                 File.WriteAllBytes(DocumentFile, new byte[PageDocumentFormat.MaxBytes + 1]);
                 break;
+            case "over the ink budget":
+                File.WriteAllBytes(DocumentFile, PageDocumentBytes.WholePictureFills(PageDocumentFormat.MaxCoveredPages + 1));
+                break;
         }
 
         OpenCanvas();
@@ -144,7 +154,8 @@ public sealed class DamagedPageTests : PageTest
         AssertDrawnAt(2);
         Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out _, out _), what);
         Assert.Single(Directory.GetFileSystemEntries(StoreFolder, Picture + ".page.damaged-*"));
-        Assert.Contains(Game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("moved to", StringComparison.Ordinal));
+        var setAside = Assert.Single(Game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("moved to", StringComparison.Ordinal));
+        Assert.Contains(reason, setAside.Message, StringComparison.Ordinal);
         Assert.True(File.Exists(outside));
     }
 

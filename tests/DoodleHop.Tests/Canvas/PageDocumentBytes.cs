@@ -23,6 +23,14 @@ public static class PageDocumentBytes
     public static byte[] Fill(int[] runs, uint width = 1400, uint height = 1080, byte rainbow = 0) =>
         [3, 255, 0, 0, 255, rainbow, .. Varint(width), .. Varint(height), .. Varint((uint)(runs.Length / 3)), .. runs.SelectMany(r => Varint((uint)r))];
 
+    /// <summary><paramref name="count"/> fills that each cover the whole of their one-pixel picture, and more that only the history keeps.</summary>
+    public static byte[] WholePictureFills(int count, int keptByHistory = 0)
+    {
+        var fill = Fill([0, 0, 1], width: 1, height: 1);
+        var kept = Enumerable.Repeat(fill, keptByHistory).SelectMany(f => f);
+        return Document(entries: Enumerable.Repeat(fill, count), history: [.. Varint((uint)keptByHistory), .. kept, 0, 0]);
+    }
+
     public static byte[] Sticker(byte kind = 0, string name = "animal_01_cat", uint scale = 100) =>
         [2, kind, .. Varint((uint)name.Length), .. System.Text.Encoding.ASCII.GetBytes(name), .. Signed(0), .. Signed(0), .. Varint(scale)];
 

@@ -168,7 +168,14 @@ public sealed class PageDocumentFormatTests
         { "an unknown step kind", Document(entries: [Sticker()], history: [0, 1, 9, 0, 0, 0]), "unknown step kind" },
         { "more steps than are kept", Document(entries: [Sticker()], history: [0, .. Varint(201), 0]), "out of range" },
         { "a rainbow stroke's hue past the rainbow's", Document(entries: [[.. Stroke(brush: 1, points: [0, 0]), 8]]), "out of range" },
+        { "fills covering their picture once more than the budget", WholePictureFills(PageDocumentFormat.MaxCoveredPages + 1), "cover more than 1000 pages" },
+        { "the budget's last fill kept by the history alone", WholePictureFills(PageDocumentFormat.MaxCoveredPages, keptByHistory: 1), "cover more than 1000 pages" },
+        { "a wide stroke zigzagging across the page a thousand times", Document(entries: [Zigzag(1_000)]), "cover more than 1000 pages" },
     };
+
+    /// <summary>A stroke 100 units wide that crosses 4,000 units (the span of kept coordinates) <paramref name="crossings"/> times.</summary>
+    private static byte[] Zigzag(int crossings) =>
+        Stroke(width: 10_000, points: [-40_000, 0, .. Enumerable.Range(0, crossings).SelectMany(i => new[] { i % 2 == 0 ? 80_000 : -80_000, 0 })]);
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -177,6 +184,16 @@ public sealed class PageDocumentFormatTests
         Assert.False(PageDocumentFormat.TryDecode(bytes, out var document, out var problem), what);
         Assert.Null(document);
         Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_document_that_covers_the_budget_and_no_more_reads()
+    {
+        // 1,000 whole pictures; a stroke 100 units wide across 4,000 units 944 times, with its round ends:
+        // 377.6 million square units, 999 pages of 378,000.
+        Assert.True(PageDocumentFormat.TryDecode(WholePictureFills(PageDocumentFormat.MaxCoveredPages), out var fills, out var problem), problem);
+        Assert.Equal(PageDocumentFormat.MaxCoveredPages, fills.Entries.Count);
+        Assert.True(PageDocumentFormat.TryDecode(Document(entries: [Zigzag(944)]), out _, out problem), problem);
     }
 
     [Fact]

@@ -52,6 +52,16 @@ public static class PageDocumentFormat
     public const int MaxEntries = 100_000;
     public const int MaxPoints = 4_000_000;
 
+    /// <summary>
+    /// The most ink a document may hold, in pages covered: each stroke its length by its width, each fill its
+    /// share of its picture, over the page and its history together. Drawing a page costs what it covers, and a
+    /// child who pours the whole page a thousand times over has still not reached it.
+    /// </summary>
+    public const int MaxCoveredPages = 1_000;
+
+    /// <summary>A page's area in page units: 540 high and 700 wide.</summary>
+    public const float PageArea = 540f * 700f;
+
     private const float PointsPerUnit = 20f;
     private const float HundredthsPerUnit = 100f;
     private const int MaxCoordinate = 40_000;
@@ -246,6 +256,33 @@ public static class PageDocumentFormat
         public int Entries;
         public int Points;
         public int Runs;
+        public double CoveredPages;
+
+        /// <summary>Adds the entry's covered area; past the budget the document is refused.</summary>
+        public void Cover(PageEntry entry)
+        {
+            CoveredPages += entry switch
+            {
+                PageStroke stroke => StrokeArea(stroke) / PageArea,
+                PageFill fill => (double)fill.Region.PixelCount / ((double)fill.Region.PageWidth * fill.Region.PageHeight),
+                _ => 0d,
+            };
+            if (CoveredPages > MaxCoveredPages)
+            {
+                throw new DamagedDocument($"its entries cover more than {MaxCoveredPages} pages");
+            }
+        }
+
+        /// <summary>The area a stroke's ink covers at most: its length, with a round end at each side, by its width.</summary>
+        private static double StrokeArea(PageStroke stroke)
+        {
+            var length = (double)stroke.Width;
+            for (var i = 1; i < stroke.Points.Length; i++)
+            {
+                length += Vector2.Distance(stroke.Points[i - 1], stroke.Points[i]);
+            }
+            return length * stroke.Width;
+        }
     }
 
     private static List<PageEntry> ReadEntries(ref Reader reader, int version, ref Totals totals)
@@ -258,13 +295,15 @@ public static class PageDocumentFormat
         var entries = new List<PageEntry>(count);
         for (var i = 0; i < count; i++)
         {
-            entries.Add(reader.Byte("entry tag") switch
+            PageEntry entry = reader.Byte("entry tag") switch
             {
                 StrokeTag => ReadStroke(ref reader, ref totals.Points, version),
                 StickerTag => ReadSticker(ref reader),
                 FillTag when version >= FillsVersion => ReadFill(ref reader, ref totals.Runs),
                 var tag => throw new DamagedDocument($"unknown entry kind {tag}"),
-            });
+            };
+            totals.Cover(entry);
+            entries.Add(entry);
         }
         return entries;
     }
