@@ -36,6 +36,7 @@ public sealed class Game : IDisposable
         Timers = new TimerQueue(this);
         Tweens = new TweenManager(this);
         Events = new EventSystem(this);
+        Focus = new KeyboardFocus(this);
         Physics = new Physics2DWorld(this);
         Cameras = new CameraList(_cameras);
     }
@@ -61,6 +62,9 @@ public sealed class Game : IDisposable
     public TweenManager Tweens { get; }
 
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard's and the switch's way through the controls: the focus ring, and the keys that move and press it.</summary>
+    public KeyboardFocus Focus { get; }
 
     public Physics2DWorld Physics { get; }
 
@@ -238,11 +242,13 @@ public sealed class Game : IDisposable
             // The frame before let the loop wait: nothing moved, so this frame is the first after a rest.
             Time.Advance(deltaSeconds, afterRest: SecondsUntilNextStep > 0d);
             _inputFrame.KeysDown.Clear();
+            _inputFrame.KeysHeld.Clear();
             _inputFrame.PointerChanges.Clear();
             Platform.PollInput(_inputFrame);
             Input.Apply(_inputFrame);
             Platform.ApplyTargetFrameRate(Time.TargetFrameRate);
             UpdateLayout();
+            Focus.Process();
             Events.Process();
             Lifecycle.RunStarts();
             Lifecycle.RunSteps();
@@ -256,7 +262,7 @@ public sealed class Game : IDisposable
             Scenes.ProcessPendingLoads();
             UpdateLayout();
             var cameras = Cameras.OnScreen().ToList();
-            LastFrame = RenderCollector.Collect(this, cameras, Screen.Width, Screen.Height);
+            LastFrame = Focus.Ring.Over(RenderCollector.Collect(this, cameras, Screen.Width, Screen.Height));
             var presented = !_shown.Matches(LastFrame);
             if (presented)
             {

@@ -24,7 +24,23 @@ internal sealed class DesktopInput
         [KeyboardKey.Space] = Key.Space,
         [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.One] = Key.Digit1,
+        [KeyboardKey.Two] = Key.Digit2,
+        [KeyboardKey.Three] = Key.Digit3,
+        [KeyboardKey.Four] = Key.Digit4,
+        [KeyboardKey.Five] = Key.Digit5,
+        [KeyboardKey.Six] = Key.Digit6,
+        [KeyboardKey.Seven] = Key.Digit7,
+        [KeyboardKey.Eight] = Key.Digit8,
+        [KeyboardKey.Nine] = Key.Digit9,
     };
+
+    /// <summary>The keys whose holding matters (a held Space draws, a held Enter presses, a held arrow moves on).</summary>
+    private static readonly (KeyboardKey Raylib, Key Key)[] HeldKeys =
+    [
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    ];
 
     private readonly List<PointerChange> _changes = [];
     private readonly HashSet<Key> _keysDown = [];
@@ -96,6 +112,13 @@ internal sealed class DesktopInput
         frame.TouchCount = touches;
         frame.KeysDown.UnionWith(_keysDown);
         _keysDown.Clear();
+        foreach (var (raylibKey, key) in HeldKeys)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
         frame.Wheel = _wheel;
         _wheel = 0f;
     }
@@ -111,6 +134,7 @@ internal sealed class DesktopInput
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         return (control, pressed) switch
         {
+            (false, KeyboardKey.Tab) => shift ? Key.BackTab : Key.Tab,
             (true, KeyboardKey.Z) => shift ? Key.Redo : Key.Undo,
             (true, KeyboardKey.Y) => Key.Redo,
             _ => null,

@@ -26,6 +26,9 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysDown { get; } = [];
 
+    /// <summary>The keys held at the end of the frame (a key pressed and let go between frames is in <see cref="KeysDown"/> only).</summary>
+    public HashSet<Key> KeysHeld { get; } = [];
+
     /// <summary>Notches the mouse wheel turned since the last frame: positive away from the user (up), negative towards.</summary>
     public float Wheel { get; set; }
 }

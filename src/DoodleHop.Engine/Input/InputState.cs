@@ -19,7 +19,11 @@ public sealed class InputState
     private const int MostPendingChanges = 16;
 
     private readonly HashSet<Key> _keysDown = [];
+    private readonly HashSet<Key> _keysHeld = [];
     private readonly Queue<PointerChange> _pendingChanges = new();
+    private Vector2 _platformPosition;
+    private bool _heldBefore;
+    private Vector3 _positionBefore;
 
     /// <summary>With multi-touch off every scene sees a single pointer, the first touch.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -57,8 +61,37 @@ public sealed class InputState
 
     public bool GetRawKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>Whether <paramref name="key"/> is held at the end of this frame.</summary>
+    public bool GetRawKeyHeld(Key key) => _keysHeld.Contains(key);
+
+    /// <summary>Whether the mouse or a finger did anything in this frame: moved, pressed, let go or turned the wheel.</summary>
+    public bool PointerUsed { get; private set; }
+
+    /// <summary>Takes a key that went down in this frame from everything that reads the input after.</summary>
+    public void Consume(Key key) => _keysDown.Remove(key);
+
+    /// <summary>
+    /// Puts the pointer at <paramref name="position"/> (screen pixels), held or not, for this frame in place of
+    /// what the platform reported: the keyboard acting as the pointer. Presses and releases are counted against
+    /// the frame before, as the platform's own are.
+    /// </summary>
+    public void Steer(Vector2 position, bool held)
+    {
+        var at = new Vector3(position, 0f);
+        PointerDelta = new Vector2(at.X - _positionBefore.X, at.Y - _positionBefore.Y);
+        RawPointerWentDown = held && !_heldBefore;
+        RawPointerWentUp = !held && _heldBefore;
+        RawPointerHeld = held;
+        PointerPresent = true;
+        PointerPosition = at;
+    }
+
     internal void Apply(InputFrame frame)
     {
+        PointerUsed = frame.PointerChanges.Count > 0 || frame.PointerPosition != _platformPosition || frame.Wheel != 0f;
+        _platformPosition = frame.PointerPosition;
+        _heldBefore = RawPointerHeld;
+        _positionBefore = PointerPosition;
         foreach (var change in frame.PointerChanges)
         {
             _pendingChanges.Enqueue(change);
@@ -79,6 +112,8 @@ public sealed class InputState
         RawWheel = frame.Wheel;
         _keysDown.Clear();
         _keysDown.UnionWith(frame.KeysDown);
+        _keysHeld.Clear();
+        _keysHeld.UnionWith(frame.KeysHeld);
     }
 
     /// <summary>The oldest press or release not yet shown, or the platform's state when none is left.</summary>

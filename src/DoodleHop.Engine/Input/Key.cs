@@ -20,4 +20,19 @@ public enum Key
 
     /// <summary>The keyboard's redo: Ctrl+Shift+Z or Ctrl+Y.</summary>
     Redo,
+
+    Tab,
+
+    /// <summary>Tab with Shift held: back through the controls.</summary>
+    BackTab,
+
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

@@ -10,6 +10,7 @@ namespace DoodleHop.Engine;
 public sealed class HeadlessPlatform : IPlatform
 {
     private readonly HashSet<Key> _keysToPress = [];
+    private readonly HashSet<Key> _keysHeld = [];
     private readonly List<PointerChange> _changes = [];
     private float _wheel;
 
@@ -58,6 +59,15 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Makes <paramref name="key"/> go down in the next frame.</summary>
     public void PressKey(Key key) => _keysToPress.Add(key);
 
+    /// <summary>Makes <paramref name="key"/> go down in the next frame and stay held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        _keysToPress.Add(key);
+        _keysHeld.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => _keysHeld.Remove(key);
+
     public void PollInput(InputFrame frame)
     {
         frame.PointerChanges.AddRange(_changes);
@@ -68,6 +78,8 @@ public sealed class HeadlessPlatform : IPlatform
         frame.TouchCount = PointerHeld ? 1 : 0;
         frame.KeysDown.UnionWith(_keysToPress);
         _keysToPress.Clear();
+        frame.KeysHeld.Clear();
+        frame.KeysHeld.UnionWith(_keysHeld);
         frame.Wheel = _wheel;
         _wheel = 0f;
     }

@@ -66,7 +66,10 @@ public sealed class EventSystem
     /// and by the masks it lies in, else the centre of its 2D collider or its position. Null when nothing of it
     /// is in view.
     /// </summary>
-    public Vector2? ScreenCentreOf(SceneObject obj)
+    public Vector2? ScreenCentreOf(SceneObject obj) => ScreenRectOf(obj)?.Center;
+
+    /// <summary>The screen rectangle, in pixels from the bottom-left, of the part of <paramref name="obj"/> that <see cref="ScreenCentreOf"/> finds in view.</summary>
+    public RectF? ScreenRectOf(SceneObject obj)
     {
         var world = obj.Transform.WorldMatrix;
         var area = obj.Rect is { } rect ? Geometry2D.Bounds(rect.LocalRect, world)
@@ -91,8 +94,10 @@ public sealed class EventSystem
             {
                 return null;
             }
-            var screen = camera.WorldToScreenPoint(new Vector3(area.Center, obj.Transform.Position.Z));
-            return new Vector2(screen.X, screen.Y);
+            var z = obj.Transform.Position.Z;
+            var low = camera.WorldToScreenPoint(new Vector3(area.X, area.Y, z));
+            var high = camera.WorldToScreenPoint(new Vector3(area.Max.X, area.Max.Y, z));
+            return new RectF(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
         }
         return null;
     }

@@ -25,6 +25,9 @@ public sealed class EventTrigger : Behaviour,
     /// <summary>The listeners of one event type, made on first use.</summary>
     public UiEvent Entry(EventTriggerType type) => _entries[(int)type] ??= new UiEvent();
 
+    /// <summary>Whether a press on the object does something: it listens for the pointer going down or for a click.</summary>
+    public bool TakesPresses => _entries[(int)EventTriggerType.PointerDown] is not null || _entries[(int)EventTriggerType.PointerClick] is not null;
+
     public EventTrigger Add(EventTriggerType type, Action listener)
     {
         Entry(type).AddListener(listener);

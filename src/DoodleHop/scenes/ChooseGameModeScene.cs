@@ -85,8 +85,13 @@ public static class ChooseGameModeScene
         {
             return;
         }
+        var first = entries.ChildCount == 0;
         var card = entries.CreateChild(cover);
         card.AddComponent<UiRect>();
+        if (first)
+        {
+            card.AddComponent<FocusStart>();
+        }
         card.AddImage(Color.Clear);
         var bounce = card.AddComponent<BtnScaleAni>();
         var button = card.AddButton(onClick);

@@ -41,6 +41,7 @@ public static partial class DrawScene
         draw.starts = StrokeEndTemplate;
         draw.eraserVFX = CreateEraserSparkle(game);
         BindDrawingArea(drawArea, draw);
+        BindKeyboard(drawArea, draw, baseImg);
         Widgets.Fit(front).Add(shape => ArrangePageView(pageCamera, effectCamera, paper, shape));
         Widgets.Fit(front).Add(_ => draw.FollowWindow());
         var (left, right) = Widgets.SideGroups(front);
@@ -109,6 +110,14 @@ public static partial class DrawScene
             .Add(EventTriggerType.PointerExit, draw.OnPointExit)
             .Add(EventTriggerType.PointerUp, draw.OnPointExit)
             .Add(EventTriggerType.PointerUp, draw.PauseEraserVFX);
+
+    /// <summary>The page takes the keyboard's focus first: the arrows move a cursor over it, and a scan lights its parts.</summary>
+    private static void BindKeyboard(SceneObject area, Draw draw, SceneObject picture)
+    {
+        area.AddComponent<KeyboardPointerArea>();
+        area.AddComponent<FocusStart>();
+        area.AddComponent(new KeyboardPen { draw = draw, picture = picture.GetComponent<Image>()! });
+    }
 
     /// <summary>The big round buttons down the right-hand side, and the back button at the top left.</summary>
     private static void CreateToolButtons(SceneObject left, SceneObject column, Draw draw)

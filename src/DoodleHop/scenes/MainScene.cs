@@ -37,6 +37,7 @@ public static class MainScene
 
         var play = Widgets.IconButton(menu, "play", "btn_play", PlayAt, PlaySize, () => loader.LoadSceneByName(SceneNames.ChooseGameMode));
         play.SceneObject.AddComponent<QElastic>();
+        play.SceneObject.AddComponent<FocusStart>();
 
         var left = menu.CreateChild("leftUI");
         left.AddUiRect(BottomLeft, BottomLeft, BottomLeft, Vector2.Zero, new Vector2(200f, 130f));

@@ -76,7 +76,11 @@ public static class PagedChooser
         var index = 0;
         foreach (var centre in SlotCentres(grid.Columns, grid.Rows, grid.SlotSize, grid.Gap))
         {
-            var slot = slots.CreateUiChild($"slot{index++}", centre, grid.SlotSize);
+            var slot = slots.CreateUiChild($"slot{index}", centre, grid.SlotSize);
+            if (index++ == 0)
+            {
+                slot.AddComponent<FocusStart>();
+            }
             dressSlot(slot);
             slot.AddButton(slot.AddComponent<BtnScaleAni>().BtnAni_Scale);
         }

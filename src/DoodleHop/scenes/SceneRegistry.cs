@@ -14,6 +14,7 @@ public static class SceneRegistry
         game.Log.Info($"Texts in {language.Code} for the system language {game.SystemLanguage}");
         game.Services.Set(new DefaultFont(language.FontPath));
         game.Services.Set(new Palette());
+        game.Focus.RightToLeft = language.RightToLeft;
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);

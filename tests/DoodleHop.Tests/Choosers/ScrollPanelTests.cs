@@ -143,19 +143,27 @@ public sealed class ScrollPanelTests : AppTest
     }
 
     [Fact]
-    public void The_arrow_keys_turn_the_pages()
+    public void The_arrow_keys_turn_the_pages_where_the_keyboards_focus_has_nowhere_to_go()
     {
         Load(3);
 
+        // The first key only shows the focus ring (on the back button, first in reading order), and the page
+        // turns as before; then Left finds nothing before the back button and turns the page back, and Right
+        // moves the ring along the controls instead.
         var pages = new List<int> { _panel.currentGroupIndex };
-        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        var focused = new List<string?>();
+        foreach (var key in new[] { Key.Right, Key.Left, Key.Right })
         {
             Headless.PressKey(key);
             pages.Add(_panel.currentGroupIndex);
+            focused.Add(Game.Focus.Current?.Name);
         }
         Settle();
 
-        Assert.Equal([0, 1, 2, 1], pages);
+        Assert.Equal([0, 1, 0, 0], pages);
+        Assert.Equal("back", focused[0]);
+        Assert.Equal("back", focused[1]);
+        Assert.NotEqual("back", focused[2]);
     }
 
     [Fact]

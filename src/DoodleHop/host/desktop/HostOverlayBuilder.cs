@@ -83,11 +83,14 @@ internal static class HostOverlayBuilder
             (texts[TextKey.PrivacyNoInternet], false),
         ];
         PrivacyLines(body, lines);
+        // Closing comes first where reading starts: on the left, or on the right in a right-to-left language.
+        var first = texts.Language.RightToLeft ? -1f : 1f;
         if (copies is not null)
         {
-            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f, 170f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder, Bottom);
+            HoldControl(body, "openPictures", "btn_folder", new Vector2(190f * first, 170f), 80f, texts[TextKey.OpenPicturesHold], overlays.OpenPicturesFolder, Bottom);
         }
-        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f, 120f), 100f, overlays.ClosePrivacy, Bottom);
+        Widgets.IconButton(body, "close", "btn_close", new Vector2(copies is null ? 0f : -190f * first, 120f), 100f, overlays.ClosePrivacy, Bottom)
+            .SceneObject.AddComponent<FocusStart>();
         Widgets.Fit(page).Add(shape => body.Rect!.SizeDelta = new Vector2(
             MathF.Min(PrivacyWidth, shape.Size.X - 2f * PrivacyMargin),
             Math.Clamp(shape.Size.Y - 2f * PrivacyMargin, PrivacyLeastHeight, PrivacyMostHeight)));
@@ -122,7 +125,7 @@ internal static class HostOverlayBuilder
         // Keeping on playing comes first where reading starts: on the left, or on the right in a right-to-left language.
         var first = texts.Language.RightToLeft ? -1f : 1f;
         Widgets.Label(body, "title", texts[TextKey.ExitQuestion], new Vector2(0f, 170f), new Vector2(700f, 70f), 48f, Ink);
-        Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f * first, -10f), 230f, overlays.Stay);
+        Widgets.IconButton(body, "stay", "btn_stay", new Vector2(-170f * first, -10f), 230f, overlays.Stay).SceneObject.AddComponent<FocusStart>();
         Widgets.Label(body, "stayLabel", texts[TextKey.KeepPlaying], new Vector2(-170f * first, -160f), new Vector2(300f, 50f), 28f, Ink);
         leave = HoldControl(body, "leave", "btn_leave", new Vector2(200f * first, -10f), 130f, texts[TextKey.HoldToLeave], overlays.Leave);
         return panel;
@@ -142,7 +145,9 @@ internal static class HostOverlayBuilder
         track.AddUiRect(from, from, Centre, labelAt - new Vector2(0f, 32f), new Vector2(200f, 16f));
         track.AddImage(new Color(0.85f, 0.85f, 0.9f, 1f)).RaycastTarget = false;
         var progress = track.CreateChild(name + "Progress");
-        progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // The bar fills the way the language reads: from the left, or from the right.
+        var fillsFrom = Translations.For(body.Game).Language.RightToLeft ? 1f : 0f;
+        progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(fillsFrom, 0.5f), Vector2.Zero, Vector2.Zero);
         progress.AddImage(Color.FromBytes(0xF0, 0x6A, 0x4A)).RaycastTarget = false;
         return HoldButton.Attach(button, progress, onHeld);
     }
