@@ -72,7 +72,11 @@ public sealed class Game : IDisposable
 
     public PreferenceStore Preferences { get; }
 
-    public DataDirectory Files { get; }
+    /// <summary>
+    /// Where the app keeps its files: the folder of <see cref="GameOptions.DataDirectory"/> until the app moves
+    /// to another (<see cref="UseFiles"/>). Work handed off the frame loop takes the one it was given.
+    /// </summary>
+    public DataDirectory Files { get; private set; }
 
     public GameRandom Random { get; }
 
@@ -182,6 +186,9 @@ public sealed class Game : IDisposable
     }
 
     public void KeepAlive(SceneObject obj) => Scenes.KeepAlive(obj);
+
+    /// <summary>Keeps the app's files in <paramref name="files"/> from now on, such as the folder of one user among several.</summary>
+    public void UseFiles(DataDirectory files) => Files = files;
 
     /// <summary>Finds an object by a path from the top of the scene, such as "Canvas/draw".</summary>
     public SceneObject? Find(string path)

@@ -3,7 +3,7 @@ using DoodleHop.Desktop;
 
 namespace DoodleHop;
 
-/// <summary>The command line: window mode, the persistent data directory, the copies of saved pages, help and version.</summary>
+/// <summary>The command line: window mode, the persistent data directory, the copies of saved pages, the child to start as, help and version.</summary>
 public sealed record AppOptions
 {
     private static readonly string SizeRange =
@@ -16,6 +16,7 @@ public sealed record AppOptions
         ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, {SizeRange})"),
         ("--data-dir", "PATH", "keep the saved pictures, the log and the preferences in PATH"),
         ("--no-export", "", "keep no copies of saved pictures in the Pictures folder"),
+        ("--profile", "NAME", "start as the child whose picture is the animal NAME (such as fox), skipping the children's pictures"),
         ("--frame-times", "FILE", "write when each frame reached the screen to FILE, one time a line, for measuring"),
         ("--version", "", "print the version and exit"),
         ("--help", "", "print this help and exit (also -h)"),
@@ -43,6 +44,9 @@ public sealed record AppOptions
 
     /// <summary>Whether copies of saved pages are kept out of the user's Pictures folder.</summary>
     public bool NoExport { get; init; }
+
+    /// <summary>The child to start as, by their animal's name, or null for the children's pictures when several play.</summary>
+    public string? Profile { get; init; }
 
     /// <summary>A file that gets the time of every frame drawn to the screen, one line each, for measuring; or null.</summary>
     public string? FrameTimesPath { get; init; }
@@ -77,6 +81,13 @@ public sealed record AppOptions
                 case "--no-export":
                     options = options with { NoExport = true };
                     break;
+                case "--profile" when IsPath(args, i + 1):
+                    options = options with { Profile = args[i + 1] };
+                    i++;
+                    break;
+                case "--profile":
+                    error = "--profile needs the name of a child's animal, such as fox";
+                    return null;
                 case "--frame-times" when IsPath(args, i + 1):
                     options = options with { FrameTimesPath = Path.GetFullPath(args[i + 1]) };
                     i++;

@@ -81,6 +81,7 @@ public static class Program
         };
         using var platform = new DesktopPlatform(window);
         using var game = new Game(platform, gameOptions);
+        game.Preferences.UseDefaults(SystemDefaults.Read(SystemDefaults.ConfigDirs, game.Log));
         game.Log.Info($"Doodle Hop {game.AppVersion} starting; data in {folders.Data}");
         RemoveLeftovers(game.Log, folders);
         game.Services.Set(new PictureCopiesFolder(options.NoExport ? null : PictureCopies.DefaultFolder()));
@@ -91,6 +92,10 @@ public static class Program
         DesktopHost.Attach(game);
         game.Scenes.SceneActivated += scene => game.Log.Info($"Scene {scene}");
         SceneRegistry.Register(game);
+        if (options.Profile is { } child)
+        {
+            Profiles.Of(game).StartAs(child);
+        }
         game.Scenes.LoadScene(SceneRegistry.FirstScene);
         platform.Run(game);
         game.Log.Info("Doodle Hop closing");

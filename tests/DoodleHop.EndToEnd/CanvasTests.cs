@@ -40,8 +40,8 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private const float PageLeft = (1280 - 700 * 4f / 3f) / 2;
 
     // Across the frog's face, clear of its outlines.
-    private const int StrokeY = 330;
-    private const int UpperStrokeY = 280;
+    internal const int StrokeY = 330;
+    internal const int UpperStrokeY = 280;
     private const int StrokeLeft = 450;
     private const int StrokeRight = 825;
 
@@ -242,7 +242,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
     /// A stroke of the first colour across the frog's face, clear of its outlines, at row <paramref name="y"/>;
     /// it returns once the stroke shows, so that the next press comes frames after this lift.
     /// </summary>
-    private static void DrawAcross(AppProcess app, int y)
+    internal static void DrawAcross(AppProcess app, int y)
     {
         StrokeAcross(app, y);
         app.WaitForScreenshot(s => GreenShare(s, y) > 0.9, $"the green stroke along row {y}");
@@ -333,7 +333,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
         return saved;
     }
 
-    private static void OpenFrogPage(AppProcess app)
+    internal static void OpenFrogPage(AppProcess app)
     {
         app.WaitForWindow();
         var menu = app.WaitForScreenshot(s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
@@ -346,7 +346,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
     }
 
     /// <summary>The share of pixels along a row of the picture's middle that are the canvas's first colour, pure green.</summary>
-    private static double GreenShare(Screenshot shot, int y)
+    internal static double GreenShare(Screenshot shot, int y)
     {
         var xs = Enumerable.Range(0, 50).Select(i => StrokeLeft + 10 + i * (StrokeRight - StrokeLeft - 20) / 49).ToList();
         return xs.Count(x => IsGreen(shot[x, y])) / (double)xs.Count;

@@ -10,7 +10,8 @@ namespace DoodleHop.Engine;
 /// taps costs one write), and at once on <see cref="Flush"/>. A file that is not in the expected shape, is over
 /// <see cref="MaxFileBytes"/> or is not a plain file is logged, set aside under a new name so that nothing is
 /// lost, and the store starts empty. A folder in place of the file is left alone: the store then keeps its
-/// values in memory for the run, which the log says once.
+/// values in memory for the run, which the log says once. Some keys can be kept in a second store instead
+/// (<see cref="Divert"/>), and keys neither holds read from defaults that are never written (<see cref="UseDefaults"/>).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -28,6 +29,9 @@ public sealed class PreferenceStore
     private double? _unsavedSince;
     private bool _writeFailing;
     private bool _folderInTheWay;
+    private PreferenceStore? _diverted;
+    private Predicate<string> _divertedKeys = _ => false;
+    private PreferenceDefaults _defaults = PreferenceDefaults.None;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore(EngineLog log)
@@ -45,43 +49,69 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
 
-    /// <summary>Whether there are changes not written to the file yet.</summary>
-    public bool HasUnsavedChanges => _unsaved;
+    /// <summary>Whether there are changes not written to a file yet, here or in the store keys are diverted to.</summary>
+    public bool HasUnsavedChanges => _unsaved || _diverted?.HasUnsavedChanges == true;
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) => Holder(key).Holds(key) || _defaults.Has(key);
 
-    public int GetInt(string key) => _ints.GetValueOrDefault(key);
+    public int GetInt(string key)
+    {
+        var holder = Holder(key);
+        return holder._ints.TryGetValue(key, out var value) ? value : holder.Holds(key) ? 0 : _defaults.Int(key);
+    }
 
-    public string GetString(string key) => _strings.GetValueOrDefault(key, string.Empty);
+    public string GetString(string key)
+    {
+        var holder = Holder(key);
+        return holder._strings.TryGetValue(key, out var value) ? value : holder.Holds(key) ? string.Empty : _defaults.String(key);
+    }
 
     public void SetInt(string key, int value)
     {
-        _strings.Remove(key);
-        _ints[key] = value;
-        _unsaved = true;
+        var holder = Holder(key);
+        holder._strings.Remove(key);
+        holder._ints[key] = value;
+        holder._unsaved = true;
     }
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _strings[key] = value;
-        _unsaved = true;
+        var holder = Holder(key);
+        holder._ints.Remove(key);
+        holder._strings[key] = value;
+        holder._unsaved = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _strings.Remove(key))
+        var holder = Holder(key);
+        if (holder._ints.Remove(key) | holder._strings.Remove(key))
         {
-            _unsaved = true;
+            holder._unsaved = true;
         }
     }
 
+    /// <summary>Empties this store's own file; a store keys are diverted to keeps its values.</summary>
     public void DeleteAll()
     {
         _ints.Clear();
         _strings.Clear();
         _unsaved = true;
     }
+
+    /// <summary>
+    /// From now on keeps the keys that <paramref name="keys"/> accepts in <paramref name="store"/> (such as the
+    /// file of one user among several), or, given null, here again. The store they went to before is written first.
+    /// </summary>
+    public void Divert(PreferenceStore? store, Predicate<string> keys)
+    {
+        _diverted?.Flush();
+        _diverted = store;
+        _divertedKeys = keys;
+    }
+
+    /// <summary>Values for keys that no store holds, such as a system-wide settings file; never written.</summary>
+    public void UseDefaults(PreferenceDefaults defaults) => _defaults = defaults;
 
     /// <summary>Writes the unsaved changes now.</summary>
     public void Flush()
@@ -90,11 +120,13 @@ public sealed class PreferenceStore
         {
             Save();
         }
+        _diverted?.Flush();
     }
 
     /// <summary>Called every frame with the real time: writes once the first unsaved change is old enough.</summary>
     internal void WriteIfDue(double now)
     {
+        _diverted?.WriteIfDue(now);
         if (!_unsaved)
         {
             return;
@@ -105,6 +137,10 @@ public sealed class PreferenceStore
             Save();
         }
     }
+
+    private PreferenceStore Holder(string key) => _diverted is { } other && _divertedKeys(key) ? other : this;
+
+    private bool Holds(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     private void Load()
     {

@@ -105,19 +105,17 @@ public sealed class AudioManager : Behaviour
         Game.KeepAlive(SceneObject);
         LoadClip();
         _audioSources.Add(MusicKey, GetComponent<AudioSource>() ?? SceneObject.AddComponent(new AudioSource { PlayOnAwake = false }));
-        if (Prefs.HasKey(PrefKeys.ShortClipKey))
-        {
-            soundOn = Prefs.GetInt(PrefKeys.ShortClipKey) == 1;
-            musicOn = Prefs.GetInt(PrefKeys.BgmKey) == 1;
-        }
-        else
-        {
-            Prefs.SetInt(PrefKeys.ShortClipKey, 1);
-            Prefs.SetInt(PrefKeys.LongClipKey, 1);
-            Prefs.SetInt(PrefKeys.BgmKey, 1);
-            soundOn = true;
-            musicOn = true;
-        }
+        TakeSwitches();
+    }
+
+    /// <summary>
+    /// Follows the switches in the store, as at start or when another child starts playing, and writes them
+    /// there: a switch never set (a child new to the app, with no system default) is on.
+    /// </summary>
+    public void TakeSwitches()
+    {
+        soundOn = !Prefs.HasKey(PrefKeys.ShortClipKey) || Prefs.GetInt(PrefKeys.ShortClipKey) == 1;
+        musicOn = !Prefs.HasKey(PrefKeys.BgmKey) || Prefs.GetInt(PrefKeys.BgmKey) == 1;
     }
 
     public void LoadClip()

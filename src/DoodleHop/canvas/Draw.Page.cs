@@ -131,7 +131,7 @@ public sealed partial class Draw
                 Log.Error($"Could not save the page {files.Name}: {problem}");
                 if (!SceneObject.Exists(SceneObject))
                 {
-                    UnsavedPages.Of(Game).Keep(files.Name, picture.Document);
+                    UnsavedPages.Of(Game).Keep(files.Document, picture.Document);
                     Log.Warning($"Page {files.Name} is kept in memory for its next visit");
                     return;
                 }
@@ -275,7 +275,7 @@ public sealed partial class Draw
         {
             Log.Info($"Page {files.Name} has no document: its saved picture is shown under the page");
         }
-        var unsaved = UnsavedPages.Of(Game).Take(files.Name);
+        var unsaved = UnsavedPages.Of(Game).Take(files.Document);
         if ((unsaved ?? opened.Document) is { } document)
         {
             BuildPage(document);

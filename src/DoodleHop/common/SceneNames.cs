@@ -11,4 +11,5 @@ public static class SceneNames
     public const string PixelArt = "PixelArt";
     public const string MagicLine = "MagicLine";
     public const string GrownUps = "GrownUps";
+    public const string Profiles = "Profiles";
 }

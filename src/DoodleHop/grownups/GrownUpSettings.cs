@@ -25,7 +25,7 @@ public static class GrownUpSettings
 
     /// <summary>
     /// Whether the window opens in full screen: as the command line asks, or else as the grown-ups' setting in
-    /// the preference file says. Read before the game's own store exists, so its complaints are left to that store.
+    /// the preference file (or the system's defaults) says. Read before the game's own store exists, so its complaints are left to that store.
     /// </summary>
     public static bool FullScreenAtStart(AppOptions options, string preferencesPath)
     {
@@ -34,7 +34,9 @@ public static class GrownUpSettings
             return options.FullScreen;
         }
         using var quiet = new EngineLog();
-        return new PreferenceStore(preferencesPath, quiet).GetInt(PrefKeys.FullScreenAtStart) == 1;
+        var preferences = new PreferenceStore(preferencesPath, quiet);
+        preferences.UseDefaults(SystemDefaults.Read(SystemDefaults.ConfigDirs, quiet));
+        return preferences.GetInt(PrefKeys.FullScreenAtStart) == 1;
     }
 
     public static readonly ImmutableArray<GrownUpSetting> GameModes =

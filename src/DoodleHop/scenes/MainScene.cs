@@ -5,7 +5,8 @@ using DoodleHop.GrownUps;
 namespace DoodleHop.Scenes;
 
 /// <summary>
-/// The main menu: the logo, a big play button, the music and sound switches (unless a grown-up hid them) and the padlock of the grown-ups' room. On a tall
+/// The main menu: the logo, a big play button, the music and sound switches (unless a grown-up hid them), the padlock of the grown-ups' room and, when
+/// several children play here, the picture of the one playing. On a tall
 /// window the logo and the play button grow into the room above the switches.
 /// </summary>
 public static class MainScene
@@ -49,6 +50,7 @@ public static class MainScene
         musicToggle.OnClick.AddListener(music.Bgm);
         Toggle(right, "sound", new Vector2(-75f, 65f), PrefKeys.ShortClipKey, "btn_sound_on", "btn_sound_off");
         right.SetActive(game.Preferences.GetInt(PrefKeys.ChildSwitchesHidden) != 1);
+        ProfileButton.Add(menu, loader);
 
         Widgets.EdgeSparkles(menu);
         Widgets.Fit(menu).Add(shape => ArrangeTitle(logo.Rect!, play.SceneObject.Rect!, shape));

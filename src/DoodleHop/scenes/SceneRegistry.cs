@@ -24,5 +24,6 @@ public static class SceneRegistry
         game.Scenes.Register<PixelArtChoice>(SceneNames.PixelArt, PixelArtScene.Build);
         game.Scenes.Register(SceneNames.MagicLine, MagicLineScene.Build);
         game.Scenes.Register(SceneNames.GrownUps, RoomScene.Build);
+        game.Scenes.Register(SceneNames.Profiles, ProfileChooserScene.Build);
     }
 }

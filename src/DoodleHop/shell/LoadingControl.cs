@@ -3,7 +3,7 @@ using DoodleHop.Engine;
 
 namespace DoodleHop;
 
-/// <summary>The first scene's controller: one pointer for the whole run, and "Main" let in after 60 waits of 0.05 s.</summary>
+/// <summary>The first scene's controller: one pointer for the whole run, and "Main" (or, with several children, their pictures) let in after 60 waits of 0.05 s.</summary>
 public sealed class LoadingControl : Behaviour
 {
     private const int Waits = 60;
@@ -14,7 +14,7 @@ public sealed class LoadingControl : Behaviour
     protected override void OnStart()
     {
         Game.Input.MultiTouchEnabled = false;
-        asyncOperation = Game.Scenes.LoadSceneWhenAllowed(SceneNames.Main, allowActivation: false);
+        asyncOperation = Game.Scenes.LoadSceneWhenAllowed(Profiles.Of(Game).SceneAfterSplash, allowActivation: false);
         StartRoutine(LoadMain);
     }
 

@@ -15,6 +15,7 @@ public sealed class AppOptionsTests
         { ["--version"], new AppOptions { ShowVersion = true } },
         { ["--no-export", "--fullscreen"], new AppOptions { NoExport = true, FullScreen = true } },
         { ["--frame-times", "/tmp/frames.txt"], new AppOptions { FrameTimesPath = "/tmp/frames.txt" } },
+        { ["--profile", "fox", "--fullscreen"], new AppOptions { Profile = "fox", FullScreen = true } },
     };
 
     [Theory]
@@ -36,6 +37,8 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir --fullscreen", "--data-dir")]
     [InlineData("--size 3", "--size")]
     [InlineData("--frame-times", "--frame-times")]
+    [InlineData("--profile", "--profile")]
+    [InlineData("--profile --fullscreen", "--profile")]
     public void A_bad_command_line_says_what_is_wrong(string commandLine, string named)
     {
         Assert.Null(AppOptions.Parse(commandLine.Split(' '), out var error));

@@ -22,8 +22,9 @@ public sealed class UnsavedPages
         return pages;
     }
 
-    public void Keep(string pageName, PageDocument document) => _pages[pageName] = document;
+    /// <summary>Keeps the document of the page whose document file is <paramref name="documentFile"/>: the file, not the page's name, tells one child's page from another's.</summary>
+    public void Keep(string documentFile, PageDocument document) => _pages[documentFile] = document;
 
     /// <summary>The page's document kept since its save failed, taken out; null when it has none.</summary>
-    public PageDocument? Take(string pageName) => _pages.Remove(pageName, out var document) ? document : null;
+    public PageDocument? Take(string documentFile) => _pages.Remove(documentFile, out var document) ? document : null;
 }
