@@ -5,7 +5,8 @@ namespace DoodleHop.Scenes;
 
 /// <summary>
 /// The children's pictures, after the splash when several children play here and from the main menu's
-/// picture of the child: a tap on one plays as that child and opens the main menu.
+/// picture of the child: a tap on one plays as that child and opens the main menu. The keyboard's focus starts on
+/// the child playing (the first child at start).
 /// </summary>
 public static class ProfileChooserScene
 {
@@ -33,11 +34,15 @@ public static class ProfileChooserScene
             var (row, column) = (i / PerRow, i % PerRow);
             var inRow = Math.Min(PerRow, children.Length - row * PerRow);
             var at = new Vector2(column - (inRow - 1) * 0.5f, (rows - 1) * 0.5f - row) * spacing;
-            ProfilePicture.Add(room, "child_" + child.Name, child.Animal, at, spacing * SizeShare, () =>
+            var picture = ProfilePicture.Add(room, "child_" + child.Name, child.Animal, at, spacing * SizeShare, () =>
             {
                 profiles.Choose(child);
                 loader.LoadSceneByName(SceneNames.Main);
             });
+            if (child == profiles.Current)
+            {
+                picture.SceneObject.AddComponent<FocusStart>();
+            }
         }
         Widgets.EdgeSparkles(room);
     }
