@@ -87,6 +87,7 @@ public static class Program
         game.Services.Set(new PictureCopiesFolder(options.NoExport ? null : PictureCopies.DefaultFolder()));
         game.Log.Info(game.PictureCopiesFolder is { } copies ? $"Copies of saved pictures go to {copies}"
             : options.NoExport ? "Copies of saved pictures are off (--no-export)" : "Copies of saved pictures are off: there is no Pictures folder");
+        game.Services.Set(ShareRoots.OfThisComputer());
         platform.Open(game);
         platform.AcceptRaiseRequests(raiseSocket);
         DesktopHost.Attach(game);

@@ -13,6 +13,11 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
     private const int DotsY = 293;
     private static readonly (int X, int Y) FirstPicture = (355, 387);
     private static readonly (int X, int Y) Print = (93, 87);
+    private static readonly (int X, int Y) ShareAll = (1000, 267);
+    // One place in the list, in the middle of the window; its disc shows left of its picture.
+    private static readonly (int X, int Y) OnlyPlace = (640, 360);
+    private static readonly (int X, int Y) OnlyPlaceDisc = (585, 375);
+    private static readonly Rgb PicturesPlace = new(0xFF, 0x9F, 0x1C);
     // The message's box, left of the picture: over the dark screen.
     private static readonly (int X, int Y) Message = (195, 667);
     private static readonly Rgb Lit = new(0xFF, 0xC8, 0x2E);
@@ -79,17 +84,61 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
         Assert.Equal(bytes, File.ReadAllBytes(saved));
     }
 
-    /// <summary>A page the child saved: the frog page on a blue sky, as the store keeps it.</summary>
-    private static string SavePicture(AppProcess app)
+    [SkippableFact]
+    public void All_pictures_saved_to_pictures_make_one_zip_that_holds_every_picture_and_passes_unzip_t()
+    {
+        // A home of the test's own: no desktop or documents folder, so Pictures is the one place listed.
+        var home = Directory.CreateTempSubdirectory("doodlehop-home-").FullName;
+        try
+        {
+            using var app = AppProcess.Start(fixture, home: home);
+            string[] saved = [SavePicture(app), SavePicture(app, "frog", "frog_02_duck"), SavePicture(app, "cloth", "cloth_01_tshirt")];
+            Directory.CreateDirectory(app.PicturesDirectory);
+
+            EnterRoom(app);
+            app.Tap(ShareAll.X, ShareAll.Y);
+            app.WaitUntilStill(OnlyPlace, s => s[OnlyPlaceDisc.X, OnlyPlaceDisc.Y].IsNear(PicturesPlace, 40), "the list with Pictures in it");
+            app.Tap(OnlyPlace.X, OnlyPlace.Y);
+
+            var zip = Poll.Until(() => Directory.GetFiles(app.PicturesDirectory, "*.zip").SingleOrDefault(), "the zip: " + string.Join(" | ", app.ReadLog().TakeLast(3)), TimeSpan.FromSeconds(20));
+            Assert.Contains("No errors detected", Tool.RunText("unzip", fixture.Display, "-t", zip), StringComparison.Ordinal);
+            var listed = Tool.RunText("unzip", fixture.Display, "-Z1", zip).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var day = File.GetLastWriteTime(saved[0]).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal([$"cloth cloth_01_tshirt {day}.png", $"frog frog_01_frog {day}.png", $"frog frog_02_duck {day}.png"], listed.Order(StringComparer.Ordinal));
+            var unpacked = Directory.CreateDirectory(Path.Combine(home, "unpacked")).FullName;
+            Tool.Run("unzip", null, ["-q", zip, "-d", unpacked]);
+            foreach (var picture in saved)
+            {
+                var name = Path.GetFileNameWithoutExtension(picture);
+                var entry = Assert.Single(Directory.GetFiles(unpacked, $"* {name} {day}.png"));
+                Assert.Equal(File.ReadAllBytes(picture), File.ReadAllBytes(entry));
+            }
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    /// <summary>A page the child saved: a book's page on a blue sky, as the store keeps it.</summary>
+    private static string SavePicture(AppProcess app, string book = "frog", string page = "frog_01_frog")
     {
         var folder = Directory.CreateDirectory(Path.Combine(app.DataDirectory, "Screenshot")).FullName;
-        var saved = Path.Combine(folder, "frog_01_frog.png");
-        Tool.Run("convert", null, [Path.Combine(BuildPaths.RepositoryRoot, "content", "Sprite", "colecciones", "frog", "frog_01_frog.png"), "-background", "#7FB8F0", "-flatten", saved]);
+        var saved = Path.Combine(folder, page + ".png");
+        Tool.Run("convert", null, [Path.Combine(BuildPaths.RepositoryRoot, "content", "Sprite", "colecciones", book, page + ".png"), "-background", "#7FB8F0", "-flatten", saved]);
         return saved;
     }
 
-    /// <summary>From the menu into the room, as a grown-up goes: the padlock held, the dots tapped in the order they light.</summary>
+    /// <summary>Into the room and a tap on the first picture, which shows it full size.</summary>
     private static void OpenFirstPicture(AppProcess app)
+    {
+        EnterRoom(app);
+        app.Tap(FirstPicture.X, FirstPicture.Y);
+        app.WaitForScreenshot(s => s[Backdrop.X, Backdrop.Y].IsNear(Dark, 12) && s[Print.X, Print.Y].IsNear(new Rgb(255, 255, 255), 30), "the picture full size with its print button");
+    }
+
+    /// <summary>From the menu into the room, as a grown-up goes: the padlock held, the dots tapped in the order they light.</summary>
+    private static void EnterRoom(AppProcess app)
     {
         // The splash takes the pointer until it has faded out: the menu is still once it has.
         app.WaitUntilStill(Padlock, s => s[Play.X, Play.Y].G > 150 && s[Play.X, Play.Y].R < 140, "the main menu");
@@ -99,8 +148,6 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
             app.Tap(DotsX[dot], DotsY);
         }
         app.WaitForScreenshot(s => s[FirstPicture.X, FirstPicture.Y].IsNear(Sky, 25), "the room with the saved picture in its first place", TimeSpan.FromSeconds(10));
-        app.Tap(FirstPicture.X, FirstPicture.Y);
-        app.WaitForScreenshot(s => s[Backdrop.X, Backdrop.Y].IsNear(Dark, 12) && s[Print.X, Print.Y].IsNear(new Rgb(255, 255, 255), 30), "the picture full size with its print button");
     }
 
     /// <summary>The order the dots light in: a run of three lit dots between two spells with none lit.</summary>

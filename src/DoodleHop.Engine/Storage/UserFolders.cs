@@ -59,13 +59,21 @@ public static class UserFolders
     /// The user's pictures folder. Linux: $XDG_PICTURES_DIR, else the XDG_PICTURES_DIR line of
     /// user-dirs.dirs in the config folder, else ~/Pictures; elsewhere the system's own pictures folder.
     /// </summary>
-    public static string? PicturesHome()
+    public static string? PicturesHome() => UserDir("XDG_PICTURES_DIR", Environment.SpecialFolder.MyPictures, "Pictures");
+
+    /// <summary>The user's desktop folder, found as <see cref="PicturesHome"/> is (XDG_DESKTOP_DIR, ~/Desktop).</summary>
+    public static string? DesktopHome() => UserDir("XDG_DESKTOP_DIR", Environment.SpecialFolder.DesktopDirectory, "Desktop");
+
+    /// <summary>The user's documents folder, found as <see cref="PicturesHome"/> is (XDG_DOCUMENTS_DIR, ~/Documents).</summary>
+    public static string? DocumentsHome() => UserDir("XDG_DOCUMENTS_DIR", Environment.SpecialFolder.MyDocuments, "Documents");
+
+    private static string? UserDir(string variable, Environment.SpecialFolder special, string usual)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            return Usable(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)) ?? Under(Home, "Pictures");
+            return Usable(Environment.GetFolderPath(special)) ?? Under(Home, usual);
         }
-        return FromEnvironment("XDG_PICTURES_DIR") ?? FromUserDirs("XDG_PICTURES_DIR") ?? Under(Home, "Pictures");
+        return FromEnvironment(variable) ?? FromUserDirs(variable) ?? Under(Home, usual);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public static class GallerySection
     private const float SlotsY = -100f;
     private const float ButtonSize = 96f;
 
-    public static PicturePages Build(SceneObject section, PictureViewer viewer)
+    public static PicturePages Build(SceneObject section, PictureViewer viewer, Sharing sharing)
     {
         var pages = Pages(section, SlotsY);
         var list = section.AddComponent(new GalleryList { pages = pages });
@@ -22,6 +22,7 @@ public static class GallerySection
         pages.cover.PreserveAspect = true;
         pages.cover.RaycastTarget = false;
         Widgets.IconButton(section, "slideshow", "btn_play", new Vector2(380f, 70f), ButtonSize, () => viewer.Open(pages.Pictures, 0, list.Paints, slideshow: true));
+        Widgets.IconButton(section, "shareAll", "btn_share", new Vector2(270f, 70f), ButtonSize, () => sharing.Open(pages.Pictures, list.Paints, asZip: true));
         pages.empty = Widgets.Label(section, "empty", Translations.For(section.Game)[TextKey.RoomNoPictures], new Vector2(0f, SlotsY), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
         return pages;
     }

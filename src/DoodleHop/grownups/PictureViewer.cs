@@ -26,6 +26,10 @@ public sealed class PictureViewer : Behaviour
 
     public Printing printing = null!;
 
+    public SceneObject share = null!;
+
+    public Sharing sharing = null!;
+
     private IReadOnlyList<GalleryPicture> _pictures = [];
     private IReadOnlyList<Color> _paints = [];
     private Texture? _texture;
@@ -73,6 +77,14 @@ public sealed class PictureViewer : Behaviour
         }
     }
 
+    public void SharePicture()
+    {
+        if (Current is { } shown)
+        {
+            sharing.Open([shown], _paints, asZip: false);
+        }
+    }
+
     /// <summary>A tap on the picture: the slideshow goes on at once.</summary>
     public void Tapped()
     {
@@ -106,6 +118,7 @@ public sealed class PictureViewer : Behaviour
         var printable = !IsSlideshow && Game.Preferences.GetInt(PrefKeys.NoPrinting) != 1;
         print.SetActive(printable);
         printEmpty.SetActive(printable && shown.Board is null && shown.Book != BinList.Book);
+        share.SetActive(!IsSlideshow);
         if (printEmpty.ActiveSelf)
         {
             ShowEmptyPage(shown, version);

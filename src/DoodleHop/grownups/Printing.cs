@@ -10,17 +10,11 @@ namespace DoodleHop.GrownUps;
 public sealed class Printing : Behaviour
 {
     public const string FolderName = "Print";
-    public const float MessageSeconds = 4f;
 
     /// <summary>The largest side a picture is printed at: 240 dots an inch across an A4 sheet.</summary>
     private const int PrintPixels = 2000;
 
-    public Text message = null!;
-
-    /// <summary>What shows the message: shown and hidden with it.</summary>
-    public SceneObject messageBox = null!;
-
-    private float _messageFor;
+    public RoomMessage message = null!;
 
     public bool IsBusy { get; private set; }
 
@@ -46,28 +40,8 @@ public sealed class Printing : Behaviour
             {
                 Log.Warning($"Grown-ups: {name} not printed: {problem}");
             }
-            Show(Translations.For(Game)[problem is null ? PrintJob.OpensViewer ? TextKey.PrintOpened : TextKey.PrintSent : TextKey.PrintNoPrinter]);
+            message.Show(Translations.For(Game)[problem is null ? PrintJob.OpensViewer ? TextKey.PrintOpened : TextKey.PrintSent : TextKey.PrintNoPrinter]);
         });
-    }
-
-    protected override void OnStep()
-    {
-        if (_messageFor <= 0f)
-        {
-            return;
-        }
-        _messageFor -= Time.UnscaledDeltaTime;
-        if (_messageFor <= 0f)
-        {
-            messageBox.SetActive(false);
-        }
-    }
-
-    private void Show(string text)
-    {
-        message.Value = text;
-        messageBox.SetActive(true);
-        _messageFor = MessageSeconds;
     }
 
     /// <summary>Makes the PDF and hands it on; returns why it did not go, or null.</summary>

@@ -29,12 +29,16 @@ public static class RoomScene
 
         var bar = room.CreateChild("tabs");
         bar.AddUiRect(Top, Top, Top, BarAt, new Vector2(960f, 170f));
-        // Over everything else in the room, so it is made next.
-        var viewer = ViewerPanel.Build(canvas);
+        // Over everything else in the room, so they are made next and the message last of all.
+        var message = Message(canvas);
+        var sharing = SharePanel.Build(canvas, message);
+        var viewer = ViewerPanel.Build(canvas, sharing, message);
+        sharing.panel.SetAsLastSibling();
+        message.SceneObject.SetAsLastSibling();
         var texts = Translations.For(canvas.Game);
         (string Name, string Icon, string Label, Action<SceneObject> Fill)[] tabs =
         [
-            ("gallery", "btn_gallery", texts[TextKey.RoomGallery], section => GallerySection.Build(section, viewer)),
+            ("gallery", "btn_gallery", texts[TextKey.RoomGallery], section => GallerySection.Build(section, viewer, sharing)),
             ("bin", "btn_bin", texts[TextKey.RoomBin], BinSection.Build),
             ("settings", "btn_settings", texts[TextKey.RoomSettings], SettingsSection.Build),
             ("credits", "btn_credits", texts[TextKey.RoomCredits], CreditsSection.Build),
@@ -52,7 +56,18 @@ public static class RoomScene
         var left = room.CreateChild("leftUI");
         left.AddUiRect(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140f, 140f));
         Widgets.IconButton(left, "back", "btn_back", new Vector2(70f, -70f), 100f, () => loader.LoadSceneByName(SceneNames.Main), TopLeft);
-        BackKey.Add(left.Find("back")!, viewer.panel.Find("close")!);
+        BackKey.Add(left.Find("back")!, sharing.panel.Find("close")!, viewer.panel.Find("close")!);
+    }
+
+    /// <summary>The line that says how a print or a save went, under the middle of the window.</summary>
+    private static RoomMessage Message(SceneObject canvas)
+    {
+        var box = canvas.CreateUiChild("message", new Vector2(0f, -230f), new Vector2(760f, 56f));
+        box.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.9f)).RaycastTarget = false;
+        var text = Widgets.Label(box, "text", "", Vector2.Zero, new Vector2(740f, 50f), 26f, Color.White);
+        var message = box.AddComponent(new RoomMessage { text = text });
+        box.SetActive(false);
+        return message;
     }
 
     /// <summary>The <paramref name="index"/>th of <paramref name="count"/> round buttons along the bar, with its label under it.</summary>

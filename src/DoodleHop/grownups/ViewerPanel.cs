@@ -16,7 +16,7 @@ public static class ViewerPanel
     private static readonly Vector2 EmptyPageSize = new(104f, 80f);
     public const float ButtonBand = 130f;
 
-    public static PictureViewer Build(SceneObject canvas)
+    public static PictureViewer Build(SceneObject canvas, Sharing sharing, RoomMessage message)
     {
         var panel = canvas.CreateChild("viewer");
         panel.AddStretchedUiRect();
@@ -34,22 +34,21 @@ public static class ViewerPanel
         Widgets.IconButton(panel, "close", "btn_close", new Vector2(-70f, -65f), 100f, viewer.Close, TopRight);
         viewer.print = Widgets.IconButton(panel, "print", "btn_print", new Vector2(70f, -65f), 100f, viewer.PrintPicture, TopLeft).SceneObject;
         viewer.printEmpty = EmptyPageButton(panel, viewer);
+        viewer.sharing = sharing;
+        viewer.share = Widgets.IconButton(panel, "share", "btn_share", new Vector2(70f, -325f), 100f, viewer.SharePicture, TopLeft).SceneObject;
         // Laid out from the canvas: the panel is hidden, and a hidden object is not laid out.
-        Widgets.Fit(canvas).Add(shape => Arrange(room.Rect!, viewer.printEmpty.Rect!, shape));
-        var message = panel.CreateUiChild("message", new Vector2(0f, -230f), new Vector2(700f, 56f));
-        message.AddImage(new Color(0.1f, 0.1f, 0.2f, 0.9f)).RaycastTarget = false;
-        var text = Widgets.Label(message, "text", "", Vector2.Zero, new Vector2(680f, 50f), 26f, Color.White);
-        message.SetActive(false);
-        viewer.printing = panel.AddComponent(new Printing { message = text, messageBox = message });
+        Widgets.Fit(canvas).Add(shape => Arrange(room.Rect!, viewer.printEmpty.Rect!, viewer.share.Rect!, shape));
+        viewer.printing = panel.AddComponent(new Printing { message = message });
         panel.SetActive(false);
         return viewer;
     }
 
     /// <summary>The buttons' bands at the sides on a wide window, above and below the picture on a tall one.</summary>
-    private static void Arrange(UiRect room, UiRect printEmpty, ScreenShape shape)
+    private static void Arrange(UiRect room, UiRect printEmpty, UiRect share, ScreenShape shape)
     {
         room.SizeDelta = shape.IsTall ? new Vector2(0f, -2f * ButtonBand) : new Vector2(-2f * ButtonBand, 0f);
         printEmpty.AnchoredPosition = shape.IsTall ? new Vector2(200f, -65f) : new Vector2(70f, -195f);
+        share.AnchoredPosition = shape.IsTall ? new Vector2(330f, -65f) : new Vector2(70f, -325f);
     }
 
     /// <summary>The page as it was before the child coloured it, small, with the printer on its corner: a tap prints it to colour by hand.</summary>

@@ -44,6 +44,13 @@ public enum TextKey
     CreditsPictures,
     CreditsLetters,
     CreditsMadeWith,
+    ShareWhere,
+    ShareNowhere,
+    SharePictures,
+    ShareDesktop,
+    ShareDocuments,
+    ShareSaved,
+    ShareFailed,
 
     /// <summary>The pixel-art success title, drawn into its picture (Sprite/ui/title_success_CODE) by tools/ContentGen.</summary>
     WellDone,

@@ -23,7 +23,7 @@ public sealed class PrintTests : RoomTest
 
     private string Saved => Path.Combine(DataFolder, "Screenshot", "frog_01_frog.png");
 
-    private Text Message => Game.Find("Canvas/viewer/message/text")!.GetComponent<Text>()!;
+    private Text Message => Game.Find("Canvas/message/text")!.GetComponent<Text>()!;
 
     /// <summary>An lp that keeps the file it is given and the arguments, one a line; or one that runs <paramref name="script"/>.</summary>
     private void InstallPrinter(string? script = null)
@@ -80,7 +80,7 @@ public sealed class PrintTests : RoomTest
         Assert.Equal(height, double.Parse(size[4], System.Globalization.CultureInfo.InvariantCulture), 0.5);
         AssertPageShows(pdf, Saved, (int)Math.Round(width), (int)Math.Round(height));
         Assert.False(Directory.Exists(Path.Combine(DataFolder, Printing.FolderName)) && Directory.GetFiles(Path.Combine(DataFolder, Printing.FolderName)).Length > 0, "the PDF was left behind");
-        Headless.StepSeconds(Printing.MessageSeconds + 0.1f);
+        Headless.StepSeconds(RoomMessage.Seconds + 0.1f);
         Assert.False(Message.IsActiveAndEnabled);
     }
 

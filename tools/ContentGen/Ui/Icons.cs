@@ -188,6 +188,39 @@ internal static class Icons
         pen.Line("M37 26 L50 13 L63 26", 10);
     }
 
+    /// <summary>An arrow rising out of an open tray: the pictures go somewhere else.</summary>
+    public static void Share(IconPen pen)
+    {
+        pen.Line("M32 44 H22 V80 H78 V44 H68", 10);
+        pen.Line("M50 60 V16", 10);
+        pen.Line("M36 29 L50 15 L64 29", 10);
+    }
+
+    /// <summary>A screen on its stand: the desktop.</summary>
+    public static void Screen(IconPen pen)
+    {
+        pen.Line("M18 22 H82 V64 H18 Z", 9);
+        pen.Fill("M43 66 H57 V78 H43 Z");
+        pen.Fill("M30 76 H70 V84 H30 Z");
+    }
+
+    /// <summary>A sheet with a folded corner and lines of writing: the documents.</summary>
+    public static void Document(IconPen pen)
+    {
+        pen.Fill("M27 14 H60 L74 28 V86 H27 Z");
+        pen.Accent("M36 42 H65 V48 H36 Z");
+        pen.Accent("M36 56 H65 V62 H36 Z");
+        pen.Accent("M36 70 H56 V76 H36 Z");
+    }
+
+    /// <summary>A USB stick, its plug at the top.</summary>
+    public static void Stick(IconPen pen)
+    {
+        pen.Line("M40 16 H60 V36 H40 Z", 7);
+        pen.Fill("M32 38 H68 V80 A8 8 0 0 1 60 88 H40 A8 8 0 0 1 32 80 Z");
+        pen.Accent("M43 60 H57 V70 H43 Z");
+    }
+
     public static void Heart(IconPen pen) =>
         pen.Fill("M50 82 C20 62 14 46 18 34 C23 20 42 18 50 32 C58 18 77 20 82 34 C86 46 80 62 50 82 Z");
 }

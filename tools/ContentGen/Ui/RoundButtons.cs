@@ -43,6 +43,11 @@ internal static class RoundButtons
         ("btn_print", UiColors.Indigo, Icons.Printer, Size, false),
         ("btn_bin", UiColors.Coral, Icons.Restore, Size, false),
         ("btn_credits", UiColors.Pink, Icons.Heart, Size, false),
+        ("btn_share", UiColors.Teal, Icons.Share, Size, false),
+        ("place_pictures", UiColors.Orange, Icons.Gallery, Size, false),
+        ("place_desktop", UiColors.Blue, Icons.Screen, Size, false),
+        ("place_documents", UiColors.Indigo, Icons.Document, Size, false),
+        ("place_stick", UiColors.Green, Icons.Stick, Size, false),
         ("scroll_more", UiColors.Blue, Icons.Down, 96, false),
     ];
 
