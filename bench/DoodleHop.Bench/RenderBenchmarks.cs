@@ -77,17 +77,9 @@ public class RenderBenchmarks
         }
     }
 
-    private static RenderFrame Frame(DrawItem[] items, Vector2 centre) =>
-        new(Width, Height, [new CameraPass(new CameraView(centre, Height / 2f, (float)Width / Height, CameraClear.SolidColor, Color.White), items)]);
+    private static RenderFrame Frame(DrawItem[] items, Vector2 centre) => WindowFrames.Frame(Width, Height, items, centre);
 
-    private static QuadItem Paper() => new()
-    {
-        LowerLeft = new Vector2(-Width / 2f, -Height / 2f),
-        LowerRight = new Vector2(Width / 2f, -Height / 2f),
-        UpperRight = new Vector2(Width / 2f, Height / 2f),
-        UpperLeft = new Vector2(-Width / 2f, Height / 2f),
-        Tint = Color.FromBytes(250, 245, 230),
-    };
+    private static QuadItem Paper() => WindowFrames.Paper(Width, Height);
 
     /// <summary>A scribble of 1,000 points across the canvas, 8 to 24 pixels wide.</summary>
     private static LineItem Stroke(Random random)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DoodleHop.Engine;
 
 namespace DoodleHop.Desktop;
@@ -6,7 +7,8 @@ namespace DoodleHop.Desktop;
 /// Which parts of the screen a frame changes against the one shown before it: item by item, pass by pass,
 /// the items the two frames do not share (after the same first ones and the same last ones) mark their old
 /// and their new place, one by one where both frames hold as many items, so that what did not change between
-/// two changes is left alone; a line that only grew marks only where it grew; a particle effect always marks where
+/// two changes is left alone; a line that only grew, and whose earlier points look as they did, marks only where
+/// it grew (the stroke being drawn costs its newest piece, however long it is); a particle effect always marks where
 /// its particles were and are. The marks come as a few rectangles. Everything changes when the size or a
 /// camera does, and for the first frame.
 /// </summary>
@@ -67,7 +69,7 @@ internal sealed class FrameDamage
             // changes far apart in the drawing order leave what lies between them alone.
             for (var i = same; i < same + newMiddle; i++)
             {
-                records.Add(Compared(shown[i], items[i], mapping, alone: newMiddle == 1));
+                records.Add(Compared(shown[i], items[i], mapping));
             }
         }
         else
@@ -89,16 +91,16 @@ internal sealed class FrameDamage
 
     /// <summary>
     /// The record of <paramref name="item"/>, drawn where <paramref name="was"/> was, marking what it changes. A
-    /// stroke that only grew marks only its new end when it is the one change (<paramref name="alone"/>): beside
-    /// another change (its own tail), its whole place is drawn again.
+    /// stroke that only grew marks only its new end, from the last point it had (whose cap becomes a join), also
+    /// beside other changes (its own tail): each region is drawn again whole, every item that meets it.
     /// </summary>
-    private Record Compared(Record was, DrawItem item, ViewMapping mapping, bool alone)
+    private Record Compared(Record was, DrawItem item, ViewMapping mapping)
     {
         if (was.Unchanged(item))
         {
             return was;
         }
-        if (alone && item is LineItem line && was.Grown(line) is { } grown)
+        if (item is LineItem line && LineLook.GrowsOnlyAtItsEnd(line) && was.Grown(line) is { } grown)
         {
             // A stroke being drawn: only its end, from the last point it had, is new.
             var end = ItemBounds.OfPoints(line, was.Stamp.Line!.Value.PointCount - 1, mapping);
@@ -152,25 +154,30 @@ internal sealed class FrameDamage
         _regions[bestA] = merged;
     }
 
-    /// <summary>One item as it was drawn: what it showed and where.</summary>
-    internal readonly record struct Record(DrawStamp Stamp, PixelRect Bounds)
+    /// <summary>One item as it was drawn: what it showed and where, and for a line the last of its points.</summary>
+    internal readonly record struct Record(DrawStamp Stamp, PixelRect Bounds, Vector3 LastPoint = default)
     {
-        public static Record Of(DrawItem item, ViewMapping mapping) => new(DrawStamp.Of(item), ItemBounds.Of(item, mapping));
+        public static Record Of(DrawItem item, ViewMapping mapping) =>
+            new(DrawStamp.Of(item), ItemBounds.Of(item, mapping), item is LineItem { Points: [.., var last] } ? last : default);
 
         /// <summary>Whether <paramref name="item"/> draws the same as this one did; particles move from frame to frame, so never.</summary>
         public bool Unchanged(DrawItem item) => item is not ParticlesItem && Stamp.Matches(item);
 
-        /// <summary>The record of <paramref name="line"/> if it is this line with points added at its end, else null.</summary>
+        /// <summary>
+        /// The record of <paramref name="line"/> if it is this line with points added at its end, else null. Its
+        /// versions say so; its last point, still where it was, shows that they are told right.
+        /// </summary>
         public Record? Grown(LineItem line)
         {
-            if (Stamp.Line is not { } was || !ReferenceEquals(was.Source, line.Source) || line.SortingOrder != Stamp.SortingOrder)
+            if (Stamp.Line is not { } was || !ReferenceEquals(was.Source, line.Source) || line.SortingOrder != Stamp.SortingOrder
+                || line.Points.Count < was.PointCount || was.PointCount == 0 || line.Points[was.PointCount - 1] != LastPoint)
             {
                 return null;
             }
             var now = DrawStamp.Of(line);
             var look = now.Line!.Value;
             return look.GrewFrom(was) && look with { GeometryVersion = was.GeometryVersion, PointCount = was.PointCount } == was
-                ? new Record(now, Bounds)
+                ? new Record(now, Bounds, line.Points[^1])
                 : null;
         }
     }

@@ -4,43 +4,46 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// Triangles of a line on the GPU. Positions are uploaded once; a colour change only rewrites the colour
-/// buffer: from the fraction along the line kept beside it, or, for a line of one colour, which keeps nothing
-/// on the CPU side once uploaded, with that colour throughout.
+/// Triangles of a line on the GPU, in buffers that are written again in place when the line changes: they are
+/// made larger only when the triangles outgrow them, and draw only as many vertices as were written. A colour
+/// change only rewrites the colour buffer: from the fraction along the line of each vertex, kept for a line of
+/// many colours, or with the one colour of a line that has one.
 /// </summary>
 internal sealed unsafe class GpuTriangles : IDisposable
 {
-    private readonly float _length;
     private Mesh _mesh;
+    private int _capacity;
+    private float _length;
 
-    private GpuTriangles(Mesh mesh, float length)
-    {
-        _mesh = mesh;
-        _length = length;
-    }
+    /// <summary>Each vertex's fraction along the line, kept for a line of many colours; empty otherwise.</summary>
+    private float[] _along = [];
 
     public int VertexCount => _mesh.VertexCount;
 
     /// <summary>
-    /// Uploads <paramref name="triangles"/> of <paramref name="line"/>, <paramref name="length"/> world units long, in its
-    /// colours; <paramref name="keepColours"/> false for a line of one colour along it.
+    /// Writes <paramref name="triangles"/> of <paramref name="line"/>, <paramref name="length"/> world units long,
+    /// in its colours, over what the buffers held; <paramref name="keepColours"/> false for a line of one colour along it.
     /// </summary>
-    public static GpuTriangles Upload(LineTriangles triangles, LineItem line, float length, bool keepColours)
+    public void Write(LineTriangles triangles, LineItem line, float length, bool keepColours, LineScratch scratch)
     {
-        var mesh = new Mesh(triangles.VertexCount, triangles.VertexCount / 3);
-        if (triangles.VertexCount == 0)
+        var count = triangles.VertexCount;
+        _length = length;
+        if (count > _capacity)
         {
-            return new GpuTriangles(mesh, length);
+            Reserve(Math.Max(count, _capacity * 2));
         }
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        var vertices = mesh.VerticesAs<float>();
-        var texCoords = mesh.TexCoordsAs<float>();
+        _mesh.VertexCount = count;
+        _mesh.TriangleCount = count / 3;
+        if (count == 0)
+        {
+            return;
+        }
+        var vertices = scratch.Vertices(count);
+        var texCoords = scratch.TexCoords(count);
         var positions = triangles.Positions;
         var along = triangles.Along;
         var across = triangles.Across;
-        for (var i = 0; i < triangles.VertexCount; i++)
+        for (var i = 0; i < count; i++)
         {
             vertices[i * 3] = positions[i * 2];
             vertices[i * 3 + 1] = positions[i * 2 + 1];
@@ -48,36 +51,28 @@ internal sealed unsafe class GpuTriangles : IDisposable
             texCoords[i * 2] = along[i];
             texCoords[i * 2 + 1] = across[i];
         }
-        var uploaded = new GpuTriangles(mesh, length);
-        uploaded.FillColors(line);
-        Raylib.UploadMesh(ref uploaded._mesh, true);
-        // Positions live on the GPU from here on; the fractions along the line stay for recolouring, if needed.
-        Free(ref uploaded._mesh.Vertices);
-        if (!keepColours)
+        if (keepColours)
         {
-            Free(ref uploaded._mesh.TexCoords);
-            Free(ref uploaded._mesh.Colors);
+            if (_along.Length < count)
+            {
+                _along = new float[_capacity];
+            }
+            along.CopyTo(_along);
         }
-        return uploaded;
+        else
+        {
+            _along = [];
+        }
+        Update(Mesh.VboIdIndexVertices, vertices);
+        Update(Mesh.VboIdIndexTexCoords, texCoords);
+        WriteColors(line, scratch);
     }
 
-    public void Recolor(LineItem line)
+    public void Recolor(LineItem line, LineScratch scratch)
     {
-        if (VertexCount == 0)
+        if (VertexCount > 0)
         {
-            return;
-        }
-        if (_mesh.Colors != null)
-        {
-            FillColors(line);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, VertexCount * 4, 0);
-            return;
-        }
-        var colors = new Raylib_cs.Color[VertexCount];
-        Array.Fill(colors, Premultiplied.From(line.ColorAt(0f)));
-        fixed (Raylib_cs.Color* data = colors)
-        {
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, data, VertexCount * 4, 0);
+            WriteColors(line, scratch);
         }
     }
 
@@ -94,34 +89,67 @@ internal sealed unsafe class GpuTriangles : IDisposable
 
     public void Dispose()
     {
-        if (_mesh.VaoId != 0 || _mesh.TexCoords != null)
+        if (_mesh.VaoId != 0)
         {
             Raylib.UnloadMesh(_mesh);
         }
         _mesh = default;
+        _capacity = 0;
+    }
+
+    /// <summary>Replaces the buffers by ones of <paramref name="capacity"/> vertices, their contents to be written.</summary>
+    private void Reserve(int capacity)
+    {
+        Dispose();
+        var mesh = new Mesh(capacity, capacity / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        Raylib.UploadMesh(ref mesh, true);
+        // The buffers live on the GPU; what they hold is written from the scratch arrays.
+        Free(ref mesh.Vertices);
+        Free(ref mesh.TexCoords);
+        Free(ref mesh.Colors);
+        _mesh = mesh;
+        _capacity = capacity;
+    }
+
+    private void WriteColors(LineItem line, LineScratch scratch)
+    {
+        var colors = scratch.Colors(VertexCount);
+        if (_along.Length == 0)
+        {
+            colors.Fill(Premultiplied.From(line.ColorAt(0f)));
+        }
+        else
+        {
+            var lastT = float.NaN;
+            var color = default(Raylib_cs.Color);
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var t = _along[i];
+                if (t != lastT)
+                {
+                    color = Premultiplied.From(line.ColorAt(t, _length));
+                    lastT = t;
+                }
+                colors[i] = color;
+            }
+        }
+        Update(Mesh.VboIdIndexColors, colors);
+    }
+
+    private void Update<T>(int buffer, Span<T> data) where T : unmanaged
+    {
+        fixed (T* pointer = data)
+        {
+            Raylib.UpdateMeshBuffer(_mesh, buffer, pointer, data.Length * sizeof(T), 0);
+        }
     }
 
     private static void Free<T>(ref T* data) where T : unmanaged
     {
         Raylib.MemFree(data);
         data = null;
-    }
-
-    private void FillColors(LineItem line)
-    {
-        var texCoords = _mesh.TexCoordsAs<float>();
-        var colors = _mesh.ColorsAs<Raylib_cs.Color>();
-        var lastT = float.NaN;
-        var color = default(Raylib_cs.Color);
-        for (var i = 0; i < VertexCount; i++)
-        {
-            var t = texCoords[i * 2];
-            if (t != lastT)
-            {
-                color = Premultiplied.From(line.ColorAt(t, _length));
-                lastT = t;
-            }
-            colors[i] = color;
-        }
     }
 }

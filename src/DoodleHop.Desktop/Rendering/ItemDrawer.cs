@@ -22,9 +22,10 @@ internal sealed class ItemDrawer
 
     /// <summary>
     /// Draws <paramref name="item"/> (<paramref name="key"/> is a line's key); <paramref name="depth"/> counts
-    /// lines since the target's depth was cleared.
+    /// lines since the target's depth was cleared. Given <paramref name="within"/>, the world area that will be
+    /// kept of what is drawn, a line leaves out its parts outside it.
     /// </summary>
-    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth)
+    public void Draw(DrawItem item, LineKey key, ViewMapping mapping, ref int depth, RectF? within = null)
     {
         switch (item)
         {
@@ -38,7 +39,7 @@ internal sealed class ItemDrawer
                 _text.Draw(text, mapping);
                 break;
             case LineItem line:
-                _lines.Draw(line, key, mapping, ref depth);
+                _lines.Draw(line, key, mapping, ref depth, within);
                 break;
         }
     }

@@ -30,8 +30,11 @@ internal sealed class LineDrawer : IDisposable
 
     public LineMeshCache Meshes => _meshes;
 
-    /// <summary>Draws <paramref name="line"/>; <paramref name="depth"/> counts the lines drawn since the target's depth was cleared.</summary>
-    public void Draw(LineItem line, LineKey key, ViewMapping mapping, ref int depth)
+    /// <summary>
+    /// Draws <paramref name="line"/>, or only its parts that reach into <paramref name="within"/> (a world area);
+    /// <paramref name="depth"/> counts the lines drawn since the target's depth was cleared.
+    /// </summary>
+    public void Draw(LineItem line, LineKey key, ViewMapping mapping, ref int depth, RectF? within)
     {
         var texture = _textures.Get(line.Texture ?? _feather);
         if (texture is not { } gpuTexture)
@@ -48,7 +51,7 @@ internal sealed class LineDrawer : IDisposable
         _state.SetBlend(GpuState.BlendFor(line.Blend));
         _state.SetClip(line.Clip, mapping);
         _state.BeginDepthTest();
-        mesh.Draw(ref _material, gpuTexture, depth * DepthStep);
+        mesh.Draw(ref _material, gpuTexture, depth * DepthStep, within);
         _state.EndDepthTest();
         depth++;
     }

@@ -22,6 +22,8 @@ internal sealed class LineTriangles
 
     public int VertexCount { get; private set; }
 
+    public void Clear() => VertexCount = 0;
+
     /// <summary>x, y of each vertex.</summary>
     public ReadOnlySpan<float> Positions => _positions.AsSpan(0, VertexCount * 2);
 
@@ -62,7 +64,7 @@ internal sealed class LineTriangles
 
 /// <summary>
 /// A line as triangles: its body, and the soft rim round it (a pixel wide, fading out), drawn after the body of
-/// the same line so that the rim shows only where no body lies.
+/// the same line so that the rim shows only where no body lies. Cleared and filled again for each line built.
 /// </summary>
 internal sealed class LineGeometry(int capacity)
 {
@@ -71,7 +73,15 @@ internal sealed class LineGeometry(int capacity)
     public LineTriangles Rim { get; } = new(capacity);
 
     /// <summary>The line's length in world units; the fraction along it times this is the distance from its start.</summary>
-    public float Length { get; init; }
+    public float Length { get; private set; }
 
     public int VertexCount => Body.VertexCount + Rim.VertexCount;
+
+    /// <summary>Empties the triangles for a line <paramref name="length"/> world units long.</summary>
+    public void Clear(float length)
+    {
+        Body.Clear();
+        Rim.Clear();
+        Length = length;
+    }
 }

@@ -5,43 +5,35 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// One line on the GPU: its body, then its soft rim, drawn at one depth so that the rim shows only outside
-/// the body and where the line overlaps itself it is blended once.
+/// the body and where the line overlaps itself it is blended once. It can be written again in place, for a
+/// line that changed.
 /// </summary>
-internal sealed class LineMesh : IDisposable
+internal sealed class LineMesh(float rimWidth) : IDisposable
 {
-    private readonly GpuTriangles _body;
-    private readonly GpuTriangles _rim;
-
-    private LineMesh(GpuTriangles body, GpuTriangles rim, float rimWidth)
-    {
-        _body = body;
-        _rim = rim;
-        RimWidth = rimWidth;
-    }
+    private readonly GpuTriangles _body = new();
+    private readonly GpuTriangles _rim = new();
 
     public int VertexCount => _body.VertexCount + _rim.VertexCount;
 
-    /// <summary>The width of the rim it was built with, in world units.</summary>
-    public float RimWidth { get; }
+    /// <summary>The width of the rim, in world units.</summary>
+    public float RimWidth { get; } = rimWidth;
 
     /// <summary>
-    /// The mesh of <paramref name="line"/> with a rim <paramref name="rimWidth"/> world units wide (a pixel where it is
-    /// drawn); <paramref name="keepColours"/> false for a line of one colour along it; <paramref name="leadIn"/> and
-    /// <paramref name="continues"/> for a piece of a longer line, as <see cref="LineTessellator.Build"/> takes them.
+    /// Writes the mesh of <paramref name="line"/>; <paramref name="keepColours"/> false for a line of one colour along
+    /// it; <paramref name="leadIn"/> and <paramref name="continues"/> for a piece of a longer line, as
+    /// <see cref="LineTessellator.Build"/> takes them.
     /// </summary>
-    public static LineMesh Build(LineItem line, float rimWidth, bool keepColours, bool leadIn = false, bool continues = false)
+    public void Write(LineItem line, bool keepColours, LineScratch scratch, bool leadIn = false, bool continues = false)
     {
-        var geometry = LineTessellator.Build(line, rimWidth, leadIn, continues);
-        return new LineMesh(
-            GpuTriangles.Upload(geometry.Body, line, geometry.Length, keepColours),
-            GpuTriangles.Upload(geometry.Rim, line, geometry.Length, keepColours),
-            rimWidth);
+        var geometry = scratch.Tessellator.Build(line, RimWidth, leadIn, continues);
+        _body.Write(geometry.Body, line, geometry.Length, keepColours, scratch);
+        _rim.Write(geometry.Rim, line, geometry.Length, keepColours, scratch);
     }
 
-    public void Recolor(LineItem line)
+    public void Recolor(LineItem line, LineScratch scratch)
     {
-        _body.Recolor(line);
-        _rim.Recolor(line);
+        _body.Recolor(line, scratch);
+        _rim.Recolor(line, scratch);
     }
 
     /// <summary>Draws the body at <paramref name="depth"/> with the material's texture set to <paramref name="texture"/>.</summary>

@@ -14,6 +14,7 @@ internal sealed class LineMeshCache : IDisposable
 
     private readonly Dictionary<object, OwnerLines> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = [];
+    private readonly LineScratch _scratch = new();
 
     public int Count => _owners.Values.Sum(lines => lines.Entries.Count(entry => entry.Mesh is not null));
 
@@ -52,7 +53,7 @@ internal sealed class LineMeshCache : IDisposable
         var entry = lines.Entries[key.Ordinal];
         if (entry.Mesh is not { } mesh)
         {
-            mesh = LineParts.Build(line, rimWidth);
+            mesh = LineParts.Build(line, rimWidth, _scratch);
         }
         else if (!entry.Stamp.SameGeometry(stamp) || mesh.RimWidth != rimWidth)
         {
@@ -63,7 +64,7 @@ internal sealed class LineMeshCache : IDisposable
             else
             {
                 mesh.Dispose();
-                mesh = LineParts.Build(line, rimWidth);
+                mesh = LineParts.Build(line, rimWidth, _scratch);
             }
         }
         else if (!entry.Stamp.SameColors(stamp))

@@ -10,9 +10,10 @@ namespace DoodleHop.Desktop;
 /// line is shared by two triangles. A line without a texture of its own also gets a soft rim: its body is drawn
 /// half a rim width narrower, and a band a rim wide runs round its outline fading from the line's colour to
 /// nothing, so its edge is smooth. Each vertex carries how far along the line it lies (0..1, for colour and
-/// texture) and where across it.
+/// texture) and where across it. One tessellator builds line after line in the same buffers, so building
+/// costs no memory once they have grown to the longest piece.
 /// </summary>
-internal static class LineTessellator
+internal sealed class LineTessellator
 {
     /// <summary>Where across a line without a texture its body lies, and where its rim fades to nothing, in the feather texture.</summary>
     public const float BodyAcross = 0.75f;
@@ -22,17 +23,24 @@ internal static class LineTessellator
     private const float MaxArcStep = MathF.PI / 16f;
     private const float SamePointDistance = 1e-6f;
 
+    private readonly LineGeometry _geometry = new(96);
+    private readonly List<(Vector2 Position, float T)> _kept = [];
+    private readonly List<Vector2> _normals = [];
+    private readonly List<(Corner StartLeft, Corner StartRight, Corner EndLeft, Corner EndRight)> _corners = [];
+
     /// <summary>
     /// The triangles of <paramref name="line"/>, with a rim <paramref name="rim"/> world units wide (none if 0 or if
     /// the line has a texture). A piece of a longer line says so: with <paramref name="leadIn"/> its first point is
     /// the one before the piece, there only to shape the join at the piece's start (its segment and the start's
     /// cap are left out); with <paramref name="continues"/> the piece has no cap at its end, where the next one
     /// joins it. So the pieces meet as one line would, with no cap's rim crossing the line beside it.
+    /// The geometry returned is this tessellator's own, good until it builds the next line.
     /// </summary>
-    public static LineGeometry Build(LineItem line, float rim, bool leadIn = false, bool continues = false)
+    public LineGeometry Build(LineItem line, float rim, bool leadIn = false, bool continues = false)
     {
-        var (points, length) = KeptPoints(line.Points);
-        var geometry = new LineGeometry(points.Count * 12 + 96) { Length = length };
+        var points = _kept;
+        var geometry = _geometry;
+        geometry.Clear(KeepPoints(line.Points));
         if (points.Count == 0)
         {
             return geometry;
@@ -44,18 +52,20 @@ internal static class LineTessellator
             shape.Arc(centre, t, shape.At(centre, t, Vector2.UnitX), 2f * MathF.PI, shape.At(centre, t, Vector2.UnitX), Vector2.UnitY);
             return geometry;
         }
-        var normals = new Vector2[points.Count - 1];
-        for (var i = 0; i < normals.Length; i++)
+        var normals = _normals;
+        normals.Clear();
+        for (var i = 0; i < points.Count - 1; i++)
         {
             var direction = Vector2.Normalize(points[i + 1].Position - points[i].Position);
-            normals[i] = new Vector2(-direction.Y, direction.X);
+            normals.Add(new Vector2(-direction.Y, direction.X));
         }
         // The corners of each segment: its start and end, on its left (-n) and right (+n).
-        var corners = new (Corner StartLeft, Corner StartRight, Corner EndLeft, Corner EndRight)[normals.Length];
-        for (var i = 0; i < normals.Length; i++)
+        var corners = _corners;
+        corners.Clear();
+        for (var i = 0; i < normals.Count; i++)
         {
             var ((a, ta), (b, tb), n) = (points[i], points[i + 1], normals[i]);
-            corners[i] = (shape.At(a, ta, -n), shape.At(a, ta, n), shape.At(b, tb, -n), shape.At(b, tb, n));
+            corners.Add((shape.At(a, ta, -n), shape.At(a, ta, n), shape.At(b, tb, -n), shape.At(b, tb, n)));
             if (leadIn && i == 0)
             {
                 continue;
@@ -98,15 +108,16 @@ internal static class LineTessellator
         return geometry;
     }
 
-    /// <summary>The points with repeats dropped, each with its fraction of the line's length, and that length.</summary>
-    private static (List<(Vector2 Position, float T)> Points, float Length) KeptPoints(IReadOnlyList<Vector3> points)
+    /// <summary>Keeps the points with repeats dropped, each with its fraction of the line's length; returns that length.</summary>
+    private float KeepPoints(IReadOnlyList<Vector3> points)
     {
         var total = 0f;
         for (var i = 1; i < points.Count; i++)
         {
             total += Vector2.Distance(Flat(points[i - 1]), Flat(points[i]));
         }
-        var kept = new List<(Vector2, float)>(points.Count);
+        var kept = _kept;
+        kept.Clear();
         var travelled = 0f;
         for (var i = 0; i < points.Count; i++)
         {
@@ -115,14 +126,14 @@ internal static class LineTessellator
             {
                 travelled += Vector2.Distance(Flat(points[i - 1]), position);
             }
-            if (kept.Count > 0 && SamePlace(kept[^1].Item1, position))
+            if (kept.Count > 0 && SamePlace(kept[^1].Position, position))
             {
                 continue;
             }
             var t = total > 0f ? travelled / total : 0f;
             kept.Add((position, Math.Clamp(t, 0f, 1f)));
         }
-        return (kept, total);
+        return total;
     }
 
     /// <summary>Whether two points are so close that the line treats them as one.</summary>

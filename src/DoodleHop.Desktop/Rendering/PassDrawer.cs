@@ -102,6 +102,7 @@ internal sealed class PassDrawer
                 _state.ClearDepth();
             }
             var depth = 0;
+            RectF? within = target is null && region is { } shown ? mapping.ToWorld(shown) : null;
             foreach (var segment in plan.Segments)
             {
                 if (segment.Layer is { } layer && segment.Baked > 0)
@@ -112,7 +113,7 @@ internal sealed class PassDrawer
                 {
                     if (region is not { } drawn || bounds is null || bounds[p][i].Bounds.Overlaps(drawn))
                     {
-                        _items.Draw(pass.Items[i], plan.Keys[i], mapping, ref depth);
+                        _items.Draw(pass.Items[i], plan.Keys[i], mapping, ref depth, within);
                     }
                 }
             }

@@ -21,6 +21,14 @@ internal readonly record struct ViewMapping(CameraView View, int Width, int Heig
             (world.Y - rect.Y) / Math.Max(rect.Height, float.Epsilon) * Height);
     }
 
+    /// <summary>The world area a rectangle of pixels shows.</summary>
+    public RectF ToWorld(PixelRect pixels)
+    {
+        var rect = View.WorldRect;
+        var (perX, perY) = (rect.Width / Math.Max(Width, 1), rect.Height / Math.Max(Height, 1));
+        return new RectF(rect.X + pixels.X0 * perX, rect.Y + pixels.Y0 * perY, pixels.Width * perX, pixels.Height * perY);
+    }
+
     /// <summary>Pixel position of a world point with the origin at the top-left, as raylib lays out text.</summary>
     public Vector2 ToTopDownPixel(Vector2 world)
     {

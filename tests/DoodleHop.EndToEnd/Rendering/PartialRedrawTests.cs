@@ -77,6 +77,94 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         }
     }
 
+    /// <summary>How a stroke looks along its length: in one colour, in a rainbow tiled along it, or narrowing from start to end.</summary>
+    public enum StrokeLook
+    {
+        OneColour,
+        Rainbow,
+        Tapering,
+    }
+
+    [SkippableTheory]
+    [InlineData(StrokeLook.OneColour)]
+    [InlineData(StrokeLook.Rainbow)]
+    [InlineData(StrokeLook.Tapering)]
+    public void A_long_stroke_drawn_step_by_step_with_its_tail_looks_like_it_drawn_whole_and_each_step_draws_only_its_end(StrokeLook look)
+    {
+        var window = fixture.Window;
+        var paper = Frames.Quad(new RectF(-300, -170, 600, 340), Color.FromBytes(255, 250, 240));
+        // A loop that wanders and crosses itself, a point a pixel apart as strokes are drawn: 1,800 points, many
+        // mesh parts, translucent so that a part drawn twice or missing would show where the stroke overlaps.
+        var path = Enumerable.Range(0, 1800)
+            .Select(i => i * 0.004f)
+            .Select(t => new Vector3(230 * MathF.Sin(t * 1.3f) + 40 * MathF.Cos(t * 7f), 130 * MathF.Sin(t * 2.1f), 0f))
+            .ToArray();
+        LineItem Line() => Stroked(look, new Color(0.1f, 0.3f, 0.8f, 0.7f));
+        var stroke = Line();
+        var tail = Line();
+        CameraPass[] Passes() => [Frames.Pass(Sky, CameraClear.SolidColor, [paper, stroke, tail])];
+        const int Final = 9;
+        const int Provisional = 6;
+
+        var most = 0L;
+        for (var end = 2; end + Provisional < path.Length; end += Final)
+        {
+            // The stroke grows by its newest final points; the tail is rewritten from there to the finger.
+            stroke.Points = path[..end];
+            stroke.GeometryVersion++;
+            tail.Points = path[(end - 1)..(end + Provisional)];
+            tail.GradientTileOffset = stroke.GradientTileOffset + Length(path, end - 1);
+            tail.GeometryVersion++;
+            tail.RewriteVersion++;
+            tail.ColorVersion++;
+            var before = window.Renderer.PixelsDrawn;
+            if (end % (Final * 40) == 2 || end + Final + Provisional >= path.Length)
+            {
+                AssertLikeScratch(window, $"stroke of {end} points", Passes);
+            }
+            else
+            {
+                window.Renderer.Render(new RenderFrame(TestWindow.Width, TestWindow.Height, Passes()));
+            }
+            most = end > 2 ? Math.Max(most, window.Renderer.PixelsDrawn - before) : most;
+        }
+
+        if (window.Renderer.DrawsChangesOnly && look != StrokeLook.Tapering)
+        {
+            // A step's newest piece and tail span about 15 px plus the width: a box of at most 60 x 60 pixels, where
+            // the stroke's own box is about 540 x 270. (A tapering stroke's width changes all along as it grows.)
+            Assert.InRange(most, 1, 60 * 60);
+        }
+    }
+
+    private static LineItem Stroked(StrokeLook look, Color color)
+    {
+        var line = Frames.Line(12, color);
+        line.Source = new object();
+        if (look == StrokeLook.Tapering)
+        {
+            line.EndWidth = 4;
+        }
+        if (look == StrokeLook.Rainbow)
+        {
+            line.StartColor = line.EndColor = new Color(1f, 1f, 1f, 0.7f);
+            line.Gradient = new Gradient([new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Green, 0.5f), new GradientColorKey(Color.Blue, 1f)], []);
+            line.GradientTileLength = 90f;
+            line.GradientTileOffset = 7f;
+        }
+        return line;
+    }
+
+    private static float Length(Vector3[] path, int through)
+    {
+        var length = 0f;
+        for (var i = 1; i <= through; i++)
+        {
+            length += Vector2.Distance(new Vector2(path[i - 1].X, path[i - 1].Y), new Vector2(path[i].X, path[i].Y));
+        }
+        return length;
+    }
+
     private static void AssertLikeScratch(TestWindow window, string step, Func<CameraPass[]> passes)
     {
         using var expected = window.Renderer.RenderToTexture(new RenderFrame(TestWindow.Width, TestWindow.Height, passes()));
