@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using DoodleHop.Engine;
 
 namespace DoodleHop.Desktop;
@@ -17,8 +18,13 @@ internal sealed class FrameDamage
     private const int MostRegions = 4;
 
     private readonly List<List<Record>> _shown = [];
+
+    /// <summary>The lists the next frame's records are put in, one a pass; they and the shown ones change places each frame.</summary>
+    private readonly List<List<Record>> _next = [];
+
     private readonly List<PixelRect> _regions = [];
-    private (int Width, int Height, IReadOnlyList<CameraView>? Views) _basis;
+    private readonly List<CameraView> _views = [];
+    private (int Width, int Height, bool Known) _basis;
 
     /// <summary>The pixels each item of the frame last compared can touch, pass by pass, in drawing order.</summary>
     public IReadOnlyList<IReadOnlyList<Record>> Bounds => _shown;
@@ -26,19 +32,36 @@ internal sealed class FrameDamage
     /// <summary>Compares <paramref name="frame"/> with the frame compared before it and remembers it; null when everything changed.</summary>
     public IReadOnlyList<PixelRect>? Compare(RenderFrame frame)
     {
-        var views = frame.Passes.Select(p => p.View).ToArray();
-        var whole = _basis.Width != frame.Width || _basis.Height != frame.Height || _basis.Views is null || !_basis.Views.SequenceEqual(views);
-        _basis = (frame.Width, frame.Height, views);
+        var whole = !_basis.Known || _basis.Width != frame.Width || _basis.Height != frame.Height || !SameViews(frame.Passes);
+        _basis = (frame.Width, frame.Height, true);
+        _views.Clear();
         _regions.Clear();
         while (_shown.Count < frame.Passes.Count)
         {
             _shown.Add([]);
+            _next.Add([]);
         }
         _shown.RemoveRange(frame.Passes.Count, _shown.Count - frame.Passes.Count);
+        _next.RemoveRange(frame.Passes.Count, _next.Count - frame.Passes.Count);
         for (var p = 0; p < frame.Passes.Count; p++)
         {
-            var mapping = new ViewMapping(frame.Passes[p].View, frame.Width, frame.Height);
-            _shown[p] = whole ? [.. frame.Passes[p].Items.Select(item => Record.Of(item, mapping))] : Diff(_shown[p], frame.Passes[p].Items, mapping);
+            var pass = frame.Passes[p];
+            _views.Add(pass.View);
+            var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
+            var records = _next[p];
+            records.Clear();
+            if (whole)
+            {
+                foreach (var item in pass.Items)
+                {
+                    records.Add(Record.Of(item, mapping));
+                }
+            }
+            else
+            {
+                Diff(_shown[p], pass.Items, mapping, records);
+            }
+            (_shown[p], _next[p]) = (records, _shown[p]);
         }
         return whole ? null : _regions;
     }
@@ -46,7 +69,24 @@ internal sealed class FrameDamage
     /// <summary>Forgets the frame shown: the next one changes everything.</summary>
     public void Forget() => _basis = default;
 
-    private List<Record> Diff(List<Record> shown, IReadOnlyList<DrawItem> items, ViewMapping mapping)
+    private bool SameViews(IReadOnlyList<CameraPass> passes)
+    {
+        if (passes.Count != _views.Count)
+        {
+            return false;
+        }
+        for (var p = 0; p < passes.Count; p++)
+        {
+            if (passes[p].View != _views[p])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Puts into <paramref name="records"/> the records of <paramref name="items"/>, marking what changed since <paramref name="shown"/>.</summary>
+    private void Diff(List<Record> shown, IReadOnlyList<DrawItem> items, ViewMapping mapping, List<Record> records)
     {
         var same = 0;
         while (same < shown.Count && same < items.Count && shown[same].Unchanged(items[same]))
@@ -59,8 +99,7 @@ internal sealed class FrameDamage
         {
             sameAtEnd++;
         }
-        var records = new List<Record>(items.Count);
-        records.AddRange(shown.Take(same));
+        records.AddRange(CollectionsMarshal.AsSpan(shown)[..same]);
         var oldMiddle = shown.Count - same - sameAtEnd;
         var newMiddle = items.Count - same - sameAtEnd;
         if (oldMiddle == newMiddle)
@@ -85,8 +124,7 @@ internal sealed class FrameDamage
                 records.Add(record);
             }
         }
-        records.AddRange(shown.Skip(shown.Count - sameAtEnd));
-        return records;
+        records.AddRange(CollectionsMarshal.AsSpan(shown)[(shown.Count - sameAtEnd)..]);
     }
 
     /// <summary>
