@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// How the run passes the time between frames: to the next frame at the frame rate while something moves, or
-/// asleep until input comes, <see cref="Wake"/> is called or a deadline passes. Every poll of the window's
+/// How the run passes the time between frames: to the next frame at the frame rate while something moves (sooner
+/// when input comes), or asleep until input comes, <see cref="Wake"/> is called or a deadline passes. Every poll of the window's
 /// events is handed to the input, so a short tap between two frames is still seen. On X11 the waits sleep on
 /// the window's event socket and a wake pipe and poll only when events come, so a still app takes no CPU;
 /// elsewhere they poll every couple of milliseconds.
@@ -50,15 +50,26 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
         return input.Sample(buttons);
     }
 
-    /// <summary>Waits until a frame's time has passed since the last wait ended.</summary>
+    /// <summary>
+    /// Waits until a frame's time has passed since the last wait ended; input that comes meanwhile (a move of
+    /// the finger, a press) ends the wait as soon as half of that time has passed, so that the next frame,
+    /// drawn at once, shows it: ink follows the finger within the frame of its move, not a frame later, and
+    /// frames come at most twice as often as the frame rate.
+    /// </summary>
     public void WaitForNextFrame()
     {
-        input.Sample();
+        var news = input.Sample();
         var end = _frameStart + FrameTime;
+        var earliest = _frameStart + FrameTime / 2;
         for (var left = end - _clock.Elapsed; left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
-            SleepAtMost(left);
-            PollEvents();
+            var untilEarliest = earliest - _clock.Elapsed;
+            if (news && untilEarliest <= TimeSpan.Zero)
+            {
+                break;
+            }
+            SleepAtMost(news ? untilEarliest : left);
+            news |= PollEvents();
         }
         _frameStart = _clock.Elapsed;
     }
