@@ -22,7 +22,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopInput _input = new();
     private readonly FramePacer _pacer;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly StillMemoryTrim _memoryTrim = new();
+    private readonly MemoryTrim _memoryTrim = new();
     private RaylibRenderer? _renderer;
     private IAudioDevice? _audio;
     private FrameTimeLog? _frameTimes;
@@ -63,6 +63,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("The window is already open.");
         }
         _log = game.Log;
+        game.Scenes.SceneActivated += _ => _memoryTrim.SceneChanged();
         using var display = DisplayCheck.Connect(out var problem) ?? throw new PlatformUnavailableException(problem);
         RaylibLog.RouteTo(game.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
