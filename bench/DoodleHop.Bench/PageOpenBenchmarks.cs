@@ -4,8 +4,8 @@ namespace DoodleHop.Bench;
 
 /// <summary>
 /// Reopening a page with the real renderer (a hidden 1920 x 1080 raylib window): from the canvas being asked for
-/// to the first frame drawn with every stroke of the page's document live, for an empty page and one of 1,000
-/// strokes (100,000 points). Needs a display:
+/// to the frame drawn with every stroke of the page's document live (a large page shows over a few frames), for
+/// an empty page and one of 1,000 strokes (100,000 points). Needs a display:
 /// `xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/DoodleHop.Bench -- --filter '*PageOpen*'`.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,12 +27,19 @@ public class PageOpenBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _window.Dispose();
 
-    [Benchmark(Description = "reopen the page to its first frame")]
+    [Benchmark(Description = "reopen the page until every stroke shows")]
     public int Reopen()
     {
         var draw = CanvasScene.Open(_window.Game);
         _window.Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
-        _window.Game.Step(1f / 60f);
-        return draw.lines.Count == Strokes ? Strokes : throw new InvalidOperationException($"{draw.lines.Count} strokes opened");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _window.Game.Step(1f / 60f);
+            if (draw.lines.Count == Strokes)
+            {
+                return frame;
+            }
+        }
+        throw new InvalidOperationException($"{draw.lines.Count} strokes opened");
     }
 }

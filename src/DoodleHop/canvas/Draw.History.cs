@@ -129,7 +129,13 @@ public sealed partial class Draw
     /// Brings the views up to the model: those that still show the model's first entries stay, the rest are
     /// made again in order, so that each lies over the ones before it. A stroke being drawn stays on top.
     /// </summary>
-    private void ShowEntries()
+    private void ShowEntries() => ShowEntries(int.MaxValue);
+
+    /// <summary>
+    /// Brings the views up to the model as <see cref="ShowEntries()"/> does, but makes views only up to about
+    /// <paramref name="work"/> (see <see cref="WorkOf"/>); returns whether every entry is shown.
+    /// </summary>
+    private bool ShowEntries(long work)
     {
         var entries = _history.Entries;
         var same = 0;
@@ -144,12 +150,13 @@ public sealed partial class Draw
         lines.RemoveRange(same, lines.Count - same);
         _shown.RemoveRange(same, _shown.Count - same);
         var space = new PageSpace(baseImg.Transform);
-        foreach (var entry in entries.Skip(same))
+        for (var i = same; i < entries.Count && work > 0; i++)
         {
-            lines.Add(ViewOf(entry, space));
-            _shown.Add(entry);
+            lines.Add(ViewOf(entries[i], space));
+            _shown.Add(entries[i]);
+            work -= WorkOf(entries[i]);
         }
-        if (nowline?.GetComponent<LineRenderer>() is { } drawing)
+        if (lines.Count > same && nowline?.GetComponent<LineRenderer>() is { } drawing)
         {
             drawing.SortingOrder = count++;
             if (_growing is { } growing)
@@ -157,7 +164,16 @@ public sealed partial class Draw
                 growing.Tail.SortingOrder = drawing.SortingOrder;
             }
         }
+        return _shown.Count == entries.Count;
     }
+
+    /// <summary>What making an entry's view costs, in stroke points: a fill's picture of 128 pixels costs about what a point does.</summary>
+    private static long WorkOf(PageEntry entry) => entry switch
+    {
+        PageStroke stroke => stroke.Points.Length,
+        PageFill fill => 1 + (long)fill.Region.Width * fill.Region.Height / 128,
+        _ => 1,
+    };
 
     /// <summary>A new scene object that shows <paramref name="entry"/> over everything shown before it.</summary>
     private SceneObject ViewOf(PageEntry entry, PageSpace space)

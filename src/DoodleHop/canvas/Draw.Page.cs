@@ -36,6 +36,15 @@ public sealed partial class Draw
     /// <summary>True until the page's files have been read and the page built from them: until then it is not saved.</summary>
     private bool _opening;
 
+    /// <summary>
+    /// How much of an opened page's views one frame makes, in stroke points (see <see cref="WorkOf"/>): a page
+    /// of 1,000 strokes of 100 points shows over five frames.
+    /// </summary>
+    private const long ViewWorkPerFrame = 20_000;
+
+    /// <summary>True while an opened page's entries are not all shown yet.</summary>
+    private bool _showingOpenedPage;
+
 
     private bool HasUnkeptChanges => _changes != _keptChanges;
 
@@ -309,7 +318,20 @@ public sealed partial class Draw
             opened.Do(step.Shifted(document.Entries.Count));
         }
         _history = opened;
-        ShowEntries();
+        ShowOpenedEntries();
         ShowHistoryButtons();
+    }
+
+    /// <summary>
+    /// Shows the next of a page's entries that are not shown yet, as much as a frame may make, and asks for the
+    /// next frame while some are left, so that a large page opens over a few frames and the child can draw meanwhile.
+    /// </summary>
+    private void ShowOpenedEntries()
+    {
+        _showingOpenedPage = !ShowEntries(ViewWorkPerFrame);
+        if (_showingOpenedPage)
+        {
+            Game.RequestFrame();
+        }
     }
 }

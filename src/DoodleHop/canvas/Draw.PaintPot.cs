@@ -19,6 +19,8 @@ public sealed partial class Draw
     /// <summary>Fills the area under the pointer, or on an outline the nearest area it bounds; a tap off the picture or inside a sticker does nothing.</summary>
     private void PourPaint()
     {
+        // A pour is bounded by what the whole page shows, and lies over all of it.
+        ShowEntries();
         var picture = baseImg.GetComponent<Image>()!;
         var grid = PageGrid.Of(picture);
         var pixel = grid.ToPixel(WorldAtCanvas(Game.Input.PointerPosition));

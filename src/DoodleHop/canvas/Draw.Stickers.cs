@@ -117,6 +117,7 @@ public sealed partial class Draw
 
     private void PlaceSticker(Sprite sprite, int kind)
     {
+        ShowEntries();
         Game.Audio?.PlayShortClip("water");
         var view = AddSticker(sprite, kind, OnPage(WorldAtCanvas(Game.Input.PointerPosition)), 1f);
         RecordAdded(new PageSticker(kind, sprite.Name, new PageSpace(baseImg.Transform).ToPage(view.Transform.Position), 1f), view);

@@ -86,6 +86,10 @@ public sealed partial class Draw : Behaviour
 
     protected override void OnStep()
     {
+        if (_showingOpenedPage)
+        {
+            ShowOpenedEntries();
+        }
         if (Game.Input.GetKeyDown(Key.Undo))
         {
             DeleteOneStep();
@@ -167,6 +171,8 @@ public sealed partial class Draw : Behaviour
         {
             return;
         }
+        // The stroke is recorded after the whole page, so the page's last views are made first, under it.
+        ShowEntries();
         var renderer = nowline.GetComponent<LineRenderer>()!;
         if (_growing is { } growing)
         {

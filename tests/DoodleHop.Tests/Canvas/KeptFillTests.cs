@@ -22,6 +22,8 @@ public sealed class KeptFillTests : PageTest
 
         LeaveByBackButton();
         OpenCanvas();
+        // Two fills the size of the page take a frame's share of opening it: the strokes come the frame after.
+        Headless.Step();
 
         var opened = Describe();
         Assert.Equal(drawn.Count, opened.Count);

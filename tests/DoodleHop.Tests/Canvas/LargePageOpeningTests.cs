@@ -1,0 +1,105 @@
+using System.Numerics;
+using DoodleHop.Engine;
+
+namespace DoodleHop.Tests.Canvas;
+
+/// <summary>
+/// A large page reopens over a few frames, each making the views of about 20,000 stroke points, with its
+/// history whole; a child who draws meanwhile draws on top of the whole page.
+/// </summary>
+public sealed class LargePageOpeningTests : PageTest
+{
+    private const int PageStrokes = 1_000;
+
+    /// <summary>1,000 strokes of 100 points, each a step of the history (the last 200 are kept).</summary>
+    private static PageDocument LargePage()
+    {
+        var strokes = Enumerable.Range(0, PageStrokes)
+            .Select(s => new PageStroke(BrushKind.Colour, Palette.HexToColor(0x2060C0), 10f, [.. Enumerable.Range(0, 100).Select(p => new Vector2(-300f + p * 3f, -250f + s * 0.5f))]))
+            .ToList();
+        var undo = strokes.Select((stroke, i) => (PageStep)new EntryAdded(i, stroke)).TakeLast(PageHistory.MaxSteps).ToList();
+        return new PageDocument(strokes) { Undo = undo };
+    }
+
+    /// <summary>Opens the canvas on the large page and lets its document be read and taken in.</summary>
+    private PageDocument OpenLargePage()
+    {
+        var page = LargePage();
+        Directory.CreateDirectory(StoreFolder);
+        File.WriteAllBytes(DocumentFile, PageDocumentFormat.Encode(page));
+        OpenCanvas();
+        return page;
+    }
+
+    private PageDocument LeaveAndReadBack()
+    {
+        LeaveByBackButton();
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var saved, out var problem), problem);
+        return saved;
+    }
+
+    [Fact]
+    public void A_page_of_a_thousand_strokes_opens_over_five_frames_and_its_newest_stroke_is_the_first_undone()
+    {
+        var page = OpenLargePage();
+        var shown = new List<int> { Draw.lines.Count };
+        for (var frame = 0; frame < 5; frame++)
+        {
+            Headless.Step();
+            shown.Add(Draw.lines.Count);
+        }
+
+        // 20,000 points a frame: 200 strokes of 100.
+        Assert.Equal([200, 400, 600, 800, 1_000, 1_000], shown);
+        Tap("rightUI/backOneStepBtn");
+        Assert.Equal(PageStrokes - 1, Draw.lines.Count);
+        var saved = LeaveAndReadBack();
+        Assert.Equal(page.Entries.SkipLast(1).Select(e => ((PageStroke)e).Points[0]), saved.Entries.Select(e => ((PageStroke)e).Points[0]));
+        Assert.Equal(page.Entries[^1], Assert.IsType<EntryAdded>(Assert.Single(saved.Redo)).Entry, PageEntryPoints.Instance);
+        Assert.Equal(PageHistory.MaxSteps - 1, saved.Undo.Count);
+    }
+
+    [Fact]
+    public void A_stroke_drawn_while_the_page_opens_lies_over_the_whole_page_and_is_its_newest_step()
+    {
+        OpenLargePage();
+        var (x, y) = Middle;
+        PointerDown(x - 100f, y + 100f);
+        PointerMove(x, y + 100f);
+        Assert.InRange(Draw.lines.Count, 1, PageStrokes - 1);
+        PointerUp();
+
+        Assert.Equal(PageStrokes + 1, Draw.lines.Count);
+        var orders = Draw.lines.Select(l => l.GetComponent<LineRenderer>()!.SortingOrder).ToList();
+        Assert.Equal(orders.Max(), orders[^1]);
+        Assert.Equal(WorldAt(x, y + 100f).X, Draw.lines[^1].GetComponent<LineRenderer>()!.Positions[^1].X, 1f);
+        Tap("rightUI/backOneStepBtn");
+        var saved = LeaveAndReadBack();
+        Assert.Equal(PageStrokes, saved.Entries.Count);
+        Assert.Equal(PageStrokes, Assert.IsType<EntryAdded>(Assert.Single(saved.Redo)).At);
+    }
+
+    [Fact]
+    public void A_pour_while_the_page_opens_lies_over_the_whole_page_and_is_its_newest_step()
+    {
+        OpenLargePage();
+        Tap("rightUI/paintPot");
+        Assert.InRange(Draw.lines.Count, 1, PageStrokes - 1);
+        Headless.Tap(Middle.X + 400f, Middle.Y);
+        Headless.Step(5);
+
+        Assert.Equal(PageStrokes + 1, Draw.lines.Count);
+        Assert.NotNull(Draw.lines[^1].GetComponent<FilledArea>());
+        Assert.All(Draw.lines.SkipLast(1), l => Assert.NotNull(l.GetComponent<LineRenderer>()));
+    }
+
+    /// <summary>Strokes compared by their points, as the document keeps them.</summary>
+    private sealed class PageEntryPoints : IEqualityComparer<PageEntry>
+    {
+        public static readonly PageEntryPoints Instance = new();
+
+        public bool Equals(PageEntry? x, PageEntry? y) => x is PageStroke a && y is PageStroke b && a.Points.SequenceEqual(b.Points);
+
+        public int GetHashCode(PageEntry obj) => 0;
+    }
+}
