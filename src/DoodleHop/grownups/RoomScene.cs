@@ -6,7 +6,7 @@ namespace DoodleHop.GrownUps;
 
 /// <summary>
 /// The grown-ups' room: a row of sections along the top (the pictures, what start-again cleared, the settings,
-/// the credits) and the privacy page; the back button returns to the main menu.
+/// the children, the credits) and the privacy page; the back button returns to the main menu.
 /// </summary>
 public static class RoomScene
 {
@@ -41,6 +41,7 @@ public static class RoomScene
             ("gallery", "btn_gallery", texts[TextKey.RoomGallery], section => GallerySection.Build(section, viewer, sharing)),
             ("bin", "btn_bin", texts[TextKey.RoomBin], BinSection.Build),
             ("settings", "btn_settings", texts[TextKey.RoomSettings], SettingsSection.Build),
+            ("children", "btn_children", texts[TextKey.RoomChildren], ProfilesSection.Build),
             ("credits", "btn_credits", texts[TextKey.RoomCredits], CreditsSection.Build),
         ];
         for (var i = 0; i < tabs.Length; i++)

@@ -51,6 +51,12 @@ public enum TextKey
     ShareDocuments,
     ShareSaved,
     ShareFailed,
+    RoomChildren,
+    ChildrenHint,
+    ChildrenPickNew,
+    ChildrenPickOther,
+    ChildrenRemove,
+    ChildrenRemoved,
 
     /// <summary>The pixel-art success title, drawn into its picture (Sprite/ui/title_success_CODE) by tools/ContentGen.</summary>
     WellDone,

@@ -29,11 +29,7 @@ public sealed class SystemDefaultsTests : RoomTest
         {
             File.Delete(Path.Combine(DataFolder, "preferences.json"));
         }
-        base.StartAgain();
-        Game.Preferences.UseDefaults(SystemDefaults.Read(ConfigDirs, Game.Log));
-        DesktopHost.Attach(Game).removeSplashView();
-        Scenes.SceneRegistry.Register(Game);
-        Scenes.LoadingScene.CreateKeptAlive(Game);
+        StartAgainWithScenes(() => Game.Preferences.UseDefaults(SystemDefaults.Read(ConfigDirs, Game.Log)));
     }
 
     private string Badge(string setting) => Game.Find($"Canvas/room/settingsSection/{setting}/badge")!.GetComponent<Image>()!.Sprite!.Name;

@@ -23,7 +23,7 @@ public sealed class ChildrenTests : ProfileTest
     [Fact]
     public void Each_child_chosen_by_their_picture_keeps_their_own_switches_stars_and_files_while_the_grown_ups_settings_are_shared()
     {
-        StartOn((ProfilesFile.Name, CatAndFox), ("preferences.json", $$$"""{"ints": {"pixelArtFinished_{{{Heart}}}": 1, "startAgainHidden": 1}}"""));
+        StartOn((ProfilesFile.Name, DataFiles.CatAndFox), ("preferences.json", $$$"""{"ints": {"pixelArtFinished_{{{Heart}}}": 1, "startAgainHidden": 1}}"""));
         StartFromSplash();
 
         TapChild("fox");
@@ -43,7 +43,7 @@ public sealed class ChildrenTests : ProfileTest
         Assert.Equal("btn_music_on", MusicSprite);
         Assert.Equal(1, Game.Preferences.GetInt(PrefKeys.PixelArtFinished(Heart)));
 
-        StartAgain();
+        StartAgainWithScenes();
         StartFromSplash();
         TapChild("fox");
         Assert.Equal("btn_music_off", MusicSprite);
@@ -81,7 +81,7 @@ public sealed class ChildrenTests : ProfileTest
     [InlineData("../child-2", SceneNames.Profiles, null)]
     public void A_child_named_at_start_plays_at_once_and_an_unknown_name_gets_one_line_and_the_pictures(string name, string after, string? folder)
     {
-        WriteFile(ProfilesFile.Name, CatAndFox);
+        WriteFile(ProfilesFile.Name, DataFiles.CatAndFox);
 
         DoodleHop.Profiles.Of(Game).StartAs(name);
         StartFromSplash();
@@ -94,7 +94,7 @@ public sealed class ChildrenTests : ProfileTest
     [Fact]
     public void The_back_key_on_the_pictures_asks_whether_to_stop_at_start_and_goes_back_to_the_menu_once_a_child_plays()
     {
-        WriteFile(ProfilesFile.Name, CatAndFox);
+        WriteFile(ProfilesFile.Name, DataFiles.CatAndFox);
         StartFromSplash();
 
         Headless.PressKey(Key.Escape);

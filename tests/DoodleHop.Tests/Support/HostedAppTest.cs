@@ -18,4 +18,17 @@ public abstract class HostedAppTest : AppTest
     protected DesktopHost DesktopHost { get; }
 
     protected HostOverlays Overlays => DesktopHost.Overlays;
+
+    /// <summary>
+    /// Ends this run and starts the next on the same data folder with the app's scenes under the desktop host, its
+    /// splash gone; <paramref name="prepare"/> gets the new game first.
+    /// </summary>
+    protected void StartAgainWithScenes(Action? prepare = null)
+    {
+        StartAgain();
+        prepare?.Invoke();
+        DesktopHost.Attach(Game).removeSplashView();
+        SceneRegistry.Register(Game);
+        LoadingScene.CreateKeptAlive(Game);
+    }
 }

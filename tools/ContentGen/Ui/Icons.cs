@@ -221,6 +221,30 @@ internal static class Icons
         pen.Accent("M43 60 H57 V70 H43 Z");
     }
 
+    /// <summary>Two children side by side, the smaller a little behind.</summary>
+    public static void Children(IconPen pen)
+    {
+        pen.Dot(66, 36, 11);
+        pen.Fill("M48 82 C48 58 84 58 84 82 Z");
+        pen.Dot(36, 30, 14);
+        pen.Fill("M14 84 C14 52 58 52 58 84 Z");
+    }
+
+    public static void Plus(IconPen pen)
+    {
+        pen.Line("M50 20 V80", 14);
+        pen.Line("M20 50 H80", 14);
+    }
+
+    /// <summary>A bin with an arrow going down into it: put away, not deleted.</summary>
+    public static void IntoBin(IconPen pen)
+    {
+        pen.Fill("M24 46 H76 L70 86 H30 Z");
+        pen.Accent("M47 54 H53 V78 H47 Z");
+        pen.Line("M50 10 V34", 10);
+        pen.Line("M37 24 L50 37 L63 24", 10);
+    }
+
     public static void Heart(IconPen pen) =>
         pen.Fill("M50 82 C20 62 14 46 18 34 C23 20 42 18 50 32 C58 18 77 20 82 34 C86 46 80 62 50 82 Z");
 }

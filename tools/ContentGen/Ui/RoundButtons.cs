@@ -48,6 +48,9 @@ internal static class RoundButtons
         ("place_desktop", UiColors.Blue, Icons.Screen, Size, false),
         ("place_documents", UiColors.Indigo, Icons.Document, Size, false),
         ("place_stick", UiColors.Green, Icons.Stick, Size, false),
+        ("btn_children", UiColors.Green, Icons.Children, Size, false),
+        ("btn_add", UiColors.Green, Icons.Plus, Size, false),
+        ("btn_remove", UiColors.Coral, Icons.IntoBin, Size, false),
         ("scroll_more", UiColors.Blue, Icons.Down, 96, false),
     ];
 
