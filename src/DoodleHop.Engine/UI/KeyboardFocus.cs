@@ -21,6 +21,8 @@ public sealed class KeyboardFocus
     private Vector2 _cursorShare = new(0.5f, 0.5f);
     private int _scanPoint = -1;
     private Key? _pressKey;
+    private Key? _deferredPress;
+    private Key? _latePress;
     private Vector2 _pressAt;
     private bool _tapping;
     private bool _lineHeld;
@@ -52,6 +54,8 @@ public sealed class KeyboardFocus
     internal void Process()
     {
         var input = _game.Input;
+        _latePress = _deferredPress;
+        _deferredPress = null;
         if (input.PointerUsed && Scanning is null)
         {
             Hide();
@@ -90,6 +94,9 @@ public sealed class KeyboardFocus
     }
 
     private static readonly Key[] NavigationKeys = [Key.Tab, Key.BackTab, Key.Left, Key.Right, Key.Up, Key.Down];
+
+    /// <summary>Whether <paramref name="key"/> went down in this frame, or went down with a move in the frame before and waited for it.</summary>
+    private bool WentDown(Key key) => _game.Input.GetRawKeyDown(key) || _latePress == key;
 
     private static bool AnyKeyDown(InputState input) =>
         Array.Exists(NavigationKeys, input.GetRawKeyDown) || input.GetRawKeyDown(Key.Enter) || input.GetRawKeyDown(Key.Space);
@@ -141,9 +148,9 @@ public sealed class KeyboardFocus
         {
             return;
         }
-        if (_pressKey is null && (input.GetRawKeyDown(Key.Enter) || input.GetRawKeyDown(Key.Space)))
+        if (_pressKey is null && (WentDown(Key.Enter) || WentDown(Key.Space)))
         {
-            _pressKey = input.GetRawKeyDown(Key.Enter) ? Key.Enter : Key.Space;
+            _pressKey = WentDown(Key.Enter) ? Key.Enter : Key.Space;
             input.Consume(_pressKey.Value);
             _pressAt = target.Screen.Center;
             _tapping = true;
@@ -193,6 +200,13 @@ public sealed class KeyboardFocus
             return false;
         }
         input.Consume(key);
+        // A press that came with the move (keys typed within one frame) presses where the focus went, a frame later.
+        _deferredPress = input.GetRawKeyDown(Key.Enter) ? Key.Enter : input.GetRawKeyDown(Key.Space) ? Key.Space : null;
+        if (_deferredPress is { } press)
+        {
+            input.Consume(press);
+            _game.RequestFrame();
+        }
         MoveTo(_targets[to]);
         Steer(_targets[to].Screen.Center, held: false);
         Ring.Show(_targets[to].Screen, cursor: null);
@@ -211,12 +225,12 @@ public sealed class KeyboardFocus
         {
             MoveCursor(area, target.Screen);
         }
-        if (input.GetRawKeyDown(Key.Enter))
+        if (WentDown(Key.Enter))
         {
             input.Consume(Key.Enter);
             _lineHeld = !_lineHeld;
         }
-        var spaceDown = input.GetRawKeyDown(Key.Space);
+        var spaceDown = WentDown(Key.Space);
         if (spaceDown)
         {
             input.Consume(Key.Space);

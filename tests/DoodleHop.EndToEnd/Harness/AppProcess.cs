@@ -186,6 +186,11 @@ public sealed class AppProcess : IDisposable
     /// <summary>Presses a key by its X name: Escape, Left, Right, Up, Down, Return, space, BackSpace, F11.</summary>
     public void PressKey(string key) => Xdotool("key", "--window", WaitForWindow(), key);
 
+    /// <summary>Presses a key by its X name and keeps it held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(string key) => Xdotool("keydown", "--window", WaitForWindow(), key);
+
+    public void ReleaseKey(string key) => Xdotool("keyup", "--window", WaitForWindow(), key);
+
     /// <summary>The first line of output containing <paramref name="text"/>.</summary>
     public string WaitForOutput(string text, TimeSpan? timeout = null) =>
         Poll.Until(() => Output.FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal)), $"output \"{text}\"", timeout);

@@ -69,6 +69,17 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_press_typed_in_the_same_frame_as_a_move_presses_where_the_focus_went()
+    {
+        Headless.PressKey(Key.Tab);
+        Headless.Platform.PressKey(Key.Tab);
+        Headless.Platform.PressKey(Key.Enter);
+        Headless.Step(3);
+
+        Assert.Equal(["c"], _clicks);
+    }
+
+    [Fact]
     public void The_ring_goes_round_the_control_stands_still_after_it_arrives_and_hides_when_the_pointer_is_used()
     {
         Headless.PressKey(Key.Tab);
