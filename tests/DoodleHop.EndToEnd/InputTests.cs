@@ -105,15 +105,19 @@ public sealed class InputTests(DesktopFixture fixture)
     [InlineData("BackSpace", Key.Backspace)]
     [InlineData("Left", Key.Left)]
     [InlineData("Down", Key.Down)]
+    [InlineData("Tab", Key.Tab)]
+    [InlineData("1", Key.Digit1)]
+    [InlineData("9", Key.Digit9)]
     public void A_key_press_is_reported_for_one_frame(string xKey, Key key)
     {
         var window = fixture.Window;
 
         Xdotool(window, "key", "--window", window.WindowId, xKey);
-        window.StepUntil(() => window.Game.Input.GetKeyDown(key), $"{key} to go down");
+        // Read as the platform reports it: the keyboard's focus takes Enter and Space from the scenes when a control has it.
+        window.StepUntil(() => window.Game.Input.GetRawKeyDown(key), $"{key} to go down");
         window.Game.Step(1f / 60f);
 
-        Assert.False(window.Game.Input.GetKeyDown(key));
+        Assert.False(window.Game.Input.GetRawKeyDown(key));
         Assert.False(window.Platform.QuitRequested);
     }
 

@@ -90,11 +90,7 @@ public sealed class KeyboardPlayTests(DesktopFixture fixture)
         }
         finally
         {
-            // The key went to the window alone (not the X server's state): once it has closed there is nothing to let go.
-            if (!app.HasExited)
-            {
-                app.ReleaseKey("Return");
-            }
+            app.ReleaseKey("Return");
         }
         Assert.Contains(app.ReadLog(), line => line.Contains("leaving at the child's request", StringComparison.Ordinal));
     }

@@ -20,6 +20,7 @@ public sealed class InputState
 
     private readonly HashSet<Key> _keysDown = [];
     private readonly HashSet<Key> _keysHeld = [];
+    private readonly HashSet<Key> _keysTaken = [];
     private readonly Queue<PointerChange> _pendingChanges = new();
     private Vector2 _platformPosition;
     private bool _heldBefore;
@@ -57,7 +58,7 @@ public sealed class InputState
     public float RawWheel { get; private set; }
 
     /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
-    public bool GetKeyDown(Key key) => !Captured && _keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => !Captured && _keysDown.Contains(key) && !_keysTaken.Contains(key);
 
     public bool GetRawKeyDown(Key key) => _keysDown.Contains(key);
 
@@ -67,8 +68,8 @@ public sealed class InputState
     /// <summary>Whether the mouse or a finger did anything in this frame: moved, pressed, let go or turned the wheel.</summary>
     public bool PointerUsed { get; private set; }
 
-    /// <summary>Takes a key that went down in this frame from everything that reads the input after.</summary>
-    public void Consume(Key key) => _keysDown.Remove(key);
+    /// <summary>Takes a key that went down in this frame from the scenes (<see cref="GetKeyDown"/>); raw reads still see it.</summary>
+    public void Consume(Key key) => _keysTaken.Add(key);
 
     /// <summary>
     /// Puts the pointer at <paramref name="position"/> (screen pixels), held or not, for this frame in place of
@@ -112,6 +113,7 @@ public sealed class InputState
         RawWheel = frame.Wheel;
         _keysDown.Clear();
         _keysDown.UnionWith(frame.KeysDown);
+        _keysTaken.Clear();
         _keysHeld.Clear();
         _keysHeld.UnionWith(frame.KeysHeld);
     }

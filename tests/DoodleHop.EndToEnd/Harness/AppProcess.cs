@@ -189,7 +189,11 @@ public sealed class AppProcess : IDisposable
     /// <summary>Presses a key by its X name and keeps it held until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(string key) => Xdotool("keydown", "--window", WaitForWindow(), key);
 
-    public void ReleaseKey(string key) => Xdotool("keyup", "--window", WaitForWindow(), key);
+    /// <summary>
+    /// Lets go of a key held with <see cref="HoldKey"/>, also after the window has gone: xdotool sends a key to the
+    /// focused window through the X server's own key state, which would otherwise stay held for the next test.
+    /// </summary>
+    public void ReleaseKey(string key) => Xdotool("keyup", key);
 
     /// <summary>The first line of output containing <paramref name="text"/>.</summary>
     public string WaitForOutput(string text, TimeSpan? timeout = null) =>
