@@ -7,7 +7,8 @@ namespace DoodleHop;
 /// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown
 /// before the fill spreads so that a gap of up to <see cref="GapClosing.ClosedGap"/> pixels in an outline holds the paint
 /// back and a wider one lets it through (<see cref="GapClosing"/>); the filled area is then grown back over the pixels of its colour, and
-/// a pixel further, so that it runs under the outlines it meets. A tap on an outline fills the nearest area the
+/// a pixel further, so that it runs under the outlines it meets, and takes in the specks left in sharp corners
+/// (<see cref="GapClosing.FillCorners"/>). A tap on an outline fills the nearest area the
 /// outline bounds. Keeps its working buffers for the next fill of a page of the same size.
 /// </summary>
 public sealed class PaintBucket
@@ -71,6 +72,8 @@ public sealed class PaintBucket
         }
         var box = Spread(start);
         box = Grow(box);
+        var (left, bottom, right, top) = GapClosing.FillCorners(_walls, _area, Width, Height, (box.Left, box.Bottom, box.Right, box.Top));
+        box = new Box(left, bottom, right, top);
         return Collect(box);
     }
 
