@@ -16,7 +16,9 @@ public static class ProfilePicture
         var place = anchor ?? new Vector2(0.5f, 0.5f);
         obj.AddUiRect(place, place, new Vector2(0.5f, 0.5f), at, new Vector2(size));
         obj.AddImage(ProfileAnimals.ColourOf(Profiles.Of(game).Animals, animal));
-        var drawing = obj.CreateUiChild("animal", Vector2.Zero, new Vector2(size * AnimalShare));
+        var drawing = obj.CreateChild("animal");
+        var margin = (1f - AnimalShare) * 0.5f;
+        drawing.AddUiRect(new Vector2(margin), new Vector2(1f - margin), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var image = drawing.AddImage(Color.White, game.Content.LoadSprite(ProfileAnimals.LargeFolder + "/" + animal));
         image.PreserveAspect = true;
         image.RaycastTarget = false;

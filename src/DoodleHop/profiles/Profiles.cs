@@ -65,7 +65,7 @@ public sealed class Profiles
     {
         if (List.Children.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase) || c.Animal == name) is not { } child)
         {
-            _game.Log.Warning($"No profile is called \"{name}\" (there are {string.Join(", ", List.Children.Select(c => c.Name))}); the children choose at start");
+            _game.Log.Warning($"No profile is called \"{name}\" (the children here are {string.Join(", ", List.Children.Select(c => c.Name))}); starting as usual");
             return;
         }
         Choose(child);

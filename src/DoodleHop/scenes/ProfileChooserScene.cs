@@ -5,17 +5,14 @@ namespace DoodleHop.Scenes;
 
 /// <summary>
 /// The children's pictures, after the splash when several children play here and from the main menu's
-/// picture of the child: a tap on one plays as that child and opens the main menu. The keyboard's focus starts on
-/// the child playing (the first child at start).
+/// picture of the child: a tap on one plays as that child and opens the main menu. The pictures take rows as
+/// large as the window allows. The keyboard's focus starts on the child playing (the first child at start).
 /// </summary>
 public static class ProfileChooserScene
 {
-    private const int PerRow = 6;
-    private const float LargestSpacing = 180f;
+    private const float LargestSpacing = 220f;
     private const float SizeShare = 0.83f;
-
-    // What the pictures may take of the design area, clear of its edges.
-    private static readonly Vector2 Room = new(920f, 500f);
+    private const float Edge = 40f;
 
     public static void Build(Game game)
     {
@@ -25,16 +22,10 @@ public static class ProfileChooserScene
         var loader = room.AddComponent<LoadScene>();
         room.AddComponent<ProfileChooser>();
         var profiles = Profiles.Of(game);
-        var children = profiles.List.Children;
-        var rows = (children.Length + PerRow - 1) / PerRow;
-        var spacing = Math.Min(LargestSpacing, Math.Min(Room.X / Math.Min(PerRow, children.Length), Room.Y / rows));
-        for (var i = 0; i < children.Length; i++)
+        var pictures = new List<UiRect>();
+        foreach (var child in profiles.List.Children)
         {
-            var child = children[i];
-            var (row, column) = (i / PerRow, i % PerRow);
-            var inRow = Math.Min(PerRow, children.Length - row * PerRow);
-            var at = new Vector2(column - (inRow - 1) * 0.5f, (rows - 1) * 0.5f - row) * spacing;
-            var picture = ProfilePicture.Add(room, "child_" + child.Name, child.Animal, at, spacing * SizeShare, () =>
+            var picture = ProfilePicture.Add(room, "child_" + child.Name, child.Animal, Vector2.Zero, LargestSpacing * SizeShare, () =>
             {
                 profiles.Choose(child);
                 loader.LoadSceneByName(SceneNames.Main);
@@ -43,7 +34,29 @@ public static class ProfileChooserScene
             {
                 picture.SceneObject.AddComponent<FocusStart>();
             }
+            pictures.Add(picture.SceneObject.Rect!);
         }
         Widgets.EdgeSparkles(room);
+        Widgets.Fit(room).Add(shape => Arrange(pictures, shape));
     }
+
+    /// <summary>Rows of pictures, each row centred: as many to a row as keeps them largest, the most columns among equals.</summary>
+    private static void Arrange(List<UiRect> pictures, ScreenShape shape)
+    {
+        var room = shape.Size - new Vector2(2f * Edge);
+        var count = pictures.Count;
+        var (columns, spacing) = Enumerable.Range(1, count)
+            .Select(c => (Columns: c, Spacing: MathF.Min(LargestSpacing, MathF.Min(room.X / c, room.Y / RowsFor(count, c)))))
+            .OrderByDescending(p => p.Spacing).ThenByDescending(p => p.Columns).First();
+        var rows = RowsFor(count, columns);
+        for (var i = 0; i < count; i++)
+        {
+            var (row, column) = (i / columns, i % columns);
+            var inRow = Math.Min(columns, count - row * columns);
+            pictures[i].AnchoredPosition = new Vector2(column - (inRow - 1) * 0.5f, (rows - 1) * 0.5f - row) * spacing;
+            pictures[i].SizeDelta = new Vector2(spacing * SizeShare);
+        }
+    }
+
+    private static int RowsFor(int count, int columns) => (count + columns - 1) / columns;
 }

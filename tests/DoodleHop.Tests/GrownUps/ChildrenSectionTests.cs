@@ -43,6 +43,16 @@ public sealed class ChildrenSectionTests : RoomTest
         Headless.StepSeconds(1f);
     }
 
+    /// <summary>From the main menu's picture of the child playing to the children's pictures, and a tap on <paramref name="child"/>'s.</summary>
+    private void SwitchTo(string child)
+    {
+        OpenScene(SceneNames.Main);
+        Headless.Tap(Game.FindByName("child")!);
+        Headless.StepSeconds(1f);
+        Headless.Tap(Game.FindByName("child_" + child)!);
+        Headless.StepSeconds(1f);
+    }
+
     private int StrokesOnTheFrog()
     {
         OpenScene(SceneNames.Draw);
@@ -63,11 +73,7 @@ public sealed class ChildrenSectionTests : RoomTest
         TapInSection("animal_fox");
         Assert.NotNull(Shown("child_fox"));
         Assert.NotNull(Shown("child_cat"));
-        OpenScene(SceneNames.Main);
-        Headless.Tap(Game.FindByName("child")!);
-        Headless.StepSeconds(1f);
-        Headless.Tap(Game.FindByName("child_fox")!);
-        Headless.StepSeconds(1f);
+        SwitchTo("fox");
         Assert.Equal(0, StrokesOnTheFrog());
         ColourTheFrog(100f);
         OpenScene(SceneNames.Main);
@@ -152,5 +158,22 @@ public sealed class ChildrenSectionTests : RoomTest
 
         Assert.True(Directory.Exists(Path.Combine(DataFolder, "Profiles", "child-4")));
         DataFiles.AssertSame(before, DataFiles.Of(DataFolder, ProfilesFile.Name, Path.Combine("Profiles", "child-4")));
+    }
+
+    [Fact]
+    public void A_page_kept_in_memory_because_its_save_failed_comes_back_to_its_own_child_only()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, ProfilesFile.Name), DataFiles.CatAndFox);
+        Directory.CreateDirectory(Path.Combine(DataFolder, FoxFolder));
+        File.WriteAllText(Path.Combine(DataFolder, FoxFolder, "Screenshot"), "a file where the folder should be");
+        StartAgainWithScenes();
+        SwitchTo("fox");
+        ColourTheFrog(0f);
+        Assert.Contains(Game.Log.Messages, m => m == "Page frog_01_frog is kept in memory for its next visit");
+
+        SwitchTo("cat");
+        Assert.Equal(0, StrokesOnTheFrog());
+        SwitchTo("fox");
+        Assert.Equal(1, StrokesOnTheFrog());
     }
 }
