@@ -78,15 +78,23 @@ public sealed class TestRunTests(DesktopFixture fixture)
         public static MapWatch On(string display)
         {
             var watch = new MapWatch(Start(display, "-root", "-event", "substructure"));
-            using var sentinel = Start(display);
-            Poll.Until(() => watch.WindowsMapped().Count > 0, "the watch to see a window mapped");
-            sentinel.Kill();
-            sentinel.WaitForExit();
+            // The watch does not say when it has begun to listen, and a window mapped before then is never
+            // reported: sentinels are opened one after another until one is seen.
+            Poll.Until(() => watch.SeesSentinel(display), "the watch to see a window mapped", TimeSpan.FromSeconds(10));
             lock (watch._lines)
             {
                 watch._lines.Clear();
             }
             return watch;
+        }
+
+        private bool SeesSentinel(string display)
+        {
+            using var sentinel = Start(display);
+            var seen = SpinWait.SpinUntil(() => WindowsMapped().Count > 0, TimeSpan.FromSeconds(1));
+            sentinel.Kill();
+            sentinel.WaitForExit();
+            return seen;
         }
 
         /// <summary>The MapNotify events seen since the watch began.</summary>
