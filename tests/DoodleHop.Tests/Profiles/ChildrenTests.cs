@@ -111,4 +111,24 @@ public sealed class ChildrenTests : ProfileTest
         Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
         Assert.Equal("animal_11_fox", Current.Animal);
     }
+
+    /// <summary>The first key shows the ring where the focus starts; each next Right moves it on.</summary>
+    [Theory]
+    [InlineData(1, "animal_01_cat")]
+    [InlineData(2, "animal_11_fox")]
+    public void With_the_keyboard_the_focus_starts_on_the_first_child_and_Enter_plays_as_the_one_it_is_on(int rights, string animal)
+    {
+        StartOn((ProfilesFile.Name, DataFiles.CatAndFox));
+        StartFromSplash();
+
+        foreach (var key in Enumerable.Repeat(Key.Right, rights).Append(Key.Enter))
+        {
+            Headless.PressKey(key);
+            Headless.Step();
+        }
+        Headless.StepSeconds(1f);
+
+        Assert.Equal(SceneNames.Main, Game.Scenes.ActiveSceneName);
+        Assert.Equal(animal, Current.Animal);
+    }
 }
