@@ -7,7 +7,7 @@ games, and back. Tux Paint, which has one screen, is played for the same time: s
 colours in turn. Resident memory is sampled every 0.25 s; the script prints, for each program, the highest
 sample, VmHWM (the kernel's own peak), the figure after each minute, and the figure after 8 s at rest at the end.
 
-    python3 bench/walk_memory.py [--minutes 10] [--no-peer] [--no-build]
+    python3 bench/walk_memory.py [--minutes 10] [--no-peer | --peer-only] [--no-build]
 
 Needs what bench/measure_app.py needs (Xvfb, xdotool, libX11, libXtst).
 """
@@ -30,9 +30,9 @@ BOOKS = 5
 PAGES = [(320, 248), (640, 248), (960, 248), (320, 520), (640, 520), (960, 520)]
 PAINT_POT = (1190, 360)
 CRAYONS = [(50, 245), (50, 320), (50, 395)]
-# Tux Paint at 1280 x 720: its tool buttons down the left and its colours along the foot.
-PEER_TOOLS = [(24, 60), (72, 60), (24, 108), (72, 108), (24, 156)]
-PEER_COLOURS = [(270 + 48 * i, 660) for i in range(8)]
+# Tux Paint at 1280 x 720: its paint, lines, fill, stamp and eraser tools down the left, its colours along the foot.
+PEER_TOOLS = [(24, 62), (24, 110), (24, 205), (72, 62), (24, 300)]
+PEER_COLOURS = [(125 + 59 * i, 640) for i in range(16)]
 REST = 8
 
 
@@ -118,11 +118,12 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--minutes", type=int, default=10)
     parser.add_argument("--no-peer", action="store_true")
+    parser.add_argument("--peer-only", action="store_true")
     parser.add_argument("--no-build", action="store_true")
     args = parser.parse_args()
     if not args.no_build:
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(m.REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
-    subjects = [m.DoodleHop] + ([] if args.no_peer or shutil.which("tuxpaint") is None else [m.TuxPaint])
+    subjects = ([] if args.peer_only else [m.DoodleHop]) + ([] if args.no_peer or shutil.which("tuxpaint") is None else [m.TuxPaint])
     with m.virtual_screen("doodlehop-walk-") as (display, scratch_root):
         xlib = m.Xlib()
         for subject in subjects:
