@@ -4,8 +4,9 @@ using DoodleHop.Engine;
 namespace DoodleHop.Desktop;
 
 /// <summary>
-/// The pixels a draw item can touch on a target, with a pixel to spare for filtering and rounding. A text's
-/// glyphs may run past its box, so its bounds allow a whole font size per character.
+/// The pixels a draw item can touch on a target, with a pixel to spare for filtering and rounding. A textured
+/// quad touches only where its texture shows (the box of its pixels that are not transparent, once uploaded);
+/// a text's glyphs may run past its box, so its bounds allow a whole font size per character.
 /// </summary>
 internal static class ItemBounds
 {
@@ -16,7 +17,7 @@ internal static class ItemBounds
     {
         var bounds = item switch
         {
-            QuadItem quad => Corners(mapping, 0f, quad.LowerLeft, quad.LowerRight, quad.UpperRight, quad.UpperLeft),
+            QuadItem quad => Quad(quad, mapping),
             TextItem text => Text(text, mapping),
             LineItem line => Points(line.Points, 0, line.Points.Count, mapping, Radius(line)),
             ParticlesItem particles => Particles(particles, mapping),
@@ -52,6 +53,35 @@ internal static class ItemBounds
             max = Vector2.Max(max, point);
         }
         return Corners(mapping, radius, min, max);
+    }
+
+    private static PixelRect Quad(QuadItem quad, ViewMapping mapping)
+    {
+        var uv = quad.Uv;
+        if (quad.Texture is not { } texture || TextureCache.CoverageOf(texture) is not { } coverage
+            || uv.Width == 0f || uv.Height == 0f || MathF.Min(uv.X, uv.Max.X) < 0f || MathF.Min(uv.Y, uv.Max.Y) < 0f
+            || MathF.Max(uv.X, uv.Max.X) > 1f || MathF.Max(uv.Y, uv.Max.Y) > 1f)
+        {
+            // Untextured, not uploaded yet, or tiled: the whole quad.
+            return Corners(mapping, 0f, quad.LowerLeft, quad.LowerRight, quad.UpperRight, quad.UpperLeft);
+        }
+        // Where the visible box lies across the quad, from 0 to 1 each way, and those points of the quad.
+        var visible = coverage.Visible;
+        var (s0, s1) = Across(visible.X, visible.Max.X, uv.X, uv.Width);
+        var (t0, t1) = Across(visible.Y, visible.Max.Y, uv.Y, uv.Height);
+        if (s1 <= s0 || t1 <= t0)
+        {
+            return PixelRect.Empty;
+        }
+        Vector2 At(float s, float t) => Vector2.Lerp(Vector2.Lerp(quad.LowerLeft, quad.LowerRight, s), Vector2.Lerp(quad.UpperLeft, quad.UpperRight, s), t);
+        return Corners(mapping, 0f, At(s0, t0), At(s1, t0), At(s1, t1), At(s0, t1));
+    }
+
+    /// <summary>Where texture coordinates <paramref name="from"/> to <paramref name="to"/> lie across a quad whose own run from <paramref name="start"/> by <paramref name="size"/>.</summary>
+    private static (float From, float To) Across(float from, float to, float start, float size)
+    {
+        var (a, b) = (Math.Clamp((from - start) / size, 0f, 1f), Math.Clamp((to - start) / size, 0f, 1f));
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     private static PixelRect Text(TextItem text, ViewMapping mapping)

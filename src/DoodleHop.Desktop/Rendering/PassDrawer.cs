@@ -81,14 +81,17 @@ internal sealed class PassDrawer
     /// <summary>
     /// Draws the frame last prepared onto the screen (<paramref name="target"/> null) or into a render texture.
     /// With <paramref name="region"/>, only that part of the screen is drawn, and only the items whose
-    /// <paramref name="bounds"/> meet it.
+    /// <paramref name="bounds"/> meet it. On the screen, what lies under an opaque quad that covers the whole
+    /// region (or screen) is not drawn.
     /// </summary>
     public void Draw(RenderFrame frame, RenderTexture2D? target, PixelRect? region = null, IReadOnlyList<IReadOnlyList<FrameDamage.Record>>? bounds = null)
     {
         _state.SetScreenRegion(target is null ? region : null);
-        for (var p = 0; p < frame.Passes.Count; p++)
+        var (coverPass, cover) = target is null ? LastCover(frame, region ?? new PixelRect(0, 0, frame.Width, frame.Height)) : (0, 0);
+        for (var p = coverPass; p < frame.Passes.Count; p++)
         {
             var pass = frame.Passes[p];
+            var from = p == coverPass ? cover : 0;
             var plan = _plans[p];
             var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
             BindTarget(target, mapping);
@@ -105,11 +108,11 @@ internal sealed class PassDrawer
             RectF? within = target is null && region is { } shown ? mapping.ToWorld(shown) : null;
             foreach (var segment in plan.Segments)
             {
-                if (segment.Layer is { } layer && segment.Baked > 0)
+                if (segment.Layer is { } layer && segment.Baked > 0 && from < segment.Start + segment.Baked)
                 {
                     _items.Quads.DrawFullView(layer.TextureId, mapping, segment.Clear.A == 255 ? BlendKind.Copy : BlendKind.Over);
                 }
-                for (var i = segment.Start + segment.Baked; i < segment.End; i++)
+                for (var i = Math.Max(segment.Start + segment.Baked, from); i < segment.End; i++)
                 {
                     if (region is not { } drawn || bounds is null || bounds[p][i].Bounds.Overlaps(drawn))
                     {
@@ -121,6 +124,24 @@ internal sealed class PassDrawer
         }
         Rlgl.DrawRenderBatchActive();
         _state.SetScreenRegion(null);
+    }
+
+    /// <summary>The pass and index of the last item that paints <paramref name="area"/> over whole and opaque; the first item of all if none does.</summary>
+    private static (int Pass, int Item) LastCover(RenderFrame frame, PixelRect area)
+    {
+        for (var p = frame.Passes.Count - 1; p >= 0; p--)
+        {
+            var items = frame.Passes[p].Items;
+            var mapping = new ViewMapping(frame.Passes[p].View, frame.Width, frame.Height);
+            for (var i = items.Count - 1; i >= 0; i--)
+            {
+                if (OpaqueCover.Covers(items[i], area, mapping))
+                {
+                    return (p, i);
+                }
+            }
+        }
+        return (0, 0);
     }
 
     private void BindTarget(RenderTexture2D? target, ViewMapping mapping)

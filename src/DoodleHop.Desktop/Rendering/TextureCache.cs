@@ -7,7 +7,8 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// GPU copies of engine textures: uploaded (premultiplied) the first time they are drawn and again when their
 /// version changes, freed when their owner disposes them or when the renderer shuts down. A texture the app
-/// does not read gives its own pixels up once uploaded, so it is kept once, here.
+/// does not read gives its own pixels up once uploaded, so it is kept once, here. What of each shows (its
+/// <see cref="TextureCoverage"/>) is read as it is uploaded, for the frame's changed areas.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -25,7 +26,8 @@ internal sealed class TextureCache : IDisposable
         }
         if (texture.GpuHandle is not GpuTexture gpu || !_uploaded.Contains(texture))
         {
-            gpu = new GpuTexture(Upload(texture), texture.Version, texture.Filter);
+            var coverage = TextureCoverage.Of(texture);
+            gpu = new GpuTexture(Upload(texture), texture.Version, texture.Filter, coverage);
             texture.GpuHandle = gpu;
             texture.ReleaseGpu = OnReleased;
             _uploaded.Add(texture);
@@ -42,6 +44,10 @@ internal sealed class TextureCache : IDisposable
         }
         return gpu.Texture;
     }
+
+    /// <summary>What of <paramref name="texture"/> shows, if its pixels as they are now have been uploaded; else null.</summary>
+    public static TextureCoverage? CoverageOf(Texture texture) =>
+        texture.GpuHandle is GpuTexture gpu && gpu.Version == texture.Version && !texture.IsDisposed ? gpu.Coverage : null;
 
     /// <summary>Frees the GPU copies of textures disposed since the last call (possibly on another thread).</summary>
     public void FreeReleased()
@@ -81,10 +87,11 @@ internal sealed class TextureCache : IDisposable
         if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {
             WithPremultipliedPixels(texture, pixels => Raylib.UpdateTexture(gpu.Texture, (void*)pixels));
-            return gpu with { Texture = ApplyFilter(gpu.Texture, texture.Filter), Version = texture.Version };
+            return gpu with { Texture = ApplyFilter(gpu.Texture, texture.Filter), Version = texture.Version, Coverage = TextureCoverage.Of(texture) };
         }
         Raylib.UnloadTexture(gpu.Texture);
-        return new GpuTexture(Upload(texture), texture.Version, texture.Filter);
+        var coverage = TextureCoverage.Of(texture);
+        return new GpuTexture(Upload(texture), texture.Version, texture.Filter, coverage);
     }
 
     private static unsafe Texture2D Upload(Texture texture)
@@ -156,5 +163,5 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private sealed record GpuTexture(Texture2D Texture, int Version, FilterMode Filter);
+    private sealed record GpuTexture(Texture2D Texture, int Version, FilterMode Filter, TextureCoverage Coverage);
 }

@@ -77,6 +77,93 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         }
     }
 
+    [SkippableFact]
+    public void The_bouncing_logo_draws_again_only_where_its_art_shows_and_looks_like_it_drawn_whole()
+    {
+        var window = fixture.Window;
+        var logo = window.Game.Content.LoadTexture("Sprite/ui/logo") ?? throw new InvalidOperationException("no logo in the content");
+        var ground = Frames.Quad(new RectF(-320, -180, 640, 120), new Color(0.4f, 0.8f, 0.3f, 1f));
+        // The logo's art is 720 x 240 with transparent margins round its 664 x 156 lettering; shown at 360 x 120.
+        var bouncing = Frames.Quad(new RectF(-180, -40, 360, 120), Color.White, logo);
+        CameraPass[] Passes() => [Frames.Pass(Sky, CameraClear.SolidColor, [ground, bouncing])];
+
+        AssertLikeScratch(window, "the logo's first frame", Passes);
+        AssertLikeScratch(window, "the logo uploaded", Passes);
+        var most = 0L;
+        for (var step = 1; step <= 8; step++)
+        {
+            var rise = new Vector2(0, step % 4 < 2 ? 4 : -4);
+            (bouncing.LowerLeft, bouncing.LowerRight, bouncing.UpperRight, bouncing.UpperLeft) =
+                (bouncing.LowerLeft + rise, bouncing.LowerRight + rise, bouncing.UpperRight + rise, bouncing.UpperLeft + rise);
+            var before = window.Renderer.PixelsDrawn;
+            AssertLikeScratch(window, $"logo step {step}", Passes);
+            most = Math.Max(most, window.Renderer.PixelsDrawn - before);
+        }
+
+        if (window.Renderer.DrawsChangesOnly)
+        {
+            // The lettering at half size, 332 x 78, moved 4 px, with 2 px margins: 336 x 86 = 28,896 pixels at most;
+            // the whole quad moved would be 364 x 128 = 46,592.
+            Assert.InRange(most, 1, 30_000);
+        }
+    }
+
+    /// <summary>Quads over the whole window that nearly, but not quite, hide what lies under them.</summary>
+    public enum Cover
+    {
+        Opaque,
+        TintedAlmostOpaque,
+        TextureWithOneClearPixel,
+        Leaning,
+        OnePixelShort,
+        ClippedShort,
+    }
+
+    [SkippableTheory]
+    [InlineData(Cover.Opaque)]
+    [InlineData(Cover.TintedAlmostOpaque)]
+    [InlineData(Cover.TextureWithOneClearPixel)]
+    [InlineData(Cover.Leaning)]
+    [InlineData(Cover.OnePixelShort)]
+    [InlineData(Cover.ClippedShort)]
+    public void What_lies_under_a_quad_over_the_window_shows_unless_the_quad_hides_it_all(Cover kind)
+    {
+        var window = fixture.Window;
+        var paper = new Texture(4, 4) { Name = "paper" };
+        for (var i = 0; i < 16; i++)
+        {
+            paper.SetPixel(i % 4, i / 4, Color.FromBytes(250, 240, 220));
+        }
+        if (kind == Cover.TextureWithOneClearPixel)
+        {
+            paper.SetPixel(0, 0, Color.Clear);
+        }
+        paper.Apply();
+        var whole = new RectF(-320, -180, 640, 360);
+        var over = Frames.Quad(kind == Cover.OnePixelShort ? whole with { X = -319, Width = 639 } : whole,
+            kind == Cover.TintedAlmostOpaque ? new Color(1f, 1f, 1f, 0.98f) : Color.White, paper,
+            clip: kind == Cover.ClippedShort ? whole with { Y = -179, Height = 359 } : null);
+        if (kind == Cover.Leaning)
+        {
+            // Its left edge leans in: 5 px at the badge's top, with its lower left and upper right corners in place.
+            over.UpperLeft += new Vector2(30, 0);
+        }
+        var badge = Frames.Quad(new RectF(-320, -180, 60, 60), new Color(0.9f, 0.2f, 0.2f, 1f));
+        CameraPass[] Passes() =>
+        [
+            Frames.Pass(Sky, CameraClear.SolidColor, [badge]),
+            Frames.Pass(Sky, CameraClear.Nothing, [over]),
+        ];
+
+        for (var step = 0; step < 4; step++)
+        {
+            // The badge under the quad changes in the window's lower left corner, where each near miss lets something through.
+            badge.Tint = new Color(0.9f, 0.2f * step, 0.2f, 1f);
+            AssertLikeScratch(window, $"{kind} step {step}", Passes);
+        }
+        paper.Dispose();
+    }
+
     /// <summary>How a stroke looks along its length: in one colour, in a rainbow tiled along it, or narrowing from start to end.</summary>
     public enum StrokeLook
     {
