@@ -32,14 +32,15 @@ public sealed class DesktopHostTests : AppTest
     }
 
     [Fact]
-    public void The_splash_covers_the_first_frames_and_takes_the_pointer_until_the_app_removes_it()
+    public void The_splash_covers_the_first_frames_and_takes_the_pointer_until_the_app_removes_it_then_goes_at_once()
     {
         Assert.True(_host.Overlays.splash.ActiveSelf);
         Assert.True(Game.Input.Captured);
-        Headless.Step(3);
+        Headless.Step(2);
         Assert.True(_host.Overlays.splash.ActiveSelf);
 
-        Headless.StepSeconds(0.5f);
+        // The third frame after the ad manager's creation removes it, with no fade drawing the window again and again.
+        Headless.Step();
 
         Assert.False(_host.Overlays.splash.ActiveSelf);
         Assert.False(Game.Input.Captured);
@@ -47,7 +48,7 @@ public sealed class DesktopHostTests : AppTest
     }
 
     [Fact]
-    public void The_loading_scenes_logo_bounces_while_the_splash_fades_and_the_splash_logo_stays_put()
+    public void The_loading_scenes_logo_bounces_and_the_splash_logo_stays_put()
     {
         var logo = Game.Find("Canvas/logo")!.Transform;
         var splashLogo = _host.Overlays.splash.Find("logo")!.Transform;

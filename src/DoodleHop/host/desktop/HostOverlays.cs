@@ -11,11 +11,10 @@ namespace DoodleHop;
 public sealed class HostOverlays : Behaviour
 {
     public const float LeaveHoldSeconds = HoldButton.DefaultSeconds;
-    private const float SplashFadeSeconds = 0.4f;
 
     public SceneObject splash = null!;
 
-    /// <summary>What only the splash loaded: released once it has faded out.</summary>
+    /// <summary>What only the splash loaded: released once it has gone.</summary>
     public ContentScope splashContent = null!;
 
     public SceneObject privacy = null!;
@@ -28,22 +27,20 @@ public sealed class HostOverlays : Behaviour
 
     public float LeaveHeldSeconds => leave.HeldSeconds;
 
+    /// <summary>
+    /// Takes the splash away at once: the loading scene under it shows the same background and logo in the same
+    /// place, so a fade would show nothing but the white behind the splash's background shining through it,
+    /// at the cost of drawing the whole window several times over for every frame of it.
+    /// </summary>
     public void RemoveSplash()
     {
         if (!splash.ActiveSelf)
         {
             return;
         }
-        foreach (var image in splash.GetComponentsInChildren<Graphic>())
-        {
-            image.TweenColor(image.Color.WithAlpha(0f), SplashFadeSeconds);
-        }
-        Game.Timers.Schedule(SplashFadeSeconds, () =>
-        {
-            splash.SetActive(false);
-            splashContent.Release();
-            UpdateCapture();
-        });
+        splash.SetActive(false);
+        splashContent.Release();
+        UpdateCapture();
     }
 
     public void ShowPrivacy()
