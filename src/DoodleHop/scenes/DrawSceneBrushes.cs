@@ -16,6 +16,12 @@ public static partial class DrawScene
     private const float StripTop = 100f;
     private const float StripBottom = 74f;
     private const float EraserY = StripBottom * 0.45f;
+
+    /// <summary>
+    /// The eraser's row stands 20 units further left than the crayons' rows, so that its tip, slid out when it is
+    /// chosen, stops short of the arrow beside it (by 6 units: the art's tip is then 85 units from the window's edge).
+    /// </summary>
+    private const float EraserX = StripWidth * 0.5f - 20f;
     private const float MoreArrowSize = 54f;
     private const float MoreArrowX = 115f;
     private const float RestingX = -70f;
@@ -73,7 +79,7 @@ public static partial class DrawScene
     private static SceneObject CreateEraser(SceneObject canvas, Draw draw)
     {
         var eraser = canvas.CreateChild("eraser");
-        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(StripWidth * 0.5f, EraserY), new Vector2(StripWidth, RowHeight));
+        eraser.AddUiRect(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(EraserX, EraserY), new Vector2(StripWidth, RowHeight));
         ClickableCrayon(eraser, "eraser_btn", Art.Ui(canvas.Game, "eraser")).OnClick.AddListener(draw.ChangeColor);
         // Like the strip's crayons, the eraser is cut at the window's edge, so only what shows takes touches.
         eraser.AddComponent(new RectMask { Area = ReachingLeft(eraser) });
