@@ -13,7 +13,7 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
     private const int DotsY = 293;
     private static readonly (int X, int Y) FirstPicture = (355, 387);
     private static readonly (int X, int Y) Print = (93, 87);
-    private static readonly (int X, int Y) ShareAll = (1000, 267);
+    private static readonly (int X, int Y) ShareAll = (1200, 640);
     // One place in the list, in the middle of the window; its disc shows left of its picture.
     private static readonly (int X, int Y) OnlyPlace = (640, 360);
     private static readonly (int X, int Y) OnlyPlaceDisc = (585, 375);

@@ -4,14 +4,16 @@ using DoodleHop.Scenes;
 
 namespace DoodleHop.GrownUps;
 
-/// <summary>What start-again cleared: a page of six cleared pages, newest first; a tap brings one back.</summary>
+/// <summary>What start-again cleared: a page of cleared pages, newest first; a tap brings one back.</summary>
 public static class BinSection
 {
+    private const float FirstRowBelowTop = 250f;
+
     public static void Build(SceneObject section)
     {
-        var pages = GallerySection.Pages(section, -60f);
+        var pages = GallerySection.Pages(section, FirstRowBelowTop);
         var list = section.AddComponent(new BinList { pages = pages });
         pages.onChosen = list.Restore;
-        pages.empty = Widgets.Label(section, "empty", Translations.For(section.Game)[TextKey.RoomBinEmpty], new Vector2(0f, -60f), new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
+        pages.empty = Widgets.Label(section, "empty", Translations.For(section.Game)[TextKey.RoomBinEmpty], Vector2.Zero, new Vector2(600f, 40f), 28f, RoomScene.Ink).SceneObject;
     }
 }

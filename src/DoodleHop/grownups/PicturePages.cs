@@ -4,13 +4,15 @@ using DoodleHop.Scenes;
 namespace DoodleHop.GrownUps;
 
 /// <summary>
-/// Pictures shown a page at a time in large slots, each page holding pictures of one book only, under that
-/// book's cover; the arrows turn the pages. A page's pictures are decoded off the frame loop at the size the
-/// slots show them, and let go when the page turns. A tap on a picture hands it to <see cref="onChosen"/>.
+/// Pictures shown a page at a time in large slots, book by book, the page's first book's cover above it and the
+/// cover of each book that starts further down at the start of its row (<see cref="PictureFlow"/>); the arrows
+/// turn the pages. A page's pictures are decoded off the frame loop at the size the slots show them, and let go
+/// when the page turns. A tap on a picture hands it to <see cref="onChosen"/>.
 /// </summary>
 public sealed class PicturePages : Behaviour
 {
-    public SceneObject[] slots = [];
+    /// <summary>The slots, as many as the largest page the window has had room for; a page uses the first <see cref="Columns"/> × <see cref="Rows"/>.</summary>
+    public List<SceneObject> slots = [];
     public Image? cover;
     public SceneObject previous = null!;
     public SceneObject next = null!;
@@ -18,7 +20,7 @@ public sealed class PicturePages : Behaviour
     public Action<GalleryPicture>? onChosen;
 
     private readonly List<Texture> _textures = [];
-    private List<GalleryPicture[]> _pages = [];
+    private List<PageCell[]> _pages = [];
     private IReadOnlyList<Color> _paints = [];
     private int _page;
     private int _shownVersion;
@@ -29,14 +31,34 @@ public sealed class PicturePages : Behaviour
 
     public int Page => _page;
 
+    public int Columns { get; private set; } = 3;
+
+    public int Rows { get; private set; } = 2;
+
+    /// <summary>The page shown, slot by slot.</summary>
+    public IReadOnlyList<PageCell> Cells => _pages.Count == 0 ? [] : _pages[_page];
+
     /// <summary>The pictures on the page shown, in their slots' order.</summary>
-    public IReadOnlyList<GalleryPicture> OnShow => _pages.Count == 0 ? [] : _pages[_page];
+    public IReadOnlyList<GalleryPicture> OnShow => [.. Cells.Select(c => c.Picture).OfType<GalleryPicture>()];
+
+    /// <summary>Pages the pictures again for a new number of rows and columns, on the page that holds the first picture on show.</summary>
+    public void Arrange(int columns, int rows)
+    {
+        if ((columns, rows) == (Columns, Rows))
+        {
+            return;
+        }
+        var first = OnShow.FirstOrDefault();
+        (Columns, Rows) = (columns, rows);
+        Repage();
+        ShowPage(Math.Max(0, _pages.FindIndex(page => page.Any(c => c.Picture == first))));
+    }
 
     public void Show(IReadOnlyList<GalleryPicture> pictures, IReadOnlyList<Color> paints)
     {
         Pictures = pictures;
         _paints = paints;
-        _pages = [.. pictures.GroupBy(p => p.Book).SelectMany(book => book.Chunk(slots.Length))];
+        Repage();
         ShowPage(0);
     }
 
@@ -44,13 +66,15 @@ public sealed class PicturePages : Behaviour
 
     public void Choose(int slot)
     {
-        if (slot < OnShow.Count)
+        if (slot < Cells.Count && Cells[slot].Picture is { } picture)
         {
-            onChosen?.Invoke(OnShow[slot]);
+            onChosen?.Invoke(picture);
         }
     }
 
     protected override void OnDestroyed() => ReleaseTextures();
+
+    private void Repage() => _pages = PictureFlow.Pages(Pictures, Columns, Rows);
 
     private void ShowPage(int page)
     {
@@ -65,13 +89,26 @@ public sealed class PicturePages : Behaviour
             cover.SceneObject.SetActive(_pages.Count > 0);
             cover.Sprite = _pages.Count > 0 ? Art.Picture(Game, CoverOf(OnShow[0].Book)) : null;
         }
-        for (var i = 0; i < slots.Length; i++)
+        for (var i = 0; i < slots.Count; i++)
         {
-            slots[i].SetActive(i < OnShow.Count);
-            slots[i].GetChild(0).GetComponent<RawImage>()!.Texture = null;
-            if (i < OnShow.Count)
+            var cell = i < Cells.Count ? Cells[i] : default;
+            var slot = slots[i];
+            slot.SetActive(cell.Picture is not null || cell.CoverOf is not null);
+            var pixels = slot.GetChild(0);
+            pixels.GetComponent<RawImage>()!.Texture = null;
+            // A cover is shown on the background, not in a frame of its own.
+            pixels.SetActive(cell.Picture is not null);
+            slot.GetComponent<Image>()!.Enabled = cell.Picture is not null;
+            slot.GetComponent<Button>()!.Enabled = cell.Picture is not null;
+            var bookCover = slot.GetChild(1);
+            bookCover.SetActive(cell.CoverOf is not null);
+            if (cell.CoverOf is { } book)
             {
-                Load(slots[i], OnShow[i]);
+                bookCover.GetComponent<Image>()!.Sprite = Art.Picture(Game, CoverOf(book));
+            }
+            if (cell.Picture is { } picture)
+            {
+                Load(slot, picture);
             }
         }
     }

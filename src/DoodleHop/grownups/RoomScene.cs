@@ -16,6 +16,9 @@ public static class RoomScene
     private const float TabSize = 100f;
     private const float TabSpacing = 140f;
 
+    /// <summary>How much larger the tab of the section on show stands.</summary>
+    public const float ChosenScale = 1.15f;
+
     // The tabs stand a little right of the middle, clear of the back button.
     private static readonly Vector2 BarAt = new(55f, 0f);
 
@@ -60,6 +63,17 @@ public static class RoomScene
         BackKey.Add(left.Find("back")!, sharing.panel.Find("close")!, viewer.panel.Find("close")!);
     }
 
+    /// <summary>The canvas a section of the room lies in, which lays it out: a section not on show is not laid out itself.</summary>
+    public static SceneObject CanvasOf(SceneObject section)
+    {
+        var canvas = section;
+        while (canvas.Parent is { } parent)
+        {
+            canvas = parent;
+        }
+        return canvas;
+    }
+
     /// <summary>The line that says how a print or a save went, under the middle of the window.</summary>
     private static RoomMessage Message(SceneObject canvas)
     {
@@ -76,7 +90,7 @@ public static class RoomScene
     {
         var at = new Vector2((index - (count - 1) * 0.5f) * TabSpacing, 15f);
         var tab = Widgets.IconButton(bar, name, icon, at, TabSize, onClick);
-        Widgets.Label(bar, name + "Label", label, at - new Vector2(0f, TabSize * 0.5f + 20f), new Vector2(TabSpacing, 30f), 20f, Ink);
+        Widgets.Label(bar, name + "Label", label, at - new Vector2(0f, TabSize * 0.5f * ChosenScale + 20f), new Vector2(TabSpacing, 30f), 20f, Ink);
         return tab.SceneObject;
     }
 }

@@ -6,8 +6,6 @@ namespace DoodleHop.GrownUps;
 /// <summary>Shows one section of the room at a time; the tab of the section on show stands out, a little larger.</summary>
 public sealed class RoomSections : Behaviour
 {
-    private const float ChosenScale = 1.15f;
-
     private readonly List<(SceneObject Section, SceneObject Tab)> _sections = [];
 
     public void Add(SceneObject section, SceneObject tab) => _sections.Add((section, tab));
@@ -17,7 +15,7 @@ public sealed class RoomSections : Behaviour
         foreach (var (section, tab) in _sections)
         {
             section.SetActive(section == chosen);
-            tab.Transform.LocalScale = new Vector3(section == chosen ? ChosenScale : 1f);
+            tab.Transform.LocalScale = new Vector3(section == chosen ? RoomScene.ChosenScale : 1f);
         }
     }
 

@@ -39,13 +39,17 @@ public sealed class GalleryTests : RoomTest
 
     private PicturePages Pages => Game.Find("Canvas/room/gallerySection")!.GetComponent<PicturePages>()!;
 
-    /// <summary>The pictures as the arrows show them: page by page, each page's book and its pictures.</summary>
+    /// <summary>
+    /// The pages as the arrows show them, slot by slot: "[book]" for a book's cover at the start of a row, "-"
+    /// for a slot left empty at a row's end; the cover above the page first.
+    /// </summary>
     private List<string> TurnThroughPages()
     {
         var seen = new List<string>();
         while (true)
         {
-            seen.Add($"{Pages.OnShow[0].Book}: {string.Join(", ", Pages.OnShow.Select(p => p.Name))}");
+            var cells = Pages.Cells.Select(c => c.Picture?.Name ?? (c.CoverOf is { } book ? $"[{book}]" : "-"));
+            seen.Add($"[{Pages.cover!.Sprite!.Name}] {string.Join(", ", cells)}");
             var next = Game.Find("Canvas/room/gallerySection/next")!;
             if (!next.ActiveSelf)
             {
@@ -77,13 +81,12 @@ public sealed class GalleryTests : RoomTest
 
         OpenGallery();
 
+        // Three columns of two rows at 16:9; each book starts a row.
         Assert.Equal(
             [
-                "frog: frog_01_frog, frog_02_duck, frog_09_crocodile, frog_08_hippo, frog_07_butterfly, frog_06_snail",
-                "frog: frog_05_swan, frog_04_turtle, frog_03_fish",
-                "free: free_01_blank",
-                "cloth: cloth_01_tshirt",
-                "pixel_art: pixel_01_heart",
+                "[book_frog] frog_01_frog, frog_02_duck, frog_09_crocodile, frog_08_hippo, frog_07_butterfly, frog_06_snail",
+                "[book_frog] frog_05_swan, frog_04_turtle, frog_03_fish, [free], free_01_blank, -",
+                "[book_cloth] cloth_01_tshirt, -, -, [pixel_art], pixel_01_heart, -",
             ],
             TurnThroughPages());
     }

@@ -25,18 +25,7 @@ public sealed class WindowShapeTests : AppTest
 
     private DesktopHost? _host;
 
-    public static TheoryData<int, int, string> Cases()
-    {
-        var cases = new TheoryData<int, int, string>();
-        foreach (var (width, height) in Windows)
-        {
-            foreach (var view in Views)
-            {
-                cases.Add(width, height, view);
-            }
-        }
-        return cases;
-    }
+    public static TheoryData<int, int, string> Cases() => WindowCases.Each(Windows, Views);
 
     [Theory]
     [MemberData(nameof(Cases))]
