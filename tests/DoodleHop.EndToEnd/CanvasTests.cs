@@ -10,7 +10,7 @@ namespace DoodleHop.EndToEnd;
 [Collection(DesktopCollection.Name)]
 public sealed class CanvasTests(DesktopFixture fixture)
 {
-    private static readonly (int X, int Y) Play = (560, 445);
+    internal static readonly (int X, int Y) Play = (560, 445);
     private static readonly (int X, int Y) FrogBook = (176, 290);
     private static readonly (int X, int Y) FrogPage = (320, 248);
     private static readonly (int X, int Y) FrogPageEye = (366, 198);
@@ -352,7 +352,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
         return xs.Count(x => IsGreen(shot[x, y])) / (double)xs.Count;
     }
 
-    private static bool IsGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
+    internal static bool IsGreen(Rgb pixel) => pixel.G > 150 && pixel.R < 140 && pixel.B < 140;
 
     private static bool IsDark(Rgb pixel) => pixel.R < 60 && pixel.G < 60 && pixel.B < 60;
 

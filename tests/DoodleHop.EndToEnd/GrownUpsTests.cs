@@ -41,7 +41,7 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
             {
                 File.SetUnixFileMode(Path.Combine(tools, "lp"), UnixFileMode.UserRead | UnixFileMode.UserExecute);
             }
-            using var path = new PathVariable(tools + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"));
+            using var path = new ProcessVariable("PATH", tools + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"));
             using var app = AppProcess.Start(fixture);
             var saved = SavePicture(app);
 
@@ -173,15 +173,5 @@ public sealed class GrownUpsTests(DesktopFixture fixture)
     {
         var size = Tool.RunText("identify", "", "-format", "%w %h", png).Split(' ');
         return (int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Sets the PATH the app is started with for a while; the tests of the window run one at a time.</summary>
-    private sealed class PathVariable : IDisposable
-    {
-        private readonly string? _previous = Environment.GetEnvironmentVariable("PATH");
-
-        public PathVariable(string value) => Environment.SetEnvironmentVariable("PATH", value);
-
-        public void Dispose() => Environment.SetEnvironmentVariable("PATH", _previous);
     }
 }

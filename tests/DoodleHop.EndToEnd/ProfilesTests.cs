@@ -13,6 +13,8 @@ public sealed class ProfilesTests(DesktopFixture fixture)
     private static readonly (int X, int Y) Fox = (787, 360);
     private const int ToCorner = 110;
 
+    private static readonly (int X, int Y) MusicSwitch = (1033, 640);
+
     private const string CatAndFox = """
         {"version": 1, "children": [{"animal": "animal_01_cat", "folder": null}, {"animal": "animal_11_fox", "folder": "child-2"}], "removed": []}
         """;
@@ -48,6 +50,38 @@ public sealed class ProfilesTests(DesktopFixture fixture)
         Assert.DoesNotContain(named.Output, line => line.EndsWith("Scene Profiles", StringComparison.Ordinal));
         Assert.DoesNotContain(named.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
+
+    /// <summary>A school hides the child's switches for every user in a folder of XDG_CONFIG_DIRS; a user's own setting wins.</summary>
+    [SkippableFact]
+    public void The_systems_settings_in_XDG_CONFIG_DIRS_apply_to_a_user_with_none_and_the_users_own_setting_wins()
+    {
+        var school = Directory.CreateTempSubdirectory("doodlehop-e2e-xdg-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(school, "doodlehop"));
+            File.WriteAllText(Path.Combine(school, "doodlehop", "preferences.json"), """{"ints": {"childSwitchesHidden": 1}}""");
+            using var dirs = new ProcessVariable("XDG_CONFIG_DIRS", $"{school}:/etc/xdg");
+
+            using var first = AppProcess.Start(fixture);
+            first.WaitForWindow();
+            first.WaitUntilStill(MusicSwitch, s => CanvasTests.IsGreen(s[CanvasTests.Play.X, CanvasTests.Play.Y]), "the main menu at rest");
+            Assert.False(IsPurple(first.TakeScreenshot()[MusicSwitch.X, MusicSwitch.Y]), "the music switch is hidden by the school's setting");
+            Assert.Equal(0, first.CloseAndWait());
+            Assert.Contains(first.Output, line => line.EndsWith($"Default settings read from {Path.Combine(school, "doodlehop", "preferences.json")}", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(first.DataDirectory, "preferences.json"), """{"ints": {"childSwitchesHidden": 0}}""");
+
+            using var second = first.StartAgain();
+            second.WaitForWindow();
+            second.WaitForScreenshot(s => IsPurple(s[MusicSwitch.X, MusicSwitch.Y]), "the music switch, shown by the user's own setting");
+            Assert.Equal(0, second.CloseAndWait());
+        }
+        finally
+        {
+            Directory.Delete(school, recursive: true);
+        }
+    }
+
+    private static bool IsPurple(Rgb pixel) => pixel.B > 200 && pixel.R is > 110 and < 190 && pixel.G < 140;
 
     /// <summary>Waits for the children's pictures and taps one.</summary>
     private static void Choose(AppProcess app, (int X, int Y) child)
