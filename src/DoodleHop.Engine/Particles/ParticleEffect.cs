@@ -68,6 +68,9 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     /// <summary>Linear damping of velocity, per second (0: none).</summary>
     public float Drag { get; set; }
 
+    /// <summary>A box in world space whose edges the particles bounce off, so that they stay inside it (null: none).</summary>
+    public RectF? Walls { get; set; }
+
     /// <summary>Particles emitted a second, steadily.</summary>
     public float EmissionRate { get; set; } = 10f;
 
@@ -220,10 +223,15 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         var age = (float)(_time - live.EmitTime);
         var life = age / live.Lifetime;
         var (position, velocity) = live.MotionAt(age, motion.Gravity, Drag);
+        var (world, worldVelocity) = (motion.ToWorld.Apply(position), motion.ToWorld.ApplyVector(new Vector2(velocity.X, velocity.Y)));
+        if (Walls is { } walls)
+        {
+            (world, worldVelocity) = ParticleWalls.Bounce(walls, world, worldVelocity);
+        }
         return new Particle(
             live.Id,
-            motion.ToWorld.Apply(position),
-            new Vector3(motion.ToWorld.ApplyVector(new Vector2(velocity.X, velocity.Y)), 0f),
+            world,
+            new Vector3(worldVelocity, 0f),
             live.Size * SizeOverLifetime.Evaluate(life),
             live.Rotation + motion.Rotation,
             ColorOverLifetime is { } gradient ? live.Color * gradient.Evaluate(life) : live.Color,

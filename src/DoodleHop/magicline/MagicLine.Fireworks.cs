@@ -45,6 +45,8 @@ public sealed partial class MagicLine
         pos = frame is not null ? InsideWindow(pos, frame) : pos;
         burst.Transform.Position = pos;
         colorBurst.Transform.Position = pos;
+        KeepInsideWindow(burst);
+        KeepInsideWindow(colorBurst);
         var shown = frame is not null;
         if (frame is not null)
         {
@@ -66,16 +68,45 @@ public sealed partial class MagicLine
     /// </summary>
     private Vector3 InsideWindow(Vector3 effectPoint, Sprite frame)
     {
-        if (SceneObject.Parent?.Rect is not { } window)
+        if (WindowCorners() is not var (min, max, unitsPerCanvasUnit))
         {
             return effectPoint;
         }
-        var (a, _, c, _) = window.WorldCorners();
-        var (min, max) = (Vector2.Min(a, c), Vector2.Max(a, c));
-        var half = frame.Rect.Size * FigureGrownScale.X * ((max.Y - min.Y) / window.Size.Y) * 0.5f;
+        var half = frame.Rect.Size * FigureGrownScale.X * unitsPerCanvasUnit * 0.5f;
         var world = new Vector2(effectPoint.X / StrokeSpace.EffectScale, (effectPoint.Y - StrokeSpace.EffectOffsetY) / StrokeSpace.EffectScale);
         var inside = new Vector2(Within(world.X, min.X + half.X, max.X - half.X), Within(world.Y, min.Y + half.Y, max.Y - half.Y));
         return StrokeSpace.EffectPoint(new Vector3(inside, 0f)) with { Z = effectPoint.Z };
+    }
+
+    /// <summary>
+    /// Gives every moving part of <paramref name="burst"/> the window's edges as walls, brought in by half its
+    /// largest particle, so that sparks that reach an edge bounce back into view instead of fading outside it.
+    /// </summary>
+    private void KeepInsideWindow(SceneObject burst)
+    {
+        if (WindowCorners() is not var (worldMin, worldMax, _))
+        {
+            return;
+        }
+        var min = StrokeSpace.EffectPoint(new Vector3(worldMin, 0f));
+        var max = StrokeSpace.EffectPoint(new Vector3(worldMax, 0f));
+        foreach (var effect in burst.GetComponentsInChildren<ParticleEffect>().Where(e => e.StartSpeed.Largest > 0f))
+        {
+            var inset = effect.StartSize.Largest * 0.5f;
+            effect.Walls = new RectF(min.X + inset, min.Y + inset, max.X - min.X - 2f * inset, max.Y - min.Y - 2f * inset);
+        }
+    }
+
+    /// <summary>The window's lower-left and upper-right corners in the world of the strokes, and its world units per canvas unit; null without a window.</summary>
+    private (Vector2 Min, Vector2 Max, float UnitsPerCanvasUnit)? WindowCorners()
+    {
+        if (SceneObject.Parent?.Rect is not { } window)
+        {
+            return null;
+        }
+        var (a, _, c, _) = window.WorldCorners();
+        var (min, max) = (Vector2.Min(a, c), Vector2.Max(a, c));
+        return (min, max, (max.Y - min.Y) / window.Size.Y);
     }
 
     private static float Within(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : (low + high) * 0.5f;

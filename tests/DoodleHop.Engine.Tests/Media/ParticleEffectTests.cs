@@ -47,6 +47,34 @@ public sealed class ParticleEffectTests : IDisposable
         e.Gravity = new Vector2(0f, -1f);
     }
 
+    /// <summary>
+    /// One particle from (1, 2) straight up at 2 units a second, without gravity, inside walls from y = 1.5 to 3:
+    /// it meets the top at 0.5 s, the bottom at 1.25 s, and goes up again.
+    /// </summary>
+    [Theory]
+    [InlineData(0.25f, 2.5f, 2f)]
+    [InlineData(0.75f, 2.5f, -2f)]
+    [InlineData(1.1f, 1.8f, -2f)]
+    [InlineData(1.5f, 2f, 2f)]
+    public void A_particle_bounces_off_the_walls_it_is_kept_in(float seconds, float y, float velocityY)
+    {
+        var effect = NewEffect(e =>
+        {
+            SingleShot(e);
+            e.Looping = false;
+            e.Gravity = Vector2.Zero;
+            e.Drag = 0f;
+            e.Walls = new RectF(0f, 1.5f, 2f, 1.5f);
+        });
+
+        effect.Simulate(seconds);
+
+        var particle = Assert.Single(effect.GetParticles());
+        Assert.Equal(1f, particle.Position.X, 1e-3f);
+        Assert.Equal(y, particle.Position.Y, 1e-3f);
+        Assert.Equal(velocityY, particle.Velocity.Y, 1e-3f);
+    }
+
     [Fact]
     public void Simulating_twice_with_one_seed_gives_identical_particles()
     {

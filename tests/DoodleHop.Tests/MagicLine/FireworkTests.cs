@@ -51,6 +51,46 @@ public sealed class FireworkTests : MagicLineSceneTest
         Assert.All(screen, p => Assert.True(p.X >= -0.5f && p.X <= Platform.ScreenWidth + 0.5f && p.Y >= -0.5f && p.Y <= Platform.ScreenHeight + 0.5f, $"the figure's corner at {p} is outside the window"));
     }
 
+    /// <summary>
+    /// A line that burns out at the window's edge on a wide and a squarer window: every spark and star of both
+    /// bursts lies whole inside the window for the bursts' whole life, and many of them reach its edge.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080, 1f, 1f)]
+    [InlineData(2560, 1080, 0f, 0.5f)]
+    [InlineData(1024, 768, 1f, 0f)]
+    [InlineData(1024, 768, 0.5f, 1f)]
+    public void A_burst_at_the_windows_edge_keeps_its_sparks_inside_the_window(int width, int height, float acrossX, float upY)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        LoadMagicLine();
+        Game.Random.Seed(SeedWhere(random => random.Range(0, 8) == 0));
+
+        Magic.LaunchFirework(StrokeSpace.EffectPoint(StrokePoint(width * acrossX, height * upY)));
+        Headless.Step(BurnFrames);
+
+        var effects = InUse(Bursts).Concat(InUse(ColorBursts)).SelectMany(b => b.GetComponentsInChildren<ParticleEffect>()).Where(e => e.StartSpeed.Largest > 0f).ToList();
+        var camera = Game.Cameras.OnScreen().Where(c => c.SeesLayer(effects[0].SceneObject.Layer)).MaxBy(c => c.Depth)!;
+        var (outside, nearEdge) = (new List<Vector3>(), 0);
+        for (var frame = 0; frame < 80; frame++)
+        {
+            foreach (var particle in effects.SelectMany(e => e.GetParticles()))
+            {
+                var p = camera.WorldToScreenPoint(particle.Position);
+                var r = camera.WorldToScreenPoint(particle.Position + new Vector3(particle.Size * 0.5f, 0f, 0f)).X - p.X;
+                if (p.X - r < -0.5f || p.X + r > width + 0.5f || p.Y - r < -0.5f || p.Y + r > height + 0.5f)
+                {
+                    outside.Add(p);
+                }
+                nearEdge += MathF.Min(MathF.Min(p.X, width - p.X), MathF.Min(p.Y, height - p.Y)) < height * 0.03f ? 1 : 0;
+            }
+            Headless.Step();
+        }
+        Assert.True(outside.Count == 0, $"{outside.Count} sparks outside the {width} x {height} window, the first at {outside.FirstOrDefault()}");
+        Assert.True(nearEdge > 100, $"only {nearEdge} sparks came near the window's edge");
+    }
+
     [Theory]
     [InlineData(3, "FFC83A")]
     [InlineData(6, "FF8A3D")]
