@@ -16,8 +16,8 @@ public static class RoomScene
     private const float TabSize = 100f;
     private const float TabSpacing = 140f;
 
-    /// <summary>How much larger the tab of the section on show stands.</summary>
-    public const float ChosenScale = 1.15f;
+    /// <summary>How much larger the tab of the section on show stands: as much as clears its label.</summary>
+    public const float ChosenScale = 1.1f;
 
     // The tabs stand a little right of the middle, clear of the back button.
     private static readonly Vector2 BarAt = new(55f, 0f);
@@ -90,7 +90,7 @@ public static class RoomScene
     {
         var at = new Vector2((index - (count - 1) * 0.5f) * TabSpacing, 15f);
         var tab = Widgets.IconButton(bar, name, icon, at, TabSize, onClick);
-        Widgets.Label(bar, name + "Label", label, at - new Vector2(0f, TabSize * 0.5f * ChosenScale + 20f), new Vector2(TabSpacing, 30f), 20f, Ink);
+        Widgets.Label(bar, name + "Label", label, at - new Vector2(0f, TabSize * 0.5f + 20f), new Vector2(TabSpacing, 30f), 20f, Ink);
         return tab.SceneObject;
     }
 }
