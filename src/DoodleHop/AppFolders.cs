@@ -44,6 +44,18 @@ public sealed record AppFolders(string Data, string Config, string State)
     /// <summary>The folders to lock against a second run: the data folder and, when it is another, the config folder.</summary>
     public IEnumerable<string> Distinct => Data == Config ? [Data] : [Data, Config];
 
+    /// <summary>The folders of the children other than the first, each laid out as the data folder is (<see cref="Profiles"/>).</summary>
+    public IEnumerable<string> ChildFolders
+    {
+        get
+        {
+            var root = Path.Combine(Data, Profiles.FolderName);
+            return Directory.Exists(root)
+                ? new DirectoryInfo(root).EnumerateDirectories().Where(d => d.LinkTarget is null && ProfilesFile.IsFolderName(d.Name)).Select(d => d.FullName)
+                : [];
+        }
+    }
+
     /// <summary>Null when both folders take new files (each made if missing); otherwise one line naming the one that does not.</summary>
     public string? Problem()
     {

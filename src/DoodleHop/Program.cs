@@ -117,10 +117,10 @@ public static class Program
         return Refuse($"Doodle Hop is already running on {folder}{who}; use that window", withUsage: false);
     }
 
-    /// <summary>Temporary files of saves that a crash or a kill interrupted; the lock is held, so none is being written.</summary>
+    /// <summary>Temporary files of saves that a crash or a kill interrupted, the children's folders' too; the lock is held, so none is being written.</summary>
     private static void RemoveLeftovers(EngineLog log, AppFolders folders)
     {
-        var removed = folders.Distinct.SelectMany(folder => AtomicFile.RemoveLeftovers(folder, LeftoverAge)).ToList();
+        var removed = folders.Distinct.Concat(folders.ChildFolders).SelectMany(folder => AtomicFile.RemoveLeftovers(folder, LeftoverAge)).ToList();
         if (removed.Count > 0)
         {
             log.Info($"Removed {removed.Count} temporary file(s) left by interrupted saves: {string.Join(", ", removed.Select(Path.GetFileName))}");

@@ -51,6 +51,26 @@ public sealed class ProfilesTests(DesktopFixture fixture)
         Assert.DoesNotContain(named.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 
+    /// <summary>A save of the fox's page that a crash cut short left its temporary file; the next start clears it away.</summary>
+    [SkippableFact]
+    public void A_temporary_file_left_in_a_childs_folder_by_an_interrupted_save_is_removed_at_the_next_start()
+    {
+        using var first = AppProcess.Start(fixture, ["--version"]);
+        Assert.Equal(0, first.WaitForExit());
+        var pages = Directory.CreateDirectory(Path.Combine(first.DataDirectory, "Profiles", "child-2", "Screenshot")).FullName;
+        var leftover = Path.Combine(pages, ".frog_01_frog.page.4242." + new string('a', 32) + ".tmp");
+        File.WriteAllText(leftover, "half a page");
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow - TimeSpan.FromMinutes(5));
+        File.WriteAllText(Path.Combine(first.DataDirectory, "profiles.json"), CatAndFox);
+
+        using var second = first.StartAgain();
+        second.WaitForWindow();
+
+        Assert.False(File.Exists(leftover));
+        Assert.Contains(second.Output, line => line.Contains("temporary file(s) left by interrupted saves: " + Path.GetFileName(leftover), StringComparison.Ordinal));
+        Assert.Equal(0, second.CloseAndWait());
+    }
+
     /// <summary>A school hides the child's switches for every user in a folder of XDG_CONFIG_DIRS; a user's own setting wins.</summary>
     [SkippableFact]
     public void The_systems_settings_in_XDG_CONFIG_DIRS_apply_to_a_user_with_none_and_the_users_own_setting_wins()
