@@ -86,6 +86,31 @@ public sealed class InputTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
+    public void A_press_that_comes_with_the_moves_after_it_goes_down_where_it_happened()
+    {
+        var window = fixture.Window;
+        var game = window.Game;
+
+        // All sent before the next frame polls, as when a frame is slow: the poll takes the press and the moves together.
+        Xdotool(window, "mousemove", "--window", window.WindowId, "150", "100", "mousedown", "1",
+            "mousemove", "--window", window.WindowId, "400", "100", "mousemove", "--window", window.WindowId, "500", "120");
+        var downAt = new List<string>();
+        window.StepUntil(() =>
+        {
+            if (game.Input.RawPointerWentDown)
+            {
+                downAt.Add($"{game.Input.PointerPosition.X:0}, {game.Input.PointerPosition.Y:0}");
+            }
+            return downAt.Count > 0;
+        }, "the press");
+        window.StepUntil(() => game.Input.PointerPosition.X > 499, "the pointer at the last move");
+        Xdotool(window, "mouseup", "1");
+        window.StepUntil(() => !game.Input.PointerHeld, "the release");
+
+        Assert.Equal([$"150, {TestWindow.Height - 100}"], downAt);
+    }
+
+    [SkippableFact]
     public void The_mouse_back_button_is_the_back_key()
     {
         var window = fixture.Window;

@@ -67,15 +67,15 @@ internal sealed class DesktopInput
         if (held != _held)
         {
             _held = held;
-            _changes.Add(new PointerChange(held, position));
+            _changes.Add(new PointerChange(held, touches == 0 ? WhereButton(held, buttons, position) : position));
             news = true;
         }
         else if (touches == 0 && buttons.Presses > 0 && buttons.Releases > 0)
         {
             // The button went down and up (or up and down) within the poll: the state is as it was, but the
-            // events tell of the tap, at the pointer's place.
-            _changes.Add(new PointerChange(!held, position));
-            _changes.Add(new PointerChange(held, position));
+            // events tell of the tap, and where.
+            _changes.Add(new PointerChange(!held, WhereButton(!held, buttons, position)));
+            _changes.Add(new PointerChange(held, WhereButton(held, buttons, position)));
             news = true;
         }
         var wheel = Raylib.GetMouseWheelMove();
@@ -140,6 +140,10 @@ internal sealed class DesktopInput
             _ => null,
         };
     }
+
+    /// <summary>Where the button went down (or up), from the window's events when they told, else where the pointer is now.</summary>
+    private static Vector2 WhereButton(bool down, LeftButtonEvents buttons, Vector2 pointer) =>
+        (down ? buttons.PressedAt : buttons.ReleasedAt) is { } place ? ToEnginePixels(place) : pointer;
 
     private static Vector2 PointerPixels(int touches) => ToEnginePixels(touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace DoodleHop.Desktop;
@@ -12,9 +13,11 @@ internal sealed unsafe class WindowEvents
     private const int QueuedAlready = 0;
     private const int QueuedAfterReading = 1;
 
-    // X11's event types and the offset of XButtonEvent.button on a 64-bit system.
+    // X11's event types and the offsets of XButtonEvent's x, y and button on a 64-bit system.
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int XFieldOffset = 64;
+    private const int YFieldOffset = 68;
     private const int ButtonFieldOffset = 84;
     private const uint LeftButton = 1;
 
@@ -38,29 +41,55 @@ internal sealed unsafe class WindowEvents
     public bool HasQueuedEvents => _eventsQueued(_display, QueuedAlready) > 0;
 
     /// <summary>
-    /// The presses and releases of the left button waiting to be read, counted without taking them: raylib
-    /// keeps only the button's state after a poll, so a press and a release that come in one poll (a touchpad's
-    /// tap, a remote desktop's click) would leave no trace but here. Call it just before the poll.
+    /// The presses and releases of the left button waiting to be read, counted without taking them, with
+    /// where they happened: raylib keeps only the button's state and the pointer's place after a poll, so a
+    /// press and a release that come in one poll (a touchpad's tap, a remote desktop's click) would leave no
+    /// trace but here, and a press that comes with the moves after it (a slow frame) would seem to happen
+    /// where the moves ended. Call it just before the poll.
     /// </summary>
     public LeftButtonEvents PeekLeftButton()
     {
         _eventsQueued(_display, QueuedAfterReading);
-        var counts = stackalloc int[2];
+        var seen = default(SeenButtons);
         var buffer = stackalloc byte[192];
         // The predicate never matches, so the queue is only looked through, in order, and left as it was.
-        _checkIfEvent(_display, (nint)buffer, &CountLeftButton, (nint)counts);
-        return new LeftButtonEvents(counts[0], counts[1]);
+        _checkIfEvent(_display, (nint)buffer, &NoteLeftButton, (nint)(&seen));
+        return new LeftButtonEvents(seen.Presses, seen.Releases,
+            seen.Presses > 0 ? new Vector2(seen.PressX, seen.PressY) : null,
+            seen.Releases > 0 ? new Vector2(seen.ReleaseX, seen.ReleaseY) : null);
     }
 
     [UnmanagedCallersOnly]
-    private static int CountLeftButton(nint display, nint xEvent, nint counts)
+    private static int NoteLeftButton(nint display, nint xEvent, nint state)
     {
         var type = *(int*)xEvent;
-        if ((type == ButtonPress || type == ButtonRelease) && *(uint*)(xEvent + ButtonFieldOffset) == LeftButton)
+        if ((type != ButtonPress && type != ButtonRelease) || *(uint*)(xEvent + ButtonFieldOffset) != LeftButton)
         {
-            ((int*)counts)[type == ButtonPress ? 0 : 1]++;
+            return 0;
+        }
+        var seen = (SeenButtons*)state;
+        int x = *(int*)(xEvent + XFieldOffset), y = *(int*)(xEvent + YFieldOffset);
+        if (type == ButtonPress && seen->Presses++ == 0)
+        {
+            (seen->PressX, seen->PressY) = (x, y);
+        }
+        else if (type == ButtonRelease)
+        {
+            seen->Releases++;
+            (seen->ReleaseX, seen->ReleaseY) = (x, y);
         }
         return 0;
+    }
+
+    /// <summary>What the look through the queue found: the counts, the first press's place and the last release's.</summary>
+    private struct SeenButtons
+    {
+        public int Presses;
+        public int Releases;
+        public int PressX;
+        public int PressY;
+        public int ReleaseX;
+        public int ReleaseY;
     }
 
     /// <summary>The connection of the GL context current on this thread, or null.</summary>
