@@ -18,9 +18,6 @@ public sealed class PreferenceDefaults
 
     public static PreferenceDefaults None { get; } = new([], []);
 
-    /// <summary>How many keys have a value.</summary>
-    public int Count => _ints.Count + _strings.Count;
-
     /// <summary>
     /// The values of <paramref name="files"/>, the first file that has a key giving its value; only keys that
     /// <paramref name="accepts"/> are taken, and each file naming others says so in one line.

@@ -93,8 +93,8 @@ public sealed class Profiles
         _game.Log.Info($"Playing as {child.Name}; files in {_game.Files.Path}");
     }
 
-    /// <summary>A new child, shown by <paramref name="animal"/>, with an empty folder of their own; null when it cannot be made.</summary>
-    public Profile? Add(string animal)
+    /// <summary>A new child, shown by <paramref name="animal"/>, with an empty folder of their own; a folder that cannot be made is logged and nothing changes.</summary>
+    public void Add(string animal)
     {
         var child = new Profile(animal, NewFolder());
         try
@@ -104,10 +104,9 @@ public sealed class Profiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _game.Log.Error($"Could not make a folder for a new child: {e.Message}");
-            return null;
+            return;
         }
         Keep(List.Add(child), $"Added the child {child.Name}");
-        return child;
     }
 
     /// <summary>Shows <paramref name="child"/> by another animal; their files stay where they are.</summary>
