@@ -314,12 +314,19 @@ public sealed class Game : IDisposable
         {
             return;
         }
+        var drawsChildren = false;
         foreach (var component in obj.Components)
         {
             if (component.IsLive && component is ILayoutController controller)
             {
                 controller.ApplyLayout();
             }
+            drawsChildren |= component.IsLive && component is IDrawsChildren;
+        }
+        // A component that draws its object's children itself keeps them out of the layout, as out of the frame's walk.
+        if (drawsChildren)
+        {
+            return;
         }
         foreach (var child in obj.Children)
         {

@@ -8,12 +8,14 @@ internal sealed class ItemDrawer
     private readonly QuadDrawer _quads;
     private readonly TextDrawer _text;
     private readonly LineDrawer _lines;
+    private readonly BakedLayerPictures _pictures;
 
-    public ItemDrawer(QuadDrawer quads, TextDrawer text, LineDrawer lines)
+    public ItemDrawer(QuadDrawer quads, TextDrawer text, LineDrawer lines, BakedLayerPictures pictures)
     {
         _quads = quads;
         _text = text;
         _lines = lines;
+        _pictures = pictures;
     }
 
     public QuadDrawer Quads => _quads;
@@ -40,6 +42,9 @@ internal sealed class ItemDrawer
                 break;
             case LineItem line:
                 _lines.Draw(line, key, mapping, ref depth, within);
+                break;
+            case LayerItem layer when _pictures.TextureOf(layer, mapping) is { } picture:
+                _quads.DrawFullView(picture, mapping, BlendKind.Over);
                 break;
         }
     }

@@ -52,4 +52,25 @@ internal sealed class LayerPainter
         _items.Draw(item, key, mapping, ref depth);
         ItemsDrawn++;
     }
+
+    /// <summary>
+    /// A render target without a depth buffer: a checkpoint is only ever copied into and out of, and its
+    /// layer's depth is cleared when it is put back, so a depth buffer the size of the window would be kept for nothing.
+    /// </summary>
+    public static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
 }

@@ -22,14 +22,16 @@ internal sealed class PassDrawer
     private readonly ItemDrawer _items;
     private readonly LayerPainter _painter;
     private readonly BakedLayers _layers;
+    private readonly BakedLayerPictures _pictures;
     private readonly List<PassPlan> _plans = [];
 
-    public PassDrawer(SurfaceBinding binding, GpuState state, ItemDrawer items, BakedLayers layers)
+    public PassDrawer(SurfaceBinding binding, GpuState state, ItemDrawer items, BakedLayers layers, BakedLayerPictures pictures)
     {
         _binding = binding;
         _state = state;
         _items = items;
         _layers = layers;
+        _pictures = pictures;
         _painter = new LayerPainter(binding, state, items);
     }
 
@@ -51,6 +53,13 @@ internal sealed class PassDrawer
             var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
             var spanOrdinal = 0;
             var items = pass.Items;
+            foreach (var item in items)
+            {
+                if (item is LayerItem layer)
+                {
+                    _pictures.Bring(layer, mapping, _painter, _items.LineMeshes, frameNumber);
+                }
+            }
             for (var start = 0; start < items.Count;)
             {
                 if (items[start] is ParticlesItem)

@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontCache _fonts;
     private readonly LineDrawer _lines;
     private readonly BakedLayers _layers = new();
+    private readonly BakedLayerPictures _pictures = new();
     private readonly PassDrawer _passes;
     private readonly SubBufferPresenter? _presenter;
     private readonly FrameDamage _damage = new();
@@ -35,8 +36,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _binding = new SurfaceBinding(_state);
         _fonts = new FontCache(contentRoot, log);
         _lines = new LineDrawer(_textures, _state);
-        var items = new ItemDrawer(new QuadDrawer(_textures, _state), new TextDrawer(_fonts, _state), _lines);
-        _passes = new PassDrawer(_binding, _state, items, _layers);
+        var items = new ItemDrawer(new QuadDrawer(_textures, _state), new TextDrawer(_fonts, _state), _lines, _pictures);
+        _passes = new PassDrawer(_binding, _state, items, _layers, _pictures);
         _presenter = SubBufferPresenter.OfCurrentContext();
     }
 
@@ -81,6 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
+        _pictures.EvictUnused(_frameNumber);
     }
 
     /// <summary>
@@ -151,6 +153,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _layers.Dispose();
+        _pictures.Dispose();
         _lines.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -135,3 +135,16 @@ public sealed class ParticlesItem : DrawItem
 
     public BlendMode Blend { get; set; } = BlendMode.Additive;
 }
+
+/// <summary>
+/// Items that change seldom, drawn together as one picture: a renderer draws them once into a picture of their
+/// own and shows that picture while <see cref="Revision"/> stays; when it goes up, only the items that differ
+/// from those drawn before are drawn again. <see cref="Items"/> are in drawing order.
+/// </summary>
+public sealed class LayerItem : DrawItem
+{
+    public IReadOnlyList<DrawItem> Items { get; set; } = [];
+
+    /// <summary>Goes up whenever <see cref="Items"/> or anything they draw changes.</summary>
+    public long Revision { get; set; }
+}

@@ -64,11 +64,17 @@ public readonly record struct ParticlesStamp(object? Source, int Count, Texture?
         particles.Source, particles.Count, particles.Texture, particles.Texture?.Version ?? 0, particles.Blend, particles.Clip);
 }
 
+/// <summary>What a layer item shows: its items, by the revision of the component that gives them.</summary>
+public readonly record struct LayerStamp(object? Source, long Revision, int Count, RectF? Clip)
+{
+    public static LayerStamp Of(LayerItem layer) => new(layer.Source, layer.Revision, layer.Items.Count, layer.Clip);
+}
+
 /// <summary>
 /// A snapshot of one draw item of any kind, with its sorting order. Items are rebuilt or reused from frame to
 /// frame, so frames are compared through their stamps, never through the items themselves.
 /// </summary>
-public readonly record struct DrawStamp(int SortingOrder, QuadStamp? Quad, TextStamp? Text, LineStamp? Line, ParticlesStamp? Particles)
+public readonly record struct DrawStamp(int SortingOrder, QuadStamp? Quad, TextStamp? Text, LineStamp? Line, ParticlesStamp? Particles, LayerStamp? Layer = null)
 {
     public static DrawStamp Of(DrawItem item) => item switch
     {
@@ -76,6 +82,7 @@ public readonly record struct DrawStamp(int SortingOrder, QuadStamp? Quad, TextS
         TextItem text => new DrawStamp(item.SortingOrder, null, TextStamp.Of(text), null, null),
         LineItem line => new DrawStamp(item.SortingOrder, null, null, LineStamp.Of(line), null),
         ParticlesItem particles => new DrawStamp(item.SortingOrder, null, null, null, ParticlesStamp.Of(particles)),
+        LayerItem layer => new DrawStamp(item.SortingOrder, null, null, null, null, LayerStamp.Of(layer)),
         _ => throw new ArgumentException($"Unknown draw item {item?.GetType().Name}", nameof(item)),
     };
 
@@ -86,6 +93,7 @@ public readonly record struct DrawStamp(int SortingOrder, QuadStamp? Quad, TextS
         TextItem text => Text is { } stamp && stamp == TextStamp.Of(text),
         LineItem line => Line is { } stamp && stamp == LineStamp.Of(line),
         ParticlesItem particles => Particles is { } stamp && stamp == ParticlesStamp.Of(particles),
+        LayerItem layer => Layer is { } stamp && stamp == LayerStamp.Of(layer),
         _ => false,
     };
 }

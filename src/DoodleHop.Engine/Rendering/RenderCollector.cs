@@ -18,6 +18,22 @@ public static class RenderCollector
         return new RenderFrame(width, height, passes);
     }
 
+    /// <summary>
+    /// The items <paramref name="obj"/>'s children draw for <paramref name="camera"/>, in drawing order, as the
+    /// frame's walk would collect them (without <paramref name="obj"/>'s own items and clip).
+    /// </summary>
+    public static List<DrawItem> CollectChildren(SceneObject obj, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(camera);
+        var context = new RenderContext(camera, camera.View);
+        foreach (var child in obj.Children)
+        {
+            Walk(child, context);
+        }
+        return context.SortedItems();
+    }
+
     private static void Walk(SceneObject obj, RenderContext context)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -32,6 +48,7 @@ public static class RenderCollector
         }
         var seen = context.Camera.SeesLayer(obj.Layer);
         IClipper? clipper = null;
+        var drawsChildren = false;
         foreach (var component in obj.Components)
         {
             if (!component.IsLive)
@@ -46,14 +63,18 @@ public static class RenderCollector
             {
                 clipper = c;
             }
+            drawsChildren |= component is IDrawsChildren;
         }
         if (clipper is not null)
         {
             context.PushClip(clipper.ClipRect);
         }
-        foreach (var child in obj.Children)
+        if (!drawsChildren)
         {
-            Walk(child, context);
+            foreach (var child in obj.Children)
+            {
+                Walk(child, context);
+            }
         }
         if (clipper is not null)
         {

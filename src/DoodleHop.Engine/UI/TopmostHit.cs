@@ -39,6 +39,7 @@ internal static class TopmostHit
         }
         var seen = (search.LayerMask & (1 << obj.Layer)) != 0;
         var outsideClip = false;
+        var drawsChildren = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -56,8 +57,10 @@ internal static class TopmostHit
             {
                 outsideClip = true;
             }
+            drawsChildren |= component is IDrawsChildren;
         }
-        if (!outsideClip)
+        // Children drawn as one picture by their parent are not pointer targets of their own.
+        if (!outsideClip && !drawsChildren)
         {
             Walk(obj.Children, ref search);
         }

@@ -16,6 +16,9 @@ public sealed partial class Draw
 
     private PageHistory _history = new();
 
+    /// <summary>The finished strokes and fills, under one object that draws them as one picture.</summary>
+    private FinishedPage _finished = null!;
+
     /// <summary>The entry each view in <see cref="lines"/> shows.</summary>
     private readonly List<PageEntry> _shown = [];
 
@@ -143,6 +146,10 @@ public sealed partial class Draw
         {
             same++;
         }
+        if (lines.Count > same || entries.Count > same)
+        {
+            _finished.Changed();
+        }
         for (var i = lines.Count - 1; i >= same; i--)
         {
             Destroy(lines[i]);
@@ -175,6 +182,16 @@ public sealed partial class Draw
         _ => 1,
     };
 
+    /// <summary>The object that holds the finished strokes and fills, over the drawing area and below its picture and stickers.</summary>
+    private FinishedPage CreateFinishedPage()
+    {
+        var finished = SceneObject.CreateChild("finished");
+        finished.Layer = SceneObject.Layer;
+        finished.AddStretchedUiRect();
+        finished.SetAsFirstSibling();
+        return finished.AddComponent<FinishedPage>();
+    }
+
     /// <summary>A new scene object that shows <paramref name="entry"/> over everything shown before it.</summary>
     private SceneObject ViewOf(PageEntry entry, PageSpace space)
     {
@@ -182,7 +199,7 @@ public sealed partial class Draw
         {
             case PageStroke stroke:
                 var world = stroke.Points.Select(p => space.ToWorld(p, StrokeZ)).ToArray();
-                var renderer = StartStroke(stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width), stroke.RainbowStart);
+                var renderer = StartStroke(_finished.SceneObject, stroke.Brush, stroke.Colour, space.WidthToWorld(stroke.Width), stroke.RainbowStart);
                 renderer.SetPositions(world);
                 return renderer.SceneObject;
             case PageFill fill:

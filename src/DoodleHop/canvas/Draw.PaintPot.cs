@@ -49,7 +49,8 @@ public sealed partial class Draw
     {
         var grid = PageGrid.Of(baseImg.GetComponent<Image>()!);
         region = region.ScaledTo(grid.Width, grid.Height);
-        var obj = Instantiate(fillTemplate, SceneObject);
+        var obj = Instantiate(fillTemplate, _finished.SceneObject);
+        _finished.Changed();
         obj.GetComponent<Canvas>()!.SortingOrder = count;
         count++;
         PlaceOverPage(obj.Rect!, region, grid);

@@ -76,6 +76,7 @@ public sealed partial class Draw : Behaviour
     protected override void OnStart()
     {
         lines = [];
+        _finished = CreateFinishedPage();
         CreateBrushs();
         ShowTools();
         ShowHistoryButtons();
@@ -129,7 +130,7 @@ public sealed partial class Draw : Behaviour
         MarkChanged();
         oldMousePos = Game.Input.PointerPosition;
         var point = WorldAtCanvas(oldMousePos) with { Z = StrokeZ };
-        var renderer = StartStroke(brush, lineColor, DrawingWidth, _rainbowStrokes++);
+        var renderer = StartStroke(SceneObject, brush, lineColor, DrawingWidth, _rainbowStrokes++);
         renderer.PositionCount = 2;
         renderer.SetPosition(0, point);
         renderer.SetPosition(1, point);
@@ -187,17 +188,19 @@ public sealed partial class Draw : Behaviour
         var color = renderer.ColorAlong(renderer.Length());
         effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(color);
         nowline = null;
+        renderer.SceneObject.SetParent(_finished.SceneObject);
+        _finished.Changed();
         RecordAdded(DescribeStroke(new PageSpace(baseImg.Transform), renderer), renderer.SceneObject);
     }
 
 
     /// <summary>
-    /// A new stroke in front of every earlier one: in a colour, in the eraser's white,
-    /// or in the rainbow's hues along it, the first of them the <paramref name="rainbowStart"/>-th hue.
+    /// A new stroke under <paramref name="parent"/>, in front of every earlier one: in a colour, in the eraser's
+    /// white, or in the rainbow's hues along it, the first of them the <paramref name="rainbowStart"/>-th hue.
     /// </summary>
-    private LineRenderer StartStroke(BrushKind brush, Color color, float width, int rainbowStart)
+    private LineRenderer StartStroke(SceneObject parent, BrushKind brush, Color color, float width, int rainbowStart)
     {
-        var stroke = Instantiate(line, SceneObject);
+        var stroke = Instantiate(line, parent);
         stroke.AddComponent(new StrokeBrush { kind = brush, rainbowStart = rainbowStart });
         var renderer = stroke.GetComponent<LineRenderer>()!;
         renderer.SortingOrder = count;

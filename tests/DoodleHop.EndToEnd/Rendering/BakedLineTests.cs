@@ -172,29 +172,16 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         for (var frame = 0; frame < 3; frame++)
         {
             var drawItems = items();
-            var expected = window.Renderer.RenderToTexture(Frames.Of(Paper, drawItems));
+            using var expected = window.Renderer.RenderToTexture(Frames.Of(Paper, drawItems));
             window.Renderer.Render(Frames.Of(Paper, drawItems));
-            var screen = window.TakeScreenshot();
-            var differences = screen.CountDifferences(expected.AsScreenshot());
-            expected.Dispose();
-            if (differences > 0)
-            {
-                var path = Path.Combine(AppContext.BaseDirectory, $"doodlehop-baked-{step.Replace(' ', '-')}-{frame}.png");
-                screen.SavePng(path);
-                Assert.Fail($"{step}, frame {frame}: {differences} pixels differ from a frame drawn from scratch (screen saved to {path})");
-            }
+            Frames.AssertScreenIs(window, expected, $"baked {step}, frame {frame}");
         }
     }
 
-    /// <summary>A wavy stroke, some opaque and some translucent, crossing its neighbours.</summary>
+    /// <summary>A wavy stroke of a stack of twelve, some additive.</summary>
     private static LineItem Stroke(int index)
     {
-        var points = Enumerable.Range(0, 40)
-            .Select(i => new Vector2(-280 + i * 14, -140 + index * 24 + 30 * MathF.Sin(i * 0.4f + index)))
-            .ToArray();
-        var alpha = index % 3 == 0 ? 0.5f : 1f;
-        var line = Frames.Line(10 + index % 4 * 6, new Color(index * 0.08f, 0.3f, 1 - index * 0.07f, alpha), points);
-        line.Source = new object();
+        var line = Frames.WavyStroke(index, 12);
         line.Blend = index % 5 == 4 ? BlendMode.Additive : BlendMode.Alpha;
         return line;
     }

@@ -39,6 +39,39 @@ internal static class Frames
         EndColor = color,
     };
 
+    /// <summary>
+    /// Fails when the screen differs anywhere from <paramref name="expected"/>, the same frame drawn from scratch,
+    /// saving the screen beside the tests under a name made of <paramref name="what"/>.
+    /// </summary>
+    public static void AssertScreenIs(TestWindow window, Texture expected, string what)
+    {
+        var screen = window.TakeScreenshot();
+        var differences = screen.CountDifferences(expected.AsScreenshot());
+        if (differences > 0)
+        {
+            var name = new string([.. what.Select(c => char.IsLetterOrDigit(c) ? c : '-')]);
+            var path = Path.Combine(AppContext.BaseDirectory, $"doodlehop-{name}.png");
+            screen.SavePng(path);
+            Assert.Fail($"{what}: {differences} pixels differ from a frame drawn from scratch (screen saved to {path})");
+        }
+    }
+
+    /// <summary>
+    /// The <paramref name="index"/>-th of <paramref name="count"/> wavy strokes stacked up the window, each crossing
+    /// its neighbours: every third translucent, of four widths, in colours that run from blue to red.
+    /// </summary>
+    public static LineItem WavyStroke(int index, int count)
+    {
+        var row = 300f / count;
+        var points = Enumerable.Range(0, 40)
+            .Select(i => new Vector2(-280 + i * 14, -150 + index * row + 30 * MathF.Sin(i * 0.4f + index)))
+            .ToArray();
+        var share = Math.Clamp((float)index / count, 0f, 1f);
+        var line = Line(10 + index % 4 * 6, new Color(share, 0.3f, 1 - share, index % 3 == 0 ? 0.5f : 1f), points);
+        line.Source = new object();
+        return line;
+    }
+
     /// <summary>The pixel of a read-back texture under world point (x, y).</summary>
     public static Color At(this Texture pixels, float x, float y) =>
         pixels.GetPixel((int)MathF.Floor(x + TestWindow.Width / 2f), (int)MathF.Floor(y + TestWindow.Height / 2f));

@@ -32,6 +32,9 @@ public abstract class CanvasTest : AppTest
     /// <summary>The centre of the screen: the middle of the picture.</summary>
     protected (float X, float Y) Middle => (Platform.ScreenWidth / 2f, Platform.ScreenHeight / 2f);
 
+    /// <summary>Draw items in drawing order, each layer's own items in its place.</summary>
+    protected static IEnumerable<DrawItem> Unlayered(IEnumerable<DrawItem> items) => items.SelectMany(i => i is LayerItem layer ? layer.Items : [i]);
+
     /// <summary>The page's strokes, and the one being drawn last.</summary>
     protected IEnumerable<LineRenderer> Strokes =>
         Draw.lines.Append(Draw.nowline).OfType<SceneObject>().Select(l => l.GetComponent<LineRenderer>()).OfType<LineRenderer>();

@@ -65,7 +65,7 @@ public sealed class PageKeepingTests : PageTest
         Assert.False(rainbow.IsDestroyed && SceneObject.Exists(rainbow));
 
         Headless.Step();
-        var items = Game.LastFrame!.Passes[0].Items.ToList();
+        var items = Unlayered(Game.LastFrame!.Passes[0].Items).ToList();
         var outline = items.FindIndex(i => i.Source == Draw.baseImg.GetComponent<Image>());
         var sticker = items.FindIndex(i => i.Source == Draw.lines[2].GetComponent<Image>());
         Assert.True(outline < sticker, $"outline drawn at {outline}, sticker at {sticker}");
@@ -135,7 +135,7 @@ public sealed class PageKeepingTests : PageTest
         Assert.Equal(["stroke", "fill"], Draw.lines.Select(l => l.GetComponent<LineRenderer>() is not null ? "stroke" : l.GetComponent<FilledArea>() is not null ? "fill" : l.Name));
         var fill = Draw.lines[1].GetComponent<FilledArea>()!;
         Assert.NotNull(fill);
-        var items = Game.LastFrame!.Passes[0].Items.ToList();
+        var items = Unlayered(Game.LastFrame!.Passes[0].Items).ToList();
         var strokeAt = items.FindIndex(i => i.Source == Draw.lines[0].GetComponent<LineRenderer>());
         var fillAt = items.FindIndex(i => i.Source == fill.SceneObject.GetComponent<RawImage>());
         Assert.True(strokeAt >= 0 && fillAt > strokeAt, $"stroke drawn at {strokeAt}, fill at {fillAt}");

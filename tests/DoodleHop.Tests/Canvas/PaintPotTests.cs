@@ -133,7 +133,7 @@ public sealed class PaintPotTests() : CanvasTest(contentRoot: PaintPotPages.Root
 
         var (earlier, fill, later) = (Draw.lines[0], Draw.lines[1], Draw.lines[2]);
         Assert.Equal(Layers.Drawing, fill.Layer);
-        var frame = Game.LastFrame!.Passes[0].Items;
+        var frame = Unlayered(Game.LastFrame!.Passes[0].Items).ToList();
         int Order(Func<DrawItem, bool> of) => frame.Select((item, i) => (item, i)).Single(e => of(e.item)).i;
         var strokeAt = Order(i => i.Source == earlier.GetComponent<LineRenderer>());
         var fillAt = Order(i => i.Source == fill.GetComponent<RawImage>());

@@ -107,7 +107,7 @@ public sealed class SavedPictureTests : PageTest
         PlaceSticker(0, 0, 100, 0);
         TakeScreenshot();
 
-        var seen = RenderCollector.Collect(Game, [Draw._camera], 960, 540).AllItems.Select(i => i.Source).ToList();
+        var seen = Unlayered(RenderCollector.Collect(Game, [Draw._camera], 960, 540).AllItems).Select(i => i.Source).ToList();
 
         Assert.Contains(Strokes.Single(), seen);
         Assert.Contains(Draw.baseImg.GetComponent<Image>(), seen);

@@ -20,7 +20,8 @@ public sealed class StrokeTests : CanvasTest
         Assert.Equal((1f, 1f), (dot.StartWidth, dot.EndWidth));
         Assert.Equal((new Color(0f, 1f, 0f), new Color(0f, 1f, 0f)), (dot.StartColor, dot.EndColor));
         Assert.Equal(1, dot.SortingOrder);
-        Assert.Equal(dot.SceneObject.Parent, Draw.SceneObject);
+        Assert.Equal(Draw.SceneObject, dot.SceneObject.Parent!.Parent);
+        Assert.NotNull(dot.SceneObject.Parent.GetComponent<FinishedPage>());
         Assert.Null(Draw.nowline);
         Assert.True(Draw.backOneStepBtn.GetComponent<Button>()!.Interactable);
         Assert.Contains("water", Audio.PlayedClips);

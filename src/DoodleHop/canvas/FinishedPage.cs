@@ -1,0 +1,51 @@
+using DoodleHop.Engine;
+
+namespace DoodleHop;
+
+/// <summary>
+/// The finished strokes and fills of the page, the children of its object, drawn as one layer: the renderer
+/// draws each of them once into a picture and shows the picture, so a frame costs the same however many there
+/// are. The canvas says when they change (<see cref="Changed"/>); they are collected again only then, or when
+/// the window's shape changes.
+/// </summary>
+public sealed class FinishedPage : Behaviour, IDrawsChildren
+{
+    private readonly Dictionary<Camera, Collected> _collected = [];
+    private long _revision;
+
+    /// <summary>Counts the collections, the window's shape included: what the layer's revision is.</summary>
+    private long _collections;
+
+    /// <summary>Notes that a finished view was added, taken away or changed.</summary>
+    public void Changed() => _revision++;
+
+    public void CollectDrawItems(RenderContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var shape = (Game.Screen.Width, Game.Screen.Height);
+        if (!_collected.TryGetValue(context.Camera, out var collected) || collected.Revision != _revision || collected.Shape != shape)
+        {
+            collected = new Collected(_revision, shape, RenderCollector.CollectChildren(SceneObject, context.Camera), ++_collections);
+            // The layer's picture is drawn whole, so its items are cut where the frame would cut the layer.
+            foreach (var item in collected.Items)
+            {
+                item.Clip = item.Clip is { } own && context.Clip is { } outer ? own.Intersect(outer) : item.Clip ?? context.Clip;
+            }
+            _collected[context.Camera] = collected;
+        }
+        if (collected.Items.Count == 0)
+        {
+            return;
+        }
+        context.Add(new LayerItem
+        {
+            Source = this,
+            SortingOrder = collected.Items[0].SortingOrder,
+            Items = collected.Items,
+            Revision = collected.Collection,
+        });
+    }
+
+    /// <summary>The items collected for one camera, and what they were collected from.</summary>
+    private sealed record Collected(long Revision, (int Width, int Height) Shape, List<DrawItem> Items, long Collection);
+}
