@@ -4,8 +4,8 @@ namespace DoodleHop.Desktop;
 
 /// <summary>
 /// GPU meshes of the lines drawn in recent frames, by the component that drew them (and their place among
-/// its lines). A mesh is built again only when its line's geometry changes, and only at its end when points
-/// were added there. A line not drawn for a few frames (one baked into a layer, whose layer is drawn instead)
+/// its lines). A mesh is written again only when its line's geometry changes, in place, and only at its end
+/// when points were added there. A line not drawn for a few frames (one baked into a layer, whose layer is drawn instead)
 /// gives its mesh up; it is built again if it is ever drawn again.
 /// </summary>
 internal sealed class LineMeshCache : IDisposable
@@ -57,9 +57,10 @@ internal sealed class LineMeshCache : IDisposable
         }
         else if (!entry.Stamp.SameGeometry(stamp) || mesh.RimWidth != rimWidth)
         {
-            if (stamp.GrewFrom(entry.Stamp) && mesh.CanGrowTo(line, rimWidth))
+            if (mesh.CanFollow(line, rimWidth))
             {
-                mesh.Grow(line, entry.Stamp.PointCount);
+                // Written again in its own buffers: from its end when points were only added there, else whole.
+                mesh.Grow(line, stamp.GrewFrom(entry.Stamp) ? entry.Stamp.PointCount : 0);
             }
             else
             {

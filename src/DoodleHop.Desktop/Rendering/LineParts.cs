@@ -56,8 +56,8 @@ internal sealed class LineParts : IDisposable
         return parts;
     }
 
-    /// <summary>Whether this mesh can follow <paramref name="line"/> by building only its end.</summary>
-    public bool CanGrowTo(LineItem line, float rimWidth) => _cuttable && LineLook.GrowsOnlyAtItsEnd(line) && rimWidth == RimWidth;
+    /// <summary>Whether these parts can be written again as <paramref name="line"/>'s: it is cut the same way, with the same rim.</summary>
+    public bool CanFollow(LineItem line, float rimWidth) => _cuttable == LineLook.GrowsOnlyAtItsEnd(line) && rimWidth == RimWidth;
 
     /// <summary>Brings the parts up to <paramref name="line"/>, whose first <paramref name="builtPoints"/> points are those already built.</summary>
     public void Grow(LineItem line, int builtPoints)

@@ -76,8 +76,9 @@ internal sealed class PassDrawer
                 var baked = 0;
                 if (layer is not null)
                 {
-                    var span = new ListRange<DrawItem>(items, start, end - start);
-                    var keys = new ListRange<LineKey>(plan.Keys, start, end - start);
+                    var (span, keys) = plan.SpanViews(spanOrdinal - 1);
+                    span.MoveTo(items, start, end - start);
+                    keys.MoveTo(plan.Keys, start, end - start);
                     baked = ThroughLastLine(span, layer.StablePrefix(span, keys), firstLine - start);
                     layer.Bake(span, keys, baked, mapping, clear, _painter);
                 }
@@ -203,12 +204,24 @@ internal sealed class PassDrawer
     /// <summary>A run of a pass's items drawn one way: through a baked layer up to <see cref="Baked"/> items, the rest live.</summary>
     private readonly record struct Segment(int Start, int End, BakedLayer? Layer, int Baked, Raylib_cs.Color Clear);
 
-    /// <summary>How one pass of the frame is drawn: each item's line key and the segments.</summary>
+    /// <summary>How one pass of the frame is drawn: each item's line key and the segments, and views of the spans' items and keys kept for the next frame.</summary>
     private sealed class PassPlan
     {
+        private readonly List<(ListRange<DrawItem> Items, ListRange<LineKey> Keys)> _spanViews = [];
+
         public List<LineKey> Keys { get; } = [];
 
         public List<Segment> Segments { get; } = [];
+
+        /// <summary>The views of span <paramref name="ordinal"/>'s items and keys, to be moved onto them.</summary>
+        public (ListRange<DrawItem> Items, ListRange<LineKey> Keys) SpanViews(int ordinal)
+        {
+            while (_spanViews.Count <= ordinal)
+            {
+                _spanViews.Add((new ListRange<DrawItem>([], 0, 0), new ListRange<LineKey>([], 0, 0)));
+            }
+            return _spanViews[ordinal];
+        }
 
         public void Clear()
         {

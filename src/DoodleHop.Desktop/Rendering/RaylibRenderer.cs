@@ -70,10 +70,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var regions = inParts ? _damage.Compare(frame) : null;
             _passes.Prepare(frame, withLayers: true, _frameNumber);
             var whole = new PixelRect(0, 0, frame.Width, frame.Height);
-            foreach (var region in regions ?? [whole])
+            if (regions is null)
             {
-                _passes.Draw(frame, null, region, regions is null ? null : _damage.Bounds);
-                PixelsDrawn += region.Area;
+                _passes.Draw(frame, null, whole);
+                PixelsDrawn += whole.Area;
+            }
+            else
+            {
+                for (var r = 0; r < regions.Count; r++)
+                {
+                    _passes.Draw(frame, null, regions[r], _damage.Bounds);
+                    PixelsDrawn += regions[r].Area;
+                }
             }
             _binding.BindScreen();
             // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
@@ -113,9 +121,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.SwapScreenBuffer();
             return;
         }
-        foreach (var region in regions)
+        for (var r = 0; r < regions.Count; r++)
         {
-            _presenter!.Present(region);
+            _presenter!.Present(regions[r]);
         }
     }
 

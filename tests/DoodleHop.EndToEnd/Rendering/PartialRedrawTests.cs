@@ -224,6 +224,31 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         }
     }
 
+    [SkippableFact]
+    public void A_line_rewritten_shorter_from_either_end_leaves_nothing_of_its_old_length()
+    {
+        var window = fixture.Window;
+        var path = Enumerable.Range(0, 600).Select(i => new Vector3(-280 + i * 0.9f, 100 * MathF.Sin(i * 0.03f), 0f)).ToArray();
+        var color = new Color(0.8f, 0.2f, 0.5f, 1f);
+        var line = Stroked(StrokeLook.OneColour, color);
+        line.Points = path;
+        window.Renderer.Render(Frames.Of(Sky, line));
+
+        // Burnt away from its start, as a magic line burns; then cut back from its end. The line drawn again in
+        // place must look like a new line of the same points (its own source, so a mesh of its own).
+        foreach (var (from, to) in new[] { (150, 600), (400, 600), (400, 520), (400, 430) })
+        {
+            line.Points = path[from..to];
+            line.GeometryVersion++;
+            line.RewriteVersion++;
+            var fresh = Stroked(StrokeLook.OneColour, color);
+            fresh.Points = line.Points;
+            using var expected = window.Renderer.RenderToTexture(Frames.Of(Sky, fresh));
+            window.Renderer.Render(Frames.Of(Sky, line));
+            Assert.Equal(0, window.TakeScreenshot().CountDifferences(expected.AsScreenshot()));
+        }
+    }
+
     private static LineItem Stroked(StrokeLook look, Color color)
     {
         var line = Frames.Line(12, color);
