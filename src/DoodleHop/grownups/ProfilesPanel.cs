@@ -5,7 +5,8 @@ using DoodleHop.Scenes;
 namespace DoodleHop.GrownUps;
 
 /// <summary>
-/// What the children's section shows: the children with a plus after them and, under them, those removed; or,
+/// What the children's section shows: the children (the one playing, whose pictures the room shows, with a play
+/// sign) with a plus after them and, under them, those removed; or,
 /// once a child or the plus is tapped, the animals still free to choose from, with the child being changed
 /// (and, for a child but the first, the button that removes them) under them.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class ProfilesPanel : Behaviour
     private const float RemovedSpacing = 72f;
     private const float RemovedSize = 60f;
     private const int RemovedShown = 12;
+    private const float BadgeSize = 38f;
 
     private SceneObject? _view;
 
@@ -34,7 +36,11 @@ public sealed class ProfilesPanel : Behaviour
         for (var i = 0; i < children.Length; i++)
         {
             var child = children[i];
-            ProfilePicture.Add(view, "child_" + child.Name, child.Animal, places[i], PictureSize, () => ShowAnimals(child));
+            var picture = ProfilePicture.Add(view, "child_" + child.Name, child.Animal, places[i], PictureSize, () => ShowAnimals(child));
+            if (children.Length > 1 && child == Profiles.Current)
+            {
+                PlayingBadge(picture.SceneObject);
+            }
         }
         if (places.Count > children.Length)
         {
@@ -114,6 +120,14 @@ public sealed class ProfilesPanel : Behaviour
             fill(_view);
         });
     }, 0f);
+
+    /// <summary>The play sign on the corner of the child playing now, whose pictures the room shows.</summary>
+    private static void PlayingBadge(SceneObject picture)
+    {
+        var badge = picture.CreateChild("playing");
+        badge.AddUiRect(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-6f, -6f), new Vector2(BadgeSize));
+        badge.AddImage(Color.White, Art.Ui(picture.Game, "btn_play")).RaycastTarget = false;
+    }
 
     private static void Heading(SceneObject view, string text) =>
         Widgets.Label(view, "heading", text, new Vector2(0f, 88f), new Vector2(880f, 56f), 20f, RoomScene.Ink);

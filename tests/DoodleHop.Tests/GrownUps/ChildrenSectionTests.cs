@@ -71,8 +71,8 @@ public sealed class ChildrenSectionTests : RoomTest
         OpenChildren();
         TapInSection("add");
         TapInSection("animal_fox");
-        Assert.NotNull(Shown("child_fox"));
-        Assert.NotNull(Shown("child_cat"));
+        Assert.Null(Shown("child_fox/playing"));
+        Assert.NotNull(Shown("child_cat/playing"));
         SwitchTo("fox");
         Assert.Equal(0, StrokesOnTheFrog());
         ColourTheFrog(100f);
