@@ -14,6 +14,7 @@ namespace DoodleHop.Engine;
 public sealed class KeyboardFocus
 {
     private const float HeldArrowDelaySeconds = 0.35f;
+    private const double StartAwaitSeconds = 1.0;
 
     private readonly Game _game;
     private readonly List<FocusTarget> _targets = [];
@@ -26,8 +27,10 @@ public sealed class KeyboardFocus
     private Vector2 _pressAt;
     private bool _tapping;
     private bool _lineHeld;
+    private bool _scanReleasing;
     private double _arrowHeldSince;
     private double _nextScanStep;
+    private double _startAwaitedUntil = double.NegativeInfinity;
     private double _lastSwitchPress = double.NegativeInfinity;
 
     internal KeyboardFocus(Game game)
@@ -56,9 +59,13 @@ public sealed class KeyboardFocus
         var input = _game.Input;
         _latePress = _deferredPress;
         _deferredPress = null;
-        if (input.PointerUsed && Scanning is null)
+        if (input.PointerUsed && _pressKey is null && !_scanReleasing)
         {
-            Hide();
+            // The pointer is someone else's hand: the keyboard lets go, and a scan carries on without steering it.
+            if (Scanning is null)
+            {
+                Hide();
+            }
             return;
         }
         if (!Visible && Scanning is null && !AnyKeyDown(input))
@@ -117,25 +124,34 @@ public sealed class KeyboardFocus
         {
             _current = null;
         }
-        if (_current is not null && _game.Events.ScreenRectOf(_current) is { } shown)
+        // A scene's likeliest control may come into reach a moment after the scene (it pops in): for a second,
+        // the control standing in for it gives way to it once it is there.
+        var waitingForStart = _current is not null && _game.Time.UnscaledNow < _startAwaitedUntil;
+        if (_current is not null && !waitingForStart && _game.Events.ScreenRectOf(_current) is { } shown)
         {
             return new FocusTarget(_current, shown);
         }
         FocusOrder.Collect(_game, RightToLeft, _targets);
+        var start = _targets.FindIndex(t => t.Object.GetComponent<FocusStart>() is { IsLive: true });
+        if (start < 0 && waitingForStart && _game.Events.ScreenRectOf(_current!) is { } standIn)
+        {
+            return new FocusTarget(_current!, standIn);
+        }
         if (_targets.Count == 0)
         {
             return null;
         }
-        var start = _targets.FindIndex(t => t.Object.GetComponent<FocusStart>() is { IsLive: true });
         var chosen = _targets[Math.Max(0, start)];
+        _startAwaitedUntil = start < 0 ? _game.Time.UnscaledNow + StartAwaitSeconds : double.NegativeInfinity;
         MoveTo(chosen);
+        StartScanClock();
         return chosen;
     }
 
     private void MoveTo(FocusTarget target)
     {
         _current = target.Object;
-        _cursorShare = new Vector2(0.5f, 0.5f);
+        _cursorShare = target.Object.GetComponent<KeyboardPointerArea>()?.Start ?? new Vector2(0.5f, 0.5f);
         _scanPoint = -1;
         _lineHeld = false;
         Ring.Arrive(target.Screen);
@@ -200,6 +216,7 @@ public sealed class KeyboardFocus
             return false;
         }
         input.Consume(key);
+        _startAwaitedUntil = double.NegativeInfinity;
         // A press that came with the move (keys typed within one frame) presses where the focus went, a frame later.
         _deferredPress = input.GetRawKeyDown(Key.Enter) ? Key.Enter : input.GetRawKeyDown(Key.Space) ? Key.Space : null;
         if (_deferredPress is { } press)
@@ -304,9 +321,18 @@ public sealed class KeyboardFocus
             StartScanClock();
         }
         var lit = _scanPoint >= 0 && _scanPoint < points.Count ? FocusOrder.PointIn(target.Screen, points[_scanPoint]) : (Vector2?)null;
-        var held = _tapping;
+        // The scan moves the pointer only to press and let go, so a hand on the mouse keeps it otherwise.
+        if (_tapping)
+        {
+            _pressAt = lit ?? target.Screen.Center;
+            Steer(_pressAt, held: true);
+        }
+        else if (_scanReleasing)
+        {
+            Steer(_pressAt, held: false);
+        }
+        _scanReleasing = _tapping;
         _tapping = false;
-        Steer(lit ?? target.Screen.Center, held);
         Ring.Show(lit is { } point ? FocusRing.AroundPoint(point, target.Screen) : target.Screen, cursor: null);
     }
 

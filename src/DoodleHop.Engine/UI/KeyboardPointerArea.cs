@@ -15,6 +15,9 @@ public sealed class KeyboardPointerArea : Behaviour
     /// <summary>Points of the area a scan stops at, from 0 to 1 across its rectangle from the lower-left.</summary>
     public IReadOnlyList<Vector2> ScanPoints { get; set; } = [];
 
+    /// <summary>Where the cursor starts when the area gets the focus, from 0 to 1 across it from the lower-left.</summary>
+    public Vector2 Start { get; set; } = new(0.5f, 0.5f);
+
     /// <summary>How far one press of an arrow key moves the cursor, as a share of the area's shorter side.</summary>
     public float StepShare { get; set; } = 0.04f;
 

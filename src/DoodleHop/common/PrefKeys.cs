@@ -25,6 +25,15 @@ public static class PrefKeys
     /// <summary>1 opens the window in full screen at start, unless the command line asks for a window.</summary>
     public const string FullScreenAtStart = "fullScreenAtStart";
 
+    /// <summary>1 turns one-switch scanning on: the focus steps through the controls by itself and Space presses.</summary>
+    public const string Scanning = "scanning";
+
+    /// <summary>How long the scan stays on each control, in tenths of a second.</summary>
+    public const string ScanStepTenths = "scanStepTenths";
+
+    /// <summary>How long after a counted press of the switch another is ignored, in tenths of a second.</summary>
+    public const string ScanPauseTenths = "scanPauseTenths";
+
     /// <summary>1 takes the game mode shown by the card <paramref name="card"/> off the game-mode menu.</summary>
     public static string GameModeHidden(string card) => "gameModeHidden_" + card;
 

@@ -38,19 +38,20 @@ public static class SettingsSection
         }
         var heading = Widgets.Label(section, "menuHeading", texts[TextKey.RoomMenuHeading], Vector2.Zero, new Vector2(600f, 34f), HeadingFont, RoomScene.Ink);
         var tiles = GrownUpSettings.GameModes.Select(mode => Tile(section, mode, CardSize, null).Tile).ToList();
+        var scanning = ScanningTiles.Build(section, setting => Tile(section, setting, new Vector2(ScanningTiles.SwitchSize), null).Tile);
         foreach (var tile in tiles)
         {
             tile.mayTurnOff = () => OthersOn(tile, tiles);
         }
         var cards = tiles.Select(t => (t.SceneObject, (Text?)null)).ToList();
-        Widgets.Fit(RoomScene.CanvasOf(section)).Add(shape => Arrange(shape, switches, heading, cards));
+        Widgets.Fit(RoomScene.CanvasOf(section)).Add(shape => Arrange(shape, switches, heading, cards, scanning));
     }
 
     /// <summary>
     /// Lays the tiles out top down: the switches in rows, the heading, the game modes in rows; on a tall window
     /// three switches and four modes a row at nearly twice the size. The block is centred where it is at 16:9.
     /// </summary>
-    private static void Arrange(ScreenShape shape, List<(SceneObject Tile, Text? Label)> switches, Text heading, List<(SceneObject Tile, Text? Label)> cards)
+    private static void Arrange(ScreenShape shape, List<(SceneObject Tile, Text? Label)> switches, Text heading, List<(SceneObject Tile, Text? Label)> cards, SceneObject scanning)
     {
         var (switchesPerRow, modesPerRow, scale) = shape.IsTall ? (3, 4, 1.8f) : (switches.Count, cards.Count, 1f);
         var switchRows = (switches.Count + switchesPerRow - 1) / switchesPerRow;
@@ -68,6 +69,11 @@ public static class SettingsSection
         heading.FontSize = HeadingFont * scale;
         heading.SceneObject.Rect!.SizeDelta = new Vector2(MathF.Min(600f * scale, 900f), 34f * scale);
         Rows(cards, modesPerRow, headingY - 80f * scale, modeRowSpacing, Spacing * (shape.IsTall ? 1.6f : 1f), cardSize, scale);
+        // The scanning row lies under the block, clear of its centring.
+        var cardsBottom = headingY - 80f * scale - (modeRows - 1) * modeRowSpacing - cardSize.Y * 0.5f;
+        var rowScale = MathF.Min(scale, ScanningTiles.MostScale);
+        scanning.Rect!.AnchoredPosition = new Vector2(0f, cardsBottom - ScanningTiles.RowGap * rowScale);
+        scanning.Transform.LocalScale = new Vector3(rowScale, rowScale, 1f);
     }
 
     /// <summary>Tiles in rows of <paramref name="perRow"/>, each row centred, their labels under them.</summary>

@@ -45,6 +45,8 @@ public static class MagicLineScene
             .Add(EventTriggerType.PointerDown, magic.OnPointDown)
             .Add(EventTriggerType.PointerUp, magic.OnPointUp);
         drawArea.SceneObject.AddComponent<HeldPointerMoves>().Moved += magic.OnPointStay;
+        drawArea.SceneObject.AddComponent(new KeyboardPointerArea { CursorColor = Color.White });
+        drawArea.SceneObject.AddComponent<FocusStart>();
 
         var loader = game.CreateObject("sceneLoader").AddComponent<LoadScene>();
         var (left, _) = Widgets.SideGroups(canvas);

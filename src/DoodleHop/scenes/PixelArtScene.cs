@@ -100,6 +100,11 @@ public static class PixelArtScene
         var card = canvas.CreateUiChild("boardCard", BoardCentre, SlotFrame.Around(new Vector2(side, side), CardPadding));
         var pixels = SlotFrame.AddInterior(card, "pixels", CardPadding);
         pixels.AddImage(GridLines);
+        // The keyboard's cursor starts on a cell and an arrow moves it one cell.
+        var pitch = (CellSize + CellSpacing) / side;
+        var middleCell = (BoardPadding + CellSize * 0.5f) / side + 5 * pitch;
+        pixels.AddComponent(new KeyboardPointerArea { StepShare = pitch, Start = new Vector2(middleCell, middleCell) });
+        pixels.AddComponent<FocusStart>();
         var grid = pixels.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(CellSize, CellSize);
         grid.Spacing = new Vector2(CellSpacing, CellSpacing);

@@ -15,6 +15,7 @@ public static class SceneRegistry
         game.Services.Set(new DefaultFont(language.FontPath));
         game.Services.Set(new Palette());
         game.Focus.RightToLeft = language.RightToLeft;
+        ScanningChoice.Apply(game);
         game.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         game.Scenes.Register(SceneNames.Main, MainScene.Build);
         game.Scenes.Register(SceneNames.ChooseGameMode, ChooseGameModeScene.Build);

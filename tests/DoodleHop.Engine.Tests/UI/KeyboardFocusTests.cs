@@ -174,6 +174,31 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_scan_steps_by_itself_in_reading_order_and_a_press_of_the_switch_counts_once()
+    {
+        Game.Focus.Scanning = new ScanSettings(StepSeconds: 1f, DebounceSeconds: 0.5f);
+        Headless.Step();
+        var lit = new List<string?> { Game.Focus.Current?.Name };
+        for (var i = 0; i < 3; i++)
+        {
+            Headless.StepSeconds(1f);
+            lit.Add(Game.Focus.Current?.Name);
+        }
+
+        // On e: the switch pressed, bouncing 0.1 s later, then pressed again once the pause is over.
+        Headless.PressKey(Key.Space);
+        Headless.StepSeconds(0.1f);
+        Headless.PressKey(Key.Space);
+        Headless.StepSeconds(0.5f);
+        Headless.PressKey(Key.Space);
+        Headless.Step(2);
+
+        Assert.Equal(["b", "c", "d", "e"], lit);
+        Assert.Equal("e", Game.Focus.Current?.Name);
+        Assert.Equal(["e", "e"], _clicks);
+    }
+
+    [Fact]
     public void An_arrow_with_nowhere_to_go_is_left_to_the_scene_and_one_that_moved_the_focus_is_not()
     {
         Headless.PressKey(Key.Tab);

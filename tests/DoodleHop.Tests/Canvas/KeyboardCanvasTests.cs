@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DoodleHop.Engine;
 
@@ -21,6 +22,52 @@ public sealed class KeyboardCanvasTests : CanvasTest
         Headless.PressKey(Key.BackTab);
 
         Assert.Equal("draw", Game.Focus.Current?.Name);
+    }
+
+    /// <summary>
+    /// Each part of every shipped page, as the content's list gives it, is lit by the scan where the list puts it and
+    /// lies open to a press there (no control of the canvas over it), on a wide and on a 4:3 window.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_scan_reaches_every_part_of_every_shipped_page(int width, int height)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        var pages = File.ReadAllLines(Path.Combine(Game.Options.ContentRoot, "Config", "colouring_parts.txt"))
+            .Where(line => line.Length > 0 && !line.StartsWith('#'))
+            .Select(line => line.Split(' '))
+            .GroupBy(fields => fields[0], fields => new Vector2(float.Parse(fields[1], CultureInfo.InvariantCulture), float.Parse(fields[2], CultureInfo.InvariantCulture)));
+        Game.Focus.Scanning = new ScanSettings(StepSeconds: 0.05f, DebounceSeconds: 0.3f);
+        var missed = new List<string>();
+        foreach (var page in pages)
+        {
+            OpenCanvas(page.Key);
+            var area = Game.Find("Canvas/draw")!;
+            var picture = Game.Find("Canvas/draw/baseImg")!.GetComponent<Image>()!.Sprite!;
+            var lit = new List<Vector2>();
+            for (var frame = 0; frame < 60 * page.Count() && (lit.Count == 0 || Game.Focus.Current == area); frame++)
+            {
+                Headless.Step();
+                if (Game.Focus.Current == area && Game.Focus.Ring.Around is { } ring && ring.Width < 0.2f * width && (lit.Count == 0 || lit[^1] != ring.Center))
+                {
+                    lit.Add(ring.Center);
+                }
+            }
+            var shown = Game.Events.ScreenRectOf(area)!.Value;
+            foreach (var part in page)
+            {
+                // Where the part's pixel shows: the picture fills the page, row 0 of the list at its top.
+                var at = new Vector2(shown.X + part.X / picture.Rect.Width * shown.Width, shown.Max.Y - part.Y / picture.Rect.Height * shown.Height);
+                if (!lit.Any(point => Vector2.Distance(point, at) < 1f) || Game.Events.FindHit(at)?.Object != area)
+                {
+                    missed.Add($"{page.Key} ({part.X}, {part.Y}) under {Game.Events.FindHit(at)?.Object}");
+                }
+            }
+        }
+
+        Assert.Empty(missed);
     }
 
     [Fact]

@@ -46,6 +46,33 @@ public sealed class SettingsTests : RoomTest
     }
 
     [Fact]
+    public void Scanning_on_steps_the_focus_by_itself_at_the_chosen_pace_after_a_restart()
+    {
+        Assert.Null(Game.Focus.Scanning);
+
+        TapSetting("scanningRow/scanning");
+        Assert.Equal(new ScanSettings(2f, 0.5f), Game.Focus.Scanning);
+        Headless.Tap(Game.Find("Canvas/room/settingsSection/scanningRow/scanStep")!);
+        Headless.Tap(Game.Find("Canvas/room/settingsSection/scanningRow/scanPause")!);
+        Assert.Equal("Next every 3.0 s", Game.Find("Canvas/room/settingsSection/scanningRow/scanStep/label")!.GetComponent<Text>()!.Value);
+        StartAgain();
+        Assert.Equal(new ScanSettings(3f, 1f), Game.Focus.Scanning);
+        OpenScene(SceneNames.Main);
+        var first = Game.Focus.Current;
+        var seen = Game.Time.UnscaledNow;
+        while (Game.Focus.Current == first && Game.Time.UnscaledNow - seen < 10d)
+        {
+            Headless.Step();
+        }
+
+        // The scan began when the menu opened, a few frames before it was first looked at: the step of 3 s (not the
+        // first choice, 2 s) ends a little under 3 s later.
+        Assert.Equal("play", first?.Name);
+        Assert.InRange(Game.Time.UnscaledNow - seen, 2.5, 3.02);
+        Assert.NotEqual(first, Game.Focus.Current);
+    }
+
+    [Fact]
     public void Sounds_off_silences_the_short_clips_after_a_restart()
     {
         TapSetting("sounds");
