@@ -14,6 +14,10 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static readonly (int X, int Y) FrogBook = (176, 290);
     private static readonly (int X, int Y) FrogPage = (320, 248);
     private static readonly (int X, int Y) FrogPageEye = (366, 198);
+    private static readonly (int X, int Y) SnailPage = (960, 518);
+
+    /// <summary>A point of the snail's body, 1150 px across and 518 down its page (where the page's part list has it).</summary>
+    private static readonly (int X, int Y) SnailBody = (940, 345);
     private static readonly (int X, int Y) SizeButton = (1165, 258);
     private static readonly (int X, int Y) PaintPotButton = (1192, 359);
     private static readonly (int X, int Y) CameraButton = (1192, 561);
@@ -297,6 +301,80 @@ public sealed class CanvasTests(DesktopFixture fixture)
         Assert.Equal(0, app.CloseAndWait());
     }
 
+    /// <summary>
+    /// The snail's shell, poured red, in the picture the app saves (the page drawn by the real renderer at its own
+    /// 1400 × 1080): no white speck is left in it beside its outline, where the lines meet at sharp angles. A speck
+    /// is a run of white pixels smaller than any part (400 pixels) that the red touches, on paper the page's art
+    /// leaves without any ink (so not the soft edge of a line).
+    /// </summary>
+    [Fact]
+    public void A_fill_between_lines_that_meet_at_sharp_angles_leaves_no_white_speck()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogBookPage(app, SnailPage);
+        app.Tap(PaintPotButton.X, PaintPotButton.Y);
+        app.WaitUntilStill(PaintPotButton, s => IsYellow(s[PaintPotRingTop.X, PaintPotRingTop.Y]), "the ring round the chosen paint pot");
+        app.Tap(RedCrayon.X, RedCrayon.Y);
+        app.WaitForScreenshot(s => IsRed(s[RedCrayonTip.X, RedCrayonTip.Y]), "the red crayon sticking out of the strip");
+        app.Tap(SnailBody.X, SnailBody.Y);
+        app.WaitForScreenshot(s => IsRed(s[SnailBody.X, SnailBody.Y]), "the snail's body in red");
+
+        var saved = SavePicture(app, "frog_06_snail.png");
+
+        var art = new Texture(0, 0);
+        Assert.True(art.LoadImage(File.ReadAllBytes(Path.Combine(BuildPaths.RepositoryRoot, "content", "Sprite", "colecciones", "frog", "frog_06_snail.png"))));
+        var specks = WhiteSpecks(saved, art);
+        Assert.True(specks.Count == 0, $"{specks.Count} white pixels left in the red, the first at {specks.FirstOrDefault()} (row 0 at the bottom)");
+        Assert.Equal(0, app.CloseAndWait());
+    }
+
+    /// <summary>The white pixels, on paper without ink in <paramref name="art"/>, of the small white runs in <paramref name="shot"/> that touch red.</summary>
+    private static List<(int X, int Y)> WhiteSpecks(Texture shot, Texture art)
+    {
+        var (width, height) = (shot.Width, shot.Height);
+        bool White(int x, int y) => IsWhite(RgbAt(shot, x, y));
+        var seen = new bool[width * height];
+        var specks = new List<(int X, int Y)>();
+        for (var start = 0; start < seen.Length; start++)
+        {
+            if (seen[start] || !White(start % width, start / width))
+            {
+                continue;
+            }
+            var (run, touchesRed) = (new List<int>(), false);
+            var pending = new Stack<int>([start]);
+            seen[start] = true;
+            while (pending.TryPop(out var i))
+            {
+                run.Add(i);
+                foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(i % width - 1, i / width), (i % width + 1, i / width), (i % width, i / width - 1), (i % width, i / width + 1)])
+                {
+                    if (nx < 0 || ny < 0 || nx >= width || ny >= height || seen[ny * width + nx])
+                    {
+                        continue;
+                    }
+                    touchesRed |= IsRed(RgbAt(shot, nx, ny));
+                    if (White(nx, ny))
+                    {
+                        seen[ny * width + nx] = true;
+                        pending.Push(ny * width + nx);
+                    }
+                }
+            }
+            if (touchesRed && run.Count < 400)
+            {
+                specks.AddRange(run.Select(i => (i % width, i / width)).Where(p => art.GetPixel(p.Item1, p.Item2).A == 0f));
+            }
+        }
+        return specks;
+    }
+
+    private static Rgb RgbAt(Texture picture, int x, int y)
+    {
+        var (r, g, b, _) = picture.GetPixel(x, y).ToBytes();
+        return new Rgb(r, g, b);
+    }
+
     private const int HaloStrokeY = 375;
 
     private static readonly (int X, int Y) FaceMiddle = (640, 330);
@@ -321,19 +399,22 @@ public sealed class CanvasTests(DesktopFixture fixture)
     private static int SavedY(int y) => 1080 - 1 - (int)(y * 1.5f);
 
     /// <summary>Takes the screenshot with the camera button, saves it, and reads the saved picture back.</summary>
-    private static Texture SavePicture(AppProcess app)
+    private static Texture SavePicture(AppProcess app, string picture = "frog_01_frog.png")
     {
         app.Tap(CameraButton.X, CameraButton.Y);
         app.WaitUntilStill(SaveButton, s => IsGreen(s[SaveButtonRim.X, SaveButtonRim.Y]), "the screenshot panel's save button at rest");
         app.Tap(SaveButton.X, SaveButton.Y);
-        var file = Path.Combine(app.DataDirectory, "Screenshot", "frog_01_frog.png");
+        var file = Path.Combine(app.DataDirectory, "Screenshot", picture);
         app.WaitForOutput("截屏了一张照片: " + file);
         var saved = new Texture(0, 0);
         Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
         return saved;
     }
 
-    internal static void OpenFrogPage(AppProcess app)
+    internal static void OpenFrogPage(AppProcess app) => OpenFrogBookPage(app, FrogPage);
+
+    /// <summary>Opens the frog book's page whose slot on the book's first chooser page is at <paramref name="slot"/>.</summary>
+    private static void OpenFrogBookPage(AppProcess app, (int X, int Y) slot)
     {
         app.WaitForWindow();
         var menu = app.WaitForScreenshot(s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
@@ -341,7 +422,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
         app.WaitUntilStill(FrogBook, s => !s[FrogBook.X, FrogBook.Y].IsNear(menu[FrogBook.X, FrogBook.Y], 12), "the frog book's card at rest");
         app.Tap(FrogBook.X, FrogBook.Y);
         app.WaitUntilStill(FrogPage, s => IsDark(s[FrogPageEye.X, FrogPageEye.Y]), "the frog book's first page at rest");
-        app.Tap(FrogPage.X, FrogPage.Y);
+        app.Tap(slot.X, slot.Y);
         app.WaitForScreenshot(s => IsTeal(s[SizeButton.X, SizeButton.Y]), "the canvas's size button");
     }
 
