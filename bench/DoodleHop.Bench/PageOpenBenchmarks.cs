@@ -28,14 +28,20 @@ public class PageOpenBenchmarks
     public void Cleanup() => _window.Dispose();
 
     [Benchmark(Description = "reopen the page until every stroke shows")]
-    public int Reopen()
+    public int Reopen() => ReopenUntil(Strokes);
+
+    [Benchmark(Description = "reopen the page until its first strokes show")]
+    public int ReopenToFirstStrokes() => ReopenUntil(Math.Min(1, Strokes));
+
+    /// <summary>Opens the canvas and runs frames until <paramref name="shown"/> strokes show; returns how many frames that took.</summary>
+    private int ReopenUntil(int shown)
     {
         var draw = CanvasScene.Open(_window.Game);
         _window.Game.Background.WaitForAll(TimeSpan.FromSeconds(30));
         for (var frame = 0; frame < 60; frame++)
         {
             _window.Game.Step(1f / 60f);
-            if (draw.lines.Count == Strokes)
+            if (draw.lines.Count >= shown)
             {
                 return frame;
             }

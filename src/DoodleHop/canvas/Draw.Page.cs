@@ -37,10 +37,11 @@ public sealed partial class Draw
     private bool _opening;
 
     /// <summary>
-    /// How much of an opened page's views one frame makes, in stroke points (see <see cref="WorkOf"/>): a page
-    /// of 1,000 strokes of 100 points shows over five frames.
+    /// How much of an opened page's views one frame makes, in stroke points (see <see cref="WorkOf"/>): about
+    /// what the renderer draws into the page's picture in a frame's time; a page of 1,000 strokes of 100 points
+    /// shows over twenty frames.
     /// </summary>
-    private const long ViewWorkPerFrame = 20_000;
+    private const long ViewWorkPerFrame = 5_000;
 
     /// <summary>True while an opened page's entries are not all shown yet.</summary>
     private bool _showingOpenedPage;

@@ -22,8 +22,8 @@ public sealed class KeptFillTests : PageTest
 
         LeaveByBackButton();
         OpenCanvas();
-        // Two fills the size of the page take a frame's share of opening it: the strokes come the frame after.
-        Headless.Step();
+        // Each of the two large fills takes a frame's share of opening the page: the strokes come two frames after.
+        Headless.Step(2);
 
         var opened = Describe();
         Assert.Equal(drawn.Count, opened.Count);

@@ -4,7 +4,7 @@ using DoodleHop.Engine;
 namespace DoodleHop.Tests.Canvas;
 
 /// <summary>
-/// A large page reopens over a few frames, each making the views of about 20,000 stroke points, with its
+/// A large page reopens over a few frames, each making the views of about 5,000 stroke points, with its
 /// history whole; a child who draws meanwhile draws on top of the whole page.
 /// </summary>
 public sealed class LargePageOpeningTests : PageTest
@@ -39,18 +39,18 @@ public sealed class LargePageOpeningTests : PageTest
     }
 
     [Fact]
-    public void A_page_of_a_thousand_strokes_opens_over_five_frames_and_its_newest_stroke_is_the_first_undone()
+    public void A_page_of_a_thousand_strokes_opens_over_twenty_frames_and_its_newest_stroke_is_the_first_undone()
     {
         var page = OpenLargePage();
         var shown = new List<int> { Draw.lines.Count };
-        for (var frame = 0; frame < 5; frame++)
+        for (var frame = 0; frame < 20; frame++)
         {
             Headless.Step();
             shown.Add(Draw.lines.Count);
         }
 
-        // 20,000 points a frame: 200 strokes of 100.
-        Assert.Equal([200, 400, 600, 800, 1_000, 1_000], shown);
+        // 5,000 points a frame: 50 strokes of 100, the whole page in twenty frames.
+        Assert.Equal([.. Enumerable.Range(1, 20).Select(frame => frame * 50), 1_000], shown);
         Tap("rightUI/backOneStepBtn");
         Assert.Equal(PageStrokes - 1, Draw.lines.Count);
         var saved = LeaveAndReadBack();
