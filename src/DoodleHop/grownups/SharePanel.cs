@@ -13,6 +13,9 @@ public static class SharePanel
     private const float RowSpacing = 190f;
     private const int PerRow = 5;
 
+    /// <summary>Two rows: as many as lie clear of the title.</summary>
+    public const int MostPlaces = 2 * PerRow;
+
     public static Sharing Build(SceneObject canvas, RoomMessage message)
     {
         var panel = canvas.CreateChild("share");

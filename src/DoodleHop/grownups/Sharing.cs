@@ -54,9 +54,14 @@ public sealed class Sharing : Behaviour
         panel.SetActive(false);
     }
 
-    private void ShowPlaces(IReadOnlyList<SharePlace> list)
+    private void ShowPlaces(IReadOnlyList<SharePlace> found)
     {
-        Log.Info($"Grown-ups: places to save to: {(list.Count == 0 ? "none" : string.Join(", ", list.Select(p => p.Folder)))}");
+        Log.Info($"Grown-ups: places to save to: {(found.Count == 0 ? "none" : string.Join(", ", found.Select(p => p.Folder)))}");
+        if (found.Count > SharePanel.MostPlaces)
+        {
+            Log.Warning($"Grown-ups: only the first {SharePanel.MostPlaces} of {found.Count} places are shown");
+        }
+        var list = found.Take(SharePanel.MostPlaces).ToList();
         nowhere.SetActive(list.Count == 0);
         var texts = Translations.For(Game);
         for (var i = 0; i < list.Count; i++)

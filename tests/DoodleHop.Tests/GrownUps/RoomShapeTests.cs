@@ -101,12 +101,13 @@ public sealed class RoomShapeTests : RoomTest
         Platform.ScreenWidth = width;
         Platform.ScreenHeight = height;
         var computer = Path.Combine(DataFolder, "computer");
-        string[] places = ["Pictures", "Desktop", "Documents", "KIWI"];
-        foreach (var place in places)
+        // As many places as the list shows: the usual three and seven sticks.
+        string[] sticks = ["KIWI", "MANGO", "LIME", "PLUM", "PEAR", "FIG", "DATE"];
+        foreach (var place in new[] { "Pictures", "Desktop", "Documents" }.Concat(sticks))
         {
             Directory.CreateDirectory(Path.Combine(computer, place));
         }
-        Game.Services.Set(new ShareRoots(Path.Combine(computer, "Pictures"), Path.Combine(computer, "Desktop"), Path.Combine(computer, "Documents"), () => [Path.Combine(computer, "KIWI")]));
+        Game.Services.Set(new ShareRoots(Path.Combine(computer, "Pictures"), Path.Combine(computer, "Desktop"), Path.Combine(computer, "Documents"), () => [.. sticks.Select(s => Path.Combine(computer, s))]));
         var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "Screenshot")).FullName;
         // The frog book's pictures are the newer: its book comes first.
         foreach (var (book, hour) in new[] { ("frog", 10), ("cloth", 9) })
@@ -128,7 +129,7 @@ public sealed class RoomShapeTests : RoomTest
                 return Game.Find("Canvas/viewer")!;
             case "share":
                 Tap("Canvas/room/gallerySection/shareAll");
-                Assert.Equal(places.Length, Game.Find("Canvas/share/places")!.ChildCount);
+                Assert.Equal(SharePanel.MostPlaces, Game.Find("Canvas/share/places")!.ChildCount);
                 return Game.Find("Canvas/share")!;
             case "gallery":
                 return Game.Find("Canvas/room")!;

@@ -86,6 +86,8 @@ public sealed class ShareTests : RoomTest
     // A folder a pulled stick left behind is no stick; nor is the folder the sticks are in, mounted itself.
     [InlineData(new[] { "home/Documents", "media/user/OLD" }, new string[0], new[] { "media/user", "media/user/KIWI" }, new[] { "Documents", "KIWI" })]
     [InlineData(new[] { "home/Desktop" }, new string[0], new[] { "media/user/KIWI", "media/CARD", "run/media/user/BACKUP", "home" }, new[] { "Desktop", "CARD", "KIWI", "BACKUP" })]
+    // Ten places at the most, in two rows under the title.
+    [InlineData(new[] { "home/Pictures", "home/Desktop", "home/Documents" }, new string[0], new[] { "media/S1", "media/S2", "media/S3", "media/S4", "media/S5", "media/S6", "media/S7", "media/S8" }, new[] { "Pictures", "Desktop", "Documents", "S1", "S2", "S3", "S4", "S5", "S6", "S7" })]
     public void The_list_shows_exactly_the_places_there_are(string[] folders, string[] files, string[] mounted, string[] listed)
     {
         foreach (var folder in folders)
