@@ -82,7 +82,8 @@ public static class FocusOrder
         {
             var offset = targets[i].Screen.Center - from.Center;
             var ahead = up ? offset.Y : -offset.Y;
-            if (ahead <= from.Height * 0.5f)
+            // Above (or below) means by a quarter of the shorter of the two, so a row's small unevenness is not a way up.
+            if (ahead <= 0.25f * MathF.Min(from.Height, targets[i].Screen.Height))
             {
                 continue;
             }

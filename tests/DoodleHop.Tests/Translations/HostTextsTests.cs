@@ -69,6 +69,35 @@ public sealed class HostTextsTests : AppTest
     }
 
     [Theory]
+    [InlineData("en", false)]
+    [InlineData("he-IL", true)]
+    public void In_a_right_to_left_language_the_privacy_page_s_buttons_and_the_hold_bars_run_from_the_right(string language, bool rightToLeft)
+    {
+        StartAgainIn(language);
+        Game.Services.Set(new PictureCopiesFolder(Path.Combine(DataFolder, "Pictures")));
+        var overlays = DesktopHost.Attach(Game).Overlays;
+        SceneRegistry.Register(Game);
+        Game.Scenes.LoadScene(SceneRegistry.FirstScene);
+        Headless.StepSeconds(3.1f);
+        OpenPrivacyPage();
+
+        var close = Headless.TapPoint(overlays.privacy.Find("body/close")!);
+        var folder = Headless.TapPoint(overlays.privacy.Find("body/openPictures")!);
+        Assert.Equal(rightToLeft, close.X > folder.X);
+
+        // Half the hold: the bar is half full, from the track's left end, or from its right end in Hebrew.
+        Platform.PointerDown(folder.X, folder.Y);
+        Headless.StepSeconds(HostOverlays.LeaveHoldSeconds / 2f);
+        var track = Game.Events.ScreenRectOf(overlays.privacy.Find("body/openPicturesTrack")!)!.Value;
+        var bar = Game.Events.ScreenRectOf(overlays.privacy.Find("body/openPicturesTrack/openPicturesProgress")!)!.Value;
+        Platform.PointerUp();
+        Headless.Step();
+
+        Assert.Equal(track.Width / 2f, bar.Width, 0.05f * track.Width);
+        Assert.Equal(rightToLeft ? track.Max.X : track.X, rightToLeft ? bar.Max.X : bar.X, 0.5f);
+    }
+
+    [Theory]
     [InlineData("de-DE", "Einstellungen", "Noch keine Bilder")]
     [InlineData("ja-JP", "設定", "まだ絵がありません")]
     [InlineData("he-IL", "הגדרות", "עדיין אין ציורים")]
