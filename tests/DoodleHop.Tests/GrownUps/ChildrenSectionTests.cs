@@ -176,4 +176,38 @@ public sealed class ChildrenSectionTests : RoomTest
         SwitchTo("fox");
         Assert.Equal(1, StrokesOnTheFrog());
     }
+
+    /// <summary>Seven children and one removed, at window shapes from 4:3 to 21:9 and taller than wide.</summary>
+    [Theory]
+    [InlineData(1280, 720, "list")]
+    [InlineData(1280, 720, "animals")]
+    [InlineData(800, 600, "animals")]
+    [InlineData(2560, 1080, "list")]
+    [InlineData(1080, 1920, "list")]
+    [InlineData(1080, 1920, "animals")]
+    public void Every_picture_button_and_text_of_the_section_lies_inside_the_window_clear_of_the_others(int width, int height, string view)
+    {
+        string[] animals = ["animal_01_cat", "animal_11_fox", "animal_05_frog", "animal_13_penguin", "animal_16_ladybug", "animal_04_panda", "animal_12_unicorn"];
+        var children = string.Join(", ", animals.Select((a, i) => i == 0 ? $$"""{"animal": "{{a}}"}""" : $$"""{"animal": "{{a}}", "folder": "child-{{i + 2}}"}"""));
+        File.WriteAllText(Path.Combine(DataFolder, ProfilesFile.Name), $$"""
+            {"version": 1, "children": [{{children}}], "removed": [{"animal": "animal_02_dog", "folder": "child-2", "removed": "2026-12-01T10:00:00Z"}]}
+            """);
+        StartAgainWithScenes();
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        OpenScene(SceneNames.Main);
+
+        OpenChildren();
+        if (view == "animals")
+        {
+            TapInSection("child_fox");
+            Assert.NotNull(Shown("remove"));
+        }
+        else
+        {
+            Assert.NotNull(Shown("removed_0"));
+        }
+
+        LayoutCheck.AssertInsideAndApart(Game, Game.Find("Canvas/room")!, width, height);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class RoomShapeTests : RoomTest
 {
     private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1024, 768), (1920, 1200), (2560, 1080), (1080, 1920), (800, 600)];
 
-    private static readonly string[] Views = ["gallery", "bin", "settings", "credits", "viewer", "share"];
+    private static readonly string[] Views = ["gallery", "bin", "settings", "children", "credits", "viewer", "share"];
 
     public static TheoryData<int, int, string> Cases() => WindowCases.Each(Windows, Views);
 
@@ -24,23 +24,7 @@ public sealed class RoomShapeTests : RoomTest
     {
         var root = Open(width, height, view);
 
-        var shown = Shown(root).ToList();
-        Assert.NotEmpty(shown);
-        foreach (var (obj, rect) in shown)
-        {
-            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.Max.X <= width + 0.5f && rect.Max.Y <= height + 0.5f, $"{obj} lies at {rect}, outside the {width} x {height} window");
-        }
-        for (var i = 0; i < shown.Count; i++)
-        {
-            for (var j = i + 1; j < shown.Count; j++)
-            {
-                var (a, b) = (shown[i], shown[j]);
-                if (!IsWithin(a.Obj, b.Obj) && !IsWithin(b.Obj, a.Obj))
-                {
-                    Assert.False(ScreenGeometry.Overlap(a.Rect, b.Rect, 1f), $"{a.Obj} at {a.Rect} overlaps {b.Obj} at {b.Rect}");
-                }
-            }
-        }
+        LayoutCheck.AssertInsideAndApart(Game, root, width, height);
     }
 
     [Theory]
@@ -84,7 +68,7 @@ public sealed class RoomShapeTests : RoomTest
         // The frog book's twelve pictures take four rows: the cloth book starts the fifth.
         Assert.Equal("cloth", Pages.Cells[12].CoverOf);
         var slot = Pages.slots[12];
-        var drawn = Game.LastFrame!.AllItems.OfType<QuadItem>().Where(q => q.Source is Behaviour b && b.SceneObject is var o && (o == slot || IsWithin(o, slot))).ToList();
+        var drawn = Game.LastFrame!.AllItems.OfType<QuadItem>().Where(q => q.Source is Behaviour b && b.SceneObject is var o && (o == slot || LayoutCheck.IsWithin(o, slot))).ToList();
         var cover = Assert.Single(drawn);
         Assert.Equal("book_cloth", ((Image)cover.Source!).Sprite!.Name);
         // A tap on the cover opens nothing.
@@ -144,31 +128,5 @@ public sealed class RoomShapeTests : RoomTest
         Headless.Tap(Game.Find(path)!);
         FinishBackgroundWork();
         Headless.Step();
-    }
-
-    /// <summary>Every control and every line of text on show under <paramref name="root"/>, where it lies on the screen.</summary>
-    private IEnumerable<(SceneObject Obj, RectF Rect)> Shown(SceneObject root)
-    {
-        foreach (var obj in root.SelfAndDescendants())
-        {
-            var control = obj.GetComponent<Selectable>() is { Enabled: true };
-            var text = obj.GetComponent<Text>() is { Value.Length: > 0 };
-            if (obj.ActiveInHierarchy && obj.Rect is not null && (control || text))
-            {
-                yield return (obj, ScreenGeometry.VisiblePart(Game, obj, out _));
-            }
-        }
-    }
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj.Parent; o is not null; o = o.Parent)
-        {
-            if (o == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }
