@@ -16,6 +16,10 @@ public static class SharePanel
     /// <summary>Two rows: as many as lie clear of the title.</summary>
     public const int MostPlaces = 2 * PerRow;
 
+    /// <summary>The largest the places grow to on a tall window, and the width their row may take there.</summary>
+    private const float MostScale = 1.6f;
+    private const float RowRoom = 900f;
+
     public static Sharing Build(SceneObject canvas, RoomMessage message)
     {
         var panel = canvas.CreateChild("share");
@@ -27,9 +31,20 @@ public static class SharePanel
         var places = panel.CreateUiChild("places", new Vector2(0f, -20f), new Vector2(PerRow * TileSpacing, 2f * RowSpacing));
         var nowhere = Widgets.Label(panel, "nowhere", texts[TextKey.ShareNowhere], Vector2.Zero, new Vector2(700f, 50f), 28f, Color.White).SceneObject;
         var sharing = panel.AddComponent(new Sharing { panel = panel, places = places, nowhere = nowhere, message = message });
+        var fit = Widgets.Fit(canvas);
+        fit.Add(_ => Grow(places, fit));
+        sharing.placesShown = () => Grow(places, fit);
         Widgets.IconButton(panel, "close", "btn_close", new Vector2(-70f, -65f), 100f, sharing.Close, TopRight);
         panel.SetActive(false);
         return sharing;
+    }
+
+    /// <summary>On a tall window the places grow, as far as their row fits across it.</summary>
+    private static void Grow(SceneObject places, FitLayout fit)
+    {
+        var inRow = Math.Clamp(places.ChildCount, 1, PerRow);
+        var scale = fit.Shape is { IsTall: true } ? MathF.Min(MostScale, RowRoom / (inRow * TileSpacing)) : 1f;
+        places.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public static void ClearPlaces(SceneObject places)

@@ -20,6 +20,9 @@ public sealed class Sharing : Behaviour
 
     public RoomMessage message = null!;
 
+    /// <summary>Called once the places are on show, to size them for the window.</summary>
+    public Action? placesShown;
+
     private IReadOnlyList<GalleryPicture> _pictures = [];
     private IReadOnlyList<Color> _paints = [];
     private bool _asZip;
@@ -69,6 +72,7 @@ public sealed class Sharing : Behaviour
             var place = list[i];
             SharePanel.AddPlace(places, i, list.Count, place, LabelOf(texts, place), () => SaveTo(place));
         }
+        placesShown?.Invoke();
     }
 
     private void SaveTo(SharePlace place)
