@@ -199,6 +199,28 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_held_arrow_moves_the_cursor_on_after_a_moment_and_stops_when_let_go()
+    {
+        var area = _ui.Element("area", 0, 0, 400, 400);
+        area.AddImage(Color.White);
+        area.AddComponent<KeyboardPointerArea>();
+        area.AddComponent<FocusStart>();
+        Headless.PressKey(Key.Tab);
+
+        // One step at the press (16 units, 32 px), none until 0.35 s, then 30 % of 400 units a second: 240 px/s.
+        Headless.Platform.HoldKey(Key.Right);
+        Headless.StepSeconds(1f);
+        var held = Game.Focus.Ring.Cursor!.Value.Screen.X;
+        var asksForFrames = Game.SecondsUntilNextStep == 0d;
+        Headless.Platform.ReleaseKey(Key.Right);
+        Headless.StepSeconds(0.5f);
+
+        Assert.Equal(960f + 32f + 240f * 0.65f, held, 8f);
+        Assert.True(asksForFrames);
+        Assert.Equal(held, Game.Focus.Ring.Cursor!.Value.Screen.X, 8f);
+    }
+
+    [Fact]
     public void An_arrow_with_nowhere_to_go_is_left_to_the_scene_and_one_that_moved_the_focus_is_not()
     {
         Headless.PressKey(Key.Tab);
