@@ -113,8 +113,9 @@ public static class PixelArtScene
     }
 
     /// <summary>
-    /// A cell: its own tint is the paint, its collider finds it under the pointer, child 0 is the hidden hint of its
-    /// colour, with the colour's shape (child 0 of the hint) on it.
+    /// A cell: its own tint is the paint, its collider finds it under the pointer (half the line on each side belongs
+    /// to the cell, so a tap on a line paints the nearer cell), child 0 is the hidden hint of its colour, with the
+    /// colour's shape (child 0 of the hint) on it.
     /// </summary>
     private static SceneObject BuildCell(Game game, SceneObject? parent)
     {
@@ -122,7 +123,7 @@ public static class PixelArtScene
         cell.Tag = PixelArt.CellTag;
         cell.AddUiRect(Vector2.Zero, new Vector2(CellSize, CellSize));
         cell.AddImage(Color.White).RaycastTarget = false;
-        cell.AddComponent<BoxCollider2D>().FitToRect = true;
+        cell.AddComponent<BoxCollider2D>().Size = new Vector2(CellSize + CellSpacing);
         var hint = cell.CreateUiChild("hint", Vector2.Zero, new Vector2(HintSize, HintSize));
         hint.AddImage(Color.Clear).RaycastTarget = false;
         var symbol = hint.CreateUiChild("symbol", Vector2.Zero, new Vector2(HintSymbolSize, HintSymbolSize));

@@ -50,6 +50,25 @@ public sealed class BoardPaintingTests : AppTest
         Assert.Same(_scene.Cell(44).GetComponent<BoxCollider2D>(), Board.tempCollider2D);
     }
 
+    /// <summary>The cells are 34 units wide with 3-unit lines between them: 17.8 units from a cell's middle is on a line, nearer that cell.</summary>
+    [Theory]
+    [InlineData(17.8f, 0f)]
+    [InlineData(-17.8f, 0f)]
+    [InlineData(0f, 17.8f)]
+    [InlineData(0f, -17.8f)]
+    [InlineData(17.8f, 17.8f)]
+    public void A_tap_on_the_line_beside_a_cell_paints_that_cell_and_no_other(float dx, float dy)
+    {
+        Open();
+        Headless.Tap(_scene.Swatch(Red)!);
+        var (x, y) = _scene.PixelOf(_scene.Cell(44).SceneObject, dx, dy);
+
+        Headless.Tap(x, y);
+
+        Assert.Equal(Red, _scene.Cell(44).Color);
+        Assert.Equal(99, _scene.Cells.Count(c => c.Color == Color.White));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
