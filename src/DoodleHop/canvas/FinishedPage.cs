@@ -5,16 +5,13 @@ namespace DoodleHop;
 /// <summary>
 /// The finished strokes and fills of the page, the children of its object, drawn as one layer: the renderer
 /// draws each of them once into a picture and shows the picture, so a frame costs the same however many there
-/// are. The canvas says when they change (<see cref="Changed"/>); they are collected again only then, or when
-/// the window's shape changes.
+/// are. The canvas says when they change (<see cref="Changed"/>); they are collected again only then (the page
+/// lies still in the world whatever the window's shape: only the camera's view of it follows the window).
 /// </summary>
 public sealed class FinishedPage : Behaviour, IDrawsChildren
 {
     private readonly Dictionary<Camera, Collected> _collected = [];
     private long _revision;
-
-    /// <summary>Counts the collections, the window's shape included: what the layer's revision is.</summary>
-    private long _collections;
 
     /// <summary>Notes that a finished view was added, taken away or changed.</summary>
     public void Changed() => _revision++;
@@ -22,10 +19,9 @@ public sealed class FinishedPage : Behaviour, IDrawsChildren
     public void CollectDrawItems(RenderContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var shape = (Game.Screen.Width, Game.Screen.Height);
-        if (!_collected.TryGetValue(context.Camera, out var collected) || collected.Revision != _revision || collected.Shape != shape)
+        if (!_collected.TryGetValue(context.Camera, out var collected) || collected.Revision != _revision)
         {
-            collected = new Collected(_revision, shape, RenderCollector.CollectChildren(SceneObject, context.Camera), ++_collections);
+            collected = new Collected(_revision, RenderCollector.CollectChildren(SceneObject, context.Camera));
             // The layer's picture is drawn whole, so its items are cut where the frame would cut the layer.
             foreach (var item in collected.Items)
             {
@@ -42,10 +38,10 @@ public sealed class FinishedPage : Behaviour, IDrawsChildren
             Source = this,
             SortingOrder = collected.Items[0].SortingOrder,
             Items = collected.Items,
-            Revision = collected.Collection,
+            Revision = collected.Revision,
         });
     }
 
-    /// <summary>The items collected for one camera, and what they were collected from.</summary>
-    private sealed record Collected(long Revision, (int Width, int Height) Shape, List<DrawItem> Items, long Collection);
+    /// <summary>The items collected for one camera, at a revision of the page.</summary>
+    private sealed record Collected(long Revision, List<DrawItem> Items);
 }

@@ -23,11 +23,15 @@ public static class FillPicture
         return Rainbow.Blend(across * (Rainbow.Hues.Count - 1) / Rainbow.Hues.Count);
     }
 
-    /// <summary>A picture of the area's box and its border: the fill's colours where it paints, clear elsewhere.</summary>
+    /// <summary>
+    /// A picture of the area's box and its border: the fill's colours where it paints, clear elsewhere. Nothing
+    /// reads it back (the paint pot and the saved picture paint from the region), so once on the GPU its pixels
+    /// are given up and it is kept once.
+    /// </summary>
     public static Texture Draw(FillRegion region, Color colour, bool rainbow)
     {
         ArgumentNullException.ThrowIfNull(region);
-        var picture = new Texture(region.Width + 2 * Border, region.Height + 2 * Border) { Name = "fill" };
+        var picture = new Texture(region.Width + 2 * Border, region.Height + 2 * Border) { Name = "fill", IsReadable = false };
         var pixels = picture.Rgba;
         foreach (var span in region.Spans)
         {
