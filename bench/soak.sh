@@ -2,7 +2,7 @@
 # A soak of the real app: seeded random taps, drags and keys over every scene, under an X server of its own,
 # for a number of minutes. It records crashes (a non-zero exit; the app is started again), quits the child
 # asked for (exit 0, started again), error and exception lines in the log, frozen screens (the same picture
-# for three checks in a row, 5 s apart, while input goes in) and the app's resident memory every 30 s.
+# for three checks in a row, 5 s apart, while input goes in and no scene changes) and the app's resident memory every 30 s.
 # Now and then the window is shaken: resized to a random size, switched to full screen and back (F11, often
 # twice in quick succession), and flooded with keys, then given its usual size again.
 #
@@ -54,6 +54,8 @@ screen_hash() { import -display "$DISPLAY" -window root rgb:- 2>/dev/null | md5s
 
 # The seven cards of the game-mode menu at this window size.
 cards=("175 290" "485 290" "795 290" "1105 290" "175 540" "485 540" "795 540")
+
+scene_changes() { grep -c 'INFO  Scene ' "$work/data/doodlehop.log" 2>/dev/null || true; }
 
 current_scene() { tac "$work/data/doodlehop.log" 2>/dev/null | grep -m 1 -o 'INFO  Scene [A-Za-z]*' | cut -c13- || true; }
 
@@ -129,7 +131,8 @@ while [ $((SECONDS - started)) -lt $((minutes * 60)) ]; do
     next_rss=$((next_rss + 30))
   fi
   if [ "$now" -ge "$next_look" ]; then
-    hash=$(screen_hash)
+    # A screen that looks the same but came back to the same view through other scenes is not frozen.
+    hash="$(screen_hash) $(scene_changes)"
     if [ "$hash" = "$last_hash" ]; then still=$((still + 1)); else still=0; fi
     if [ "$still" -ge 2 ]; then
       frozen=$((frozen + 1)); still=0; echo "frozen screen at $now s (scene $(current_scene))"
