@@ -10,6 +10,7 @@ namespace DoodleHop.EndToEnd;
 public sealed class KeyboardPlayTests(DesktopFixture fixture)
 {
     private static readonly (int X, int Y) Play = (560, 445);
+    private static readonly (int X, int Y) Padlock = (100, 633);
     private static readonly (int X, int Y) FrogBook = (176, 290);
     private static readonly (int X, int Y) FrogPageEye = (366, 198);
     private static readonly (int X, int Y) SizeButton = (1165, 258);
@@ -37,7 +38,8 @@ public sealed class KeyboardPlayTests(DesktopFixture fixture)
     {
         using var app = AppProcess.Start(fixture);
         app.WaitForWindow();
-        var menu = app.WaitForScreenshot(s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
+        // The splash takes the keys until it has faded out: the menu is still once it has.
+        var menu = app.WaitUntilStill(Padlock, s => IsGreen(s[Play.X, Play.Y]), "the play button of the main menu", TimeSpan.FromSeconds(10));
 
         app.PressKey("Return");
         app.WaitUntilStill(FrogBook, s => !s[FrogBook.X, FrogBook.Y].IsNear(menu[FrogBook.X, FrogBook.Y], 12), "the frog book's card at rest");

@@ -37,11 +37,6 @@ public static class FocusOrder
         {
             return null;
         }
-        // A drawing area may lie under what was drawn on it (a sticker); it only must not lie under another view.
-        if (obj.GetComponent<KeyboardPointerArea>() is { IsLive: true })
-        {
-            return hit.Root == obj.Root ? screen : null;
-        }
         for (var at = hit; at is not null; at = at.Parent)
         {
             if (at == obj)

@@ -46,6 +46,11 @@ public sealed partial class Draw
                 var button = Instantiate(stickerBtnTemplate, stickerBg);
                 button.GetComponent<Image>()!.Sprite = sprite;
                 button.GetComponent<Button>()!.OnClick.AddListener(OnStickerBtnClick);
+                if (buttons.Count == 0)
+                {
+                    // The keyboard's focus starts on the first sticker of the kind on show.
+                    button.AddComponent<FocusStart>();
+                }
                 buttons.Add(button);
                 button.SetActive(stickerType == kind);
             }

@@ -93,4 +93,38 @@ public sealed class KeyboardCanvasTests : CanvasTest
 
         Assert.Equal(parts.Count, fills);
     }
+
+    [Fact]
+    public void A_sticker_is_chosen_in_its_panel_and_placed_at_the_cursor_with_keys_alone()
+    {
+        OpenCanvas();
+        Headless.PressKey(Key.Tab);
+        var visited = new List<string?>();
+        for (var i = 0; i < 12 && Game.Focus.Current?.Name != "sticker"; i++)
+        {
+            Headless.PressKey(Key.Tab);
+            visited.Add(Game.Focus.Current?.Name);
+        }
+        Headless.PressKey(Key.Enter);
+        Headless.StepSeconds(1f);
+        var inPanel = Game.Focus.Current;
+        Headless.PressKey(Key.Enter);
+        Headless.StepSeconds(1f);
+        var afterChoice = Game.Focus.Current?.Name;
+        // Back on the page: two steps to the right of its middle, then a press places the sticker there.
+        Headless.PressKey(Key.Right);
+        Headless.PressKey(Key.Right);
+        var cursor = Game.Focus.Ring.Cursor!.Value.Screen;
+        Headless.PressKey(Key.Space);
+        Headless.Step(2);
+
+        Assert.Equal("sticker", visited.LastOrDefault());
+        Assert.NotNull(inPanel);
+        Assert.NotEqual("sticker", inPanel?.Name);
+        Assert.Equal("draw", afterChoice);
+        var placed = Assert.Single(Game.Find("Canvas/draw/baseImg")!.Children, child => child.GetComponent<StickerControl>() is not null);
+        var at = Game.Events.ScreenCentreOf(placed)!.Value;
+        Assert.Equal(cursor.X, at.X, 2f);
+        Assert.Equal(cursor.Y, at.Y, 2f);
+    }
 }
