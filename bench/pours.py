@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
-"""Resident memory while a child pours paint on the frog page again and again.
+"""Resident memory while a child pours paint on the frog page again and again, beside the peer's fill tool.
 
 Starts the Release build of Doodle Hop on a virtual screen at 1280 x 720 (DISPLAY must name a running X server,
 e.g. `Xvfb :74 -screen 0 1280x720x24`), opens the frog page, takes the paint pot and pours on the page's
 background with six crayons in turn, a pour every 0.2 s, sampling the resident memory every 0.25 s. Prints, for
-each number of pours asked for, the highest sample up to it, then VmHWM and the memory at rest 10 s after.
+each number of pours asked for, the highest sample up to it, then VmHWM and the memory at rest 10 s after. With
+--peer, Tux Paint's fill tool does the same on its blank canvas after it.
 
-    python3 bench/pours.py --pours 200 500
+    python3 bench/pours.py --pours 200 500 --peer
 """
 
 import argparse
@@ -17,23 +18,24 @@ import tempfile
 import time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from measure_app import DoodleHop, MemorySampler, Pointer, Xlib, rss_mb  # noqa: E402
+from measure_app import DoodleHop, MemorySampler, Pointer, TuxPaint, Xlib, rss_mb  # noqa: E402
 
-PAINT_POT = (1190, 360)
-# The first six crayons of the strip, and a point of the page's background, clear of the frog.
-CRAYONS = [(40, y) for y in (245, 320, 395, 470, 545)] + [(40, 620)]
-BACKGROUND = (230, 110)
 BETWEEN_POURS = 0.2
 REST = 10
 
+# For each program at 1280 x 720: its fill tool, six colours, and where to pour (Doodle Hop: the frog page's
+# background, clear of the frog; Tux Paint: its blank canvas).
+POURING = {
+    DoodleHop: ((1190, 360), [(40, y) for y in (245, 320, 395, 470, 545, 620)], (230, 110)),
+    TuxPaint: ((23, 208), [(x, 640) for x in (185, 245, 360, 420, 480, 540)], (640, 300)),
+}
 
-def main():
-    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("--pours", type=int, nargs="+", default=[200, 500], help="the numbers of pours reported")
-    args = parser.parse_args()
-    display = os.environ["DISPLAY"]
+
+def measure(subject_class, display, pours):
+    """Pours as often as the largest of pours asks with subject_class's program; prints its figures."""
+    tool, colours, place = POURING[subject_class]
     scratch = tempfile.mkdtemp(prefix="pours-")
-    subject = DoodleHop(Xlib(), display, scratch)
+    subject = subject_class(Xlib(), display, scratch)
     try:
         origin = subject.start()
         pointer = Pointer(subject.xlib, display, origin)
@@ -42,13 +44,13 @@ def main():
         memory = MemorySampler(subject.process.pid)
         memory.start()
         before = rss_mb(subject.process.pid)
-        pointer.tap(*PAINT_POT)
+        pointer.tap(*tool)
         marks = {}
-        for pour in range(1, max(args.pours) + 1):
-            pointer.tap(*CRAYONS[pour % len(CRAYONS)])
-            pointer.tap(*BACKGROUND)
+        for pour in range(1, max(pours) + 1):
+            pointer.tap(*colours[pour % len(colours)])
+            pointer.tap(*place)
             time.sleep(BETWEEN_POURS)
-            if pour in args.pours:
+            if pour in pours:
                 marks[pour] = memory.highest()
         time.sleep(REST)
         rest = rss_mb(subject.process.pid)
@@ -61,6 +63,15 @@ def main():
     finally:
         subject.stop()
         shutil.rmtree(scratch, ignore_errors=True)
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--pours", type=int, nargs="+", default=[200, 500], help="the numbers of pours reported")
+    parser.add_argument("--peer", action="store_true", help="measure Tux Paint's fill tool too")
+    args = parser.parse_args()
+    for subject_class in [DoodleHop, TuxPaint] if args.peer else [DoodleHop]:
+        measure(subject_class, os.environ["DISPLAY"], args.pours)
 
 
 if __name__ == "__main__":
