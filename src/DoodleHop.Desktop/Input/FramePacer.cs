@@ -17,6 +17,9 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
     private WindowEvents? _events;
     private WakePipe? _pipe;
     private TimeSpan _frameStart;
+
+    /// <summary>When a poll last saw input: while it keeps coming, frames follow it rather than the clock.</summary>
+    private TimeSpan _lastInput = TimeSpan.FromDays(-1);
     private int _sleeping;
     private int _wakeAsked;
 
@@ -47,20 +50,28 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
     {
         var buttons = _events?.PeekLeftButton() ?? default;
         Raylib.PollInputEvents();
-        return input.Sample(buttons);
+        var news = input.Sample(buttons);
+        if (news)
+        {
+            _lastInput = _clock.Elapsed;
+        }
+        return news;
     }
 
     /// <summary>
     /// Waits until a frame's time has passed since the last wait ended; input that comes meanwhile (a move of
-    /// the finger, a press) ends the wait as soon as half of that time has passed, so that the next frame,
-    /// drawn at once, shows it: ink follows the finger within the frame of its move, not a frame later, and
-    /// frames come at most twice as often as the frame rate.
+    /// the finger, a press) ends the wait as soon as three quarters of that time have passed, so that the next
+    /// frame, drawn at once, shows it: ink follows the finger within the frame of its move, not a frame later.
+    /// While input keeps coming (a finger drawing) the frame waits up to a quarter of a frame longer for it, so
+    /// that frames follow the moves instead of falling just before each: one frame a move, at most a third more
+    /// frames than the frame rate however fast the pointer reports.
     /// </summary>
     public void WaitForNextFrame()
     {
         var news = input.Sample();
-        var end = _frameStart + FrameTime;
-        var earliest = _frameStart + FrameTime / 2;
+        var streaming = _clock.Elapsed - _lastInput < FrameTime * 1.5;
+        var end = _frameStart + FrameTime + (streaming ? FrameTime / 4 : TimeSpan.Zero);
+        var earliest = _frameStart + FrameTime * 3 / 4;
         for (var left = end - _clock.Elapsed; left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
             var untilEarliest = earliest - _clock.Elapsed;
