@@ -111,6 +111,25 @@ public sealed class InputTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
+    public void A_key_pressed_three_times_before_a_frame_goes_down_in_three_frames()
+    {
+        var window = fixture.Window;
+
+        // All three sent before the next frame polls, as a child's quick presses during a slow frame come (40 ms apart:
+        // closer, the window library takes a release and a press for the key repeating).
+        Xdotool(window, "key", "--window", window.WindowId, "--delay", "40", "Right", "Right", "Right");
+        var frames = 0;
+        window.StepUntil(() => window.Game.Input.GetRawKeyDown(Key.Right), "the first press");
+        for (var step = 0; step < 10; step++)
+        {
+            frames += window.Game.Input.GetRawKeyDown(Key.Right) ? 1 : 0;
+            window.Game.Step(1f / 60f);
+        }
+
+        Assert.Equal(3, frames);
+    }
+
+    [SkippableFact]
     public void The_mouse_back_button_is_the_back_key()
     {
         var window = fixture.Window;

@@ -44,9 +44,13 @@ internal sealed class DesktopInput
 
     private readonly List<PointerChange> _changes = [];
     private readonly HashSet<Key> _keysDown = [];
+    private readonly Queue<Key> _keysAgain = new();
     private bool _held;
     private Vector2 _position;
     private float _wheel;
+
+    /// <summary>Whether presses wait for the next frame: keys pressed again before a frame took them.</summary>
+    public bool HasWaitingPresses => _keysDown.Count > 0;
 
     /// <summary>Whether the window manager asked the window to close (raylib reports it only until the next poll).</summary>
     public bool CloseRequested { get; private set; }
@@ -86,7 +90,11 @@ internal sealed class DesktopInput
         {
             if (KeyOf(pressed) is { } key)
             {
-                _keysDown.Add(key);
+                // A frame reports each key once: a key pressed again before the frame took it waits for the next.
+                if (!_keysDown.Add(key))
+                {
+                    _keysAgain.Enqueue(key);
+                }
                 news = true;
             }
         }
@@ -112,6 +120,10 @@ internal sealed class DesktopInput
         frame.TouchCount = touches;
         frame.KeysDown.UnionWith(_keysDown);
         _keysDown.Clear();
+        while (_keysAgain.TryPeek(out var again) && _keysDown.Add(again))
+        {
+            _keysAgain.Dequeue();
+        }
         foreach (var (raylibKey, key) in HeldKeys)
         {
             if (Raylib.IsKeyDown(raylibKey))

@@ -90,8 +90,9 @@ internal sealed class FramePacer(DesktopInput input) : IDisposable
     {
         var end = _clock.Elapsed + limit;
         Interlocked.Exchange(ref _sleeping, 1);
-        // A wake asked for while the frame ran, or events Xlib already took off the socket, end the wait at once.
-        var woken = Interlocked.Exchange(ref _wakeAsked, 0) != 0 || _events is { HasQueuedEvents: true };
+        // A wake asked for while the frame ran, events Xlib already took off the socket, or presses held over for
+        // the next frame end the wait at once.
+        var woken = Interlocked.Exchange(ref _wakeAsked, 0) != 0 || _events is { HasQueuedEvents: true } || input.HasWaitingPresses;
         for (var left = end - _clock.Elapsed; !woken && left > TimeSpan.Zero; left = end - _clock.Elapsed)
         {
             var eventCame = SleepAtMost(left);
