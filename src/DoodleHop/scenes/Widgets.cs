@@ -10,6 +10,9 @@ public static class Widgets
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A menu-like scene's main camera and canvas, with the picture <paramref name="backgroundSprite"/> behind everything.</summary>
+    /// <summary>The side a bar fills from in the app's language, as a pivot's x: 0 for the left, 1 for the right.</summary>
+    public static float ReadingStart(Game game) => Translations.For(game).Language.RightToLeft ? 1f : 0f;
+
     public static (SceneObject Canvas, Image Background) MenuCanvas(Game game, string backgroundSprite = "bg_menu")
     {
         var camera = Stage.CreateMainCamera(game, Color.FromBytes(0xBF, 0xE6, 0xFF), Layers.Mask(Layers.Ui));

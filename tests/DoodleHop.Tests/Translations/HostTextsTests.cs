@@ -98,6 +98,26 @@ public sealed class HostTextsTests : AppTest
     }
 
     [Theory]
+    [InlineData("en", false)]
+    [InlineData("he-IL", true)]
+    public void In_a_right_to_left_language_the_padlock_s_bar_fills_from_the_right(string language, bool rightToLeft)
+    {
+        StartToMain(language);
+        var padlock = Headless.TapPoint(Game.FindByName("padlock")!);
+
+        // Half the hold: the bar is half full, from the track's left end, or from its right end in Hebrew.
+        Platform.PointerDown(padlock.X, padlock.Y);
+        Headless.StepSeconds(HoldButton.DefaultSeconds / 2f);
+        var track = Game.Events.ScreenRectOf(Game.FindByName("padlockTrack")!)!.Value;
+        var bar = Game.Events.ScreenRectOf(Game.FindByName("padlockProgress")!)!.Value;
+        Platform.PointerUp();
+        Headless.Step();
+
+        Assert.Equal(track.Width / 2f, bar.Width, 0.05f * track.Width);
+        Assert.Equal(rightToLeft ? track.Max.X : track.X, rightToLeft ? bar.Max.X : bar.X, 0.5f);
+    }
+
+    [Theory]
     [InlineData("de-DE", "Einstellungen", "Noch keine Bilder")]
     [InlineData("ja-JP", "設定", "まだ絵がありません")]
     [InlineData("he-IL", "הגדרות", "עדיין אין ציורים")]

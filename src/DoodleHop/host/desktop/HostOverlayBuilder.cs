@@ -146,8 +146,7 @@ internal static class HostOverlayBuilder
         track.AddImage(new Color(0.85f, 0.85f, 0.9f, 1f)).RaycastTarget = false;
         var progress = track.CreateChild(name + "Progress");
         // The bar fills the way the language reads: from the left, or from the right.
-        var fillsFrom = Translations.For(body.Game).Language.RightToLeft ? 1f : 0f;
-        progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(fillsFrom, 0.5f), Vector2.Zero, Vector2.Zero);
+        progress.AddUiRect(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(Widgets.ReadingStart(body.Game), 0.5f), Vector2.Zero, Vector2.Zero);
         progress.AddImage(Color.FromBytes(0xF0, 0x6A, 0x4A)).RaycastTarget = false;
         return HoldButton.Attach(button, progress, onHeld);
     }
