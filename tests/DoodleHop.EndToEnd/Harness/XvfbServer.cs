@@ -31,8 +31,10 @@ public sealed class XvfbServer : IDisposable
             UseShellExecute = false,
         };
         // -noreset: an X server resets when its last client leaves, and a client connecting during the reset
-        // (the next test's app, just after the last one closed) is turned away.
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp", "-noreset", .. extraArguments])
+        // (the next test's app, just after the last one closed) is turned away. -r: no key repeats; a key held
+        // when its window closes would otherwise repeat into the window that takes the focus, whose window library
+        // then ignores the next test's press of that key as older than the repeats.
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "2560x2048x24", "-nolisten", "tcp", "-noreset", "-r", .. extraArguments])
         {
             start.ArgumentList.Add(argument);
         }
