@@ -26,7 +26,7 @@ public static class PixelArtBoards
 
     /// <summary>
     /// Reads the board of <paramref name="picture"/>, whose paints are indexes below <paramref name="paintCount"/>.
-    /// A file that cannot be used is set aside under a new name, never deleted, and the board starts empty.
+    /// A file that cannot be read or used is set aside under a new name, never deleted, and the board starts empty.
     /// </summary>
     public static BoardRead Read(DataDirectory files, string picture, int paintCount)
     {
@@ -35,21 +35,28 @@ public static class PixelArtBoards
         {
             return new BoardRead(board, null);
         }
-        if (bytes is null)
+        if (FileOf(files, picture) is null)
         {
             return new BoardRead(null, $"Pixel-art board {file} cannot be read ({reason}); the board starts empty");
         }
-        var aside = AsideName.For(file!, files.FileExists);
+        // What cannot be read is set aside too, so that the next change neither replaces it nor fails on it.
+        var problem = bytes is null ? "cannot be read" : "cannot be used";
+        return new BoardRead(null, $"Pixel-art board {file} {problem} ({reason}); moved to {SetAside(files, file!)}; the board starts empty");
+    }
+
+    /// <summary>Renames whatever is at <paramref name="file"/> to a free name beside it; returns that name, or where it went instead.</summary>
+    private static string SetAside(DataDirectory files, string file)
+    {
+        var aside = AsideName.For(file, files.EntryExists);
         try
         {
-            files.WriteAllBytes(aside, bytes);
-            files.DeleteFile(file!);
+            files.Move(file, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            aside = $"nowhere ({e.Message})";
+            return $"nowhere ({e.Message})";
         }
-        return new BoardRead(null, $"Pixel-art board {file} cannot be used ({reason}); moved to {aside}; the board starts empty");
     }
 
     /// <summary>Writes the board of <paramref name="picture"/> atomically; returns the problem, or null.</summary>

@@ -80,6 +80,35 @@ public sealed class BoardStoreTests : IDisposable
         Assert.Contains(aside, read.Problem, StringComparison.Ordinal);
     }
 
+    /// <summary>Something at the board's place that cannot be read at all is set aside too, so the next change is kept and replaces nothing.</summary>
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file over the cap")]
+    public void What_cannot_be_read_is_set_aside_and_the_next_change_is_kept(string entry)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "PixelArt"));
+        var oversized = new string('x', (int)PixelArtBoardFormat.MaxBytes + 1);
+        if (entry == "a folder")
+        {
+            Directory.CreateDirectory(BoardFile("pixel_03_sun"));
+        }
+        else
+        {
+            File.WriteAllText(BoardFile("pixel_03_sun"), oversized);
+        }
+
+        var read = PixelArtBoards.Read(_files, "pixel_03_sun", Paints);
+        var write = PixelArtBoards.Write(_files, "pixel_03_sun", FirstRowAndLastCell(finished: false));
+
+        Assert.Null(read.Board);
+        Assert.Contains("cannot be read", read.Problem, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(Path.Combine(_folder, "PixelArt"), "pixel_03_sun.board.damaged-*"));
+        Assert.Contains(aside, read.Problem, StringComparison.Ordinal);
+        Assert.True(entry == "a folder" ? Directory.Exists(aside) : File.ReadAllText(aside) == oversized, entry);
+        Assert.Null(write);
+        Assert.True(PixelArtBoards.Read(_files, "pixel_03_sun", Paints).Board!.SameAs(FirstRowAndLastCell(finished: false)));
+    }
+
     [Fact]
     public void Bytes_that_are_not_text_are_set_aside_too()
     {
