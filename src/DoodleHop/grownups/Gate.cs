@@ -23,7 +23,8 @@ public static class Gate
         track.AddUiRect(anchor, anchor, new Vector2(0.5f, 0.5f), position - new Vector2(0f, size * 0.5f + 2f), new Vector2(size * 0.8f, 12f));
         track.AddImage(new Color(1f, 1f, 1f, 0.6f)).RaycastTarget = false;
         var progress = track.CreateChild("padlockProgress");
-        progress.AddUiRect(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // The bar fills the way the language reads: from the left, or from the right.
+        progress.AddUiRect(Vector2.Zero, Vector2.One, new Vector2(Widgets.ReadingStart(parent.Game), 0.5f), Vector2.Zero, Vector2.Zero);
         progress.AddImage(GateDots.Lit).RaycastTarget = false;
         HoldButton.Attach(padlock, progress, dots.Open);
         return dots;
