@@ -91,6 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
         _pictures.EvictUnused(_frameNumber);
+        _textures.EvictUnused(_frameNumber);
     }
 
     /// <summary>

@@ -7,13 +7,20 @@ namespace DoodleHop.Desktop;
 /// <summary>
 /// GPU copies of engine textures: uploaded (premultiplied) the first time they are drawn and again when their
 /// version changes, freed when their owner disposes them or when the renderer shuts down. A texture the app
-/// does not read gives its own pixels up once uploaded, so it is kept once, here. What of each shows (its
+/// does not read gives its own pixels up once uploaded, so it is kept once, here; one that can draw its pixels
+/// again (<see cref="Texture.RedrawPixels"/>) is not kept at all while it goes undrawn. What of each shows (its
 /// <see cref="TextureCoverage"/>) is read as it is uploaded, for the frame's changed areas.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>How many frames a texture that can draw its pixels again keeps its GPU copy without being drawn.</summary>
+    private const long UnusedFrames = 30;
+
     private readonly HashSet<Texture> _uploaded = [];
     private readonly ConcurrentQueue<(Texture Owner, Texture2D Gpu)> _released = new();
+    private readonly Dictionary<Texture, long> _redrawableLastDrawn = [];
+    private readonly List<Texture> _unused = [];
+    private long _frame;
 
     public int Count => _uploaded.Count;
 
@@ -24,8 +31,16 @@ internal sealed class TextureCache : IDisposable
         {
             return null;
         }
+        if (texture.RedrawPixels is not null)
+        {
+            _redrawableLastDrawn[texture] = _frame;
+        }
         if (texture.GpuHandle is not GpuTexture gpu || !_uploaded.Contains(texture))
         {
+            if (texture.PixelsReleased)
+            {
+                texture.RedrawPixels?.Invoke(texture);
+            }
             var coverage = TextureCoverage.Of(texture);
             gpu = new GpuTexture(Upload(texture), texture.Version, texture.Filter, coverage);
             texture.GpuHandle = gpu;
@@ -55,8 +70,36 @@ internal sealed class TextureCache : IDisposable
         while (_released.TryDequeue(out var released))
         {
             _uploaded.Remove(released.Owner);
+            _redrawableLastDrawn.Remove(released.Owner);
             Raylib.UnloadTexture(released.Gpu);
         }
+    }
+
+    /// <summary>
+    /// Called after each frame: frees the GPU copies of textures that can draw their pixels again and have not
+    /// been drawn for a while (a fill already in the page's finished picture); they are made again when drawn.
+    /// </summary>
+    public void EvictUnused(long frame)
+    {
+        _frame = frame;
+        foreach (var (texture, lastDrawn) in _redrawableLastDrawn)
+        {
+            if (frame - lastDrawn > UnusedFrames)
+            {
+                _unused.Add(texture);
+            }
+        }
+        foreach (var texture in _unused)
+        {
+            _redrawableLastDrawn.Remove(texture);
+            if (_uploaded.Remove(texture) && texture.GpuHandle is GpuTexture gpu)
+            {
+                Raylib.UnloadTexture(gpu.Texture);
+            }
+            texture.GpuHandle = null;
+            texture.ReleaseGpu = null;
+        }
+        _unused.Clear();
     }
 
     public void Dispose()

@@ -58,6 +58,12 @@ public sealed class Texture : IDisposable
     /// <summary>True once <see cref="ReleasePixels"/> has given the pixels up: the texture keeps only its size.</summary>
     public bool PixelsReleased { get; private set; }
 
+    /// <summary>
+    /// Draws the pixels again (through <see cref="RestorePixels"/>) for a texture that gave them up: with it, the
+    /// renderer may also free its own copy while the texture goes unused, and make both again when it is next drawn.
+    /// </summary>
+    public Action<Texture>? RedrawPixels { get; set; }
+
     /// <summary>Goes up at every <see cref="Apply"/>, so the renderer knows to upload the pixels again.</summary>
     public int Version { get; private set; }
 
@@ -113,6 +119,17 @@ public sealed class Texture : IDisposable
             FillOpaqueAlpha();
         }
         Apply();
+    }
+
+    /// <summary>Takes back the pixels given up, the same ones: the version stays, since the picture did not change.</summary>
+    public void RestorePixels(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"Expected {Width * Height * 4} bytes for {Width} x {Height}, got {rgba.Length}.", nameof(rgba));
+        }
+        _rgba = rgba;
+        PixelsReleased = false;
     }
 
     /// <summary>A new texture with the same pixels, name, filter and readability.</summary>

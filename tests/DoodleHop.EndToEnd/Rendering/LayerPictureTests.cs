@@ -56,11 +56,54 @@ public sealed class LayerPictureTests(DesktopFixture fixture)
         AssertLikeScratch(window, "two more strokes over it", strokes[..100]);
     }
 
+    [SkippableFact]
+    public void Fills_already_in_the_picture_give_their_gpu_copies_up_and_are_drawn_alike_when_the_page_is_put_back()
+    {
+        var window = fixture.Window;
+        var fills = Enumerable.Range(0, 6).Select(Fill).ToList();
+        DrawItem[] page = [.. Enumerable.Range(0, 20).Select(Stroke), .. fills];
+        AssertLikeScratch(window, "strokes and fills", page);
+
+        // The page at rest for a second: the fills lie in its picture, and their pictures are drawn no more.
+        var layer = new LayerItem { Source = _page, Items = [.. page], Revision = _revision };
+        for (var frame = 0; frame < 60; frame++)
+        {
+            window.Renderer.Render(Frames.Of(Paper, _background, layer));
+        }
+        Assert.All(fills, fill => Assert.Null(fill.Texture!.GpuHandle));
+
+        // Everything undone and done again: the picture is drawn again from the start, fills and all.
+        AssertLikeScratch(window, "all undone", []);
+        AssertLikeScratch(window, "all done again", page);
+    }
+
+    /// <summary>
+    /// A fill's picture as the paint pot makes one: a box of colour with a clear hole, its pixels given up once on
+    /// the GPU and drawn again when asked.
+    /// </summary>
+    private static QuadItem Fill(int index)
+    {
+        const int Size = 64;
+        var pixels = new byte[Size * Size * 4];
+        var colour = Color.FromBytes((byte)(40 * index), (byte)(200 - 30 * index), 120);
+        var (r, g, b, _) = colour.ToBytes();
+        for (var i = 0; i < Size * Size; i++)
+        {
+            var (x, y) = (i % Size, i / Size);
+            var inHole = Math.Abs(x - Size / 2) < 10 && Math.Abs(y - Size / 2) < 10;
+            (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = inHole ? ((byte)0, (byte)0, (byte)0, (byte)0) : (r, g, b, (byte)255);
+        }
+        var picture = new Texture(0, 0) { Name = "fill", IsReadable = false };
+        picture.Replace(Size, Size, [.. pixels]);
+        picture.RedrawPixels = texture => texture.RestorePixels([.. pixels]);
+        return Frames.Quad(new RectF(-500f + 150f * index, -100f + 20f * index, 120f, 120f), Color.White, picture);
+    }
+
     /// <summary>
     /// Shows <paramref name="strokes"/> as the page's layer for two frames and compares each with the same
     /// strokes drawn from scratch (an offscreen render of them as plain lines).
     /// </summary>
-    private void AssertLikeScratch(TestWindow window, string step, IReadOnlyList<LineItem> strokes)
+    private void AssertLikeScratch(TestWindow window, string step, IReadOnlyList<DrawItem> strokes)
     {
         var layer = new LayerItem { Source = _page, Items = [.. strokes], Revision = ++_revision };
         for (var frame = 0; frame < 2; frame++)

@@ -26,24 +26,32 @@ public static class FillPicture
     /// <summary>
     /// A picture of the area's box and its border: the fill's colours where it paints, clear elsewhere. Nothing
     /// reads it back (the paint pot and the saved picture paint from the region), so once on the GPU its pixels
-    /// are given up and it is kept once.
+    /// are given up and it is kept once; since the region can draw them again, the GPU copy too may go while the
+    /// picture is not drawn (it already lies in the page's finished picture).
     /// </summary>
     public static Texture Draw(FillRegion region, Color colour, bool rainbow)
     {
         ArgumentNullException.ThrowIfNull(region);
-        var picture = new Texture(region.Width + 2 * Border, region.Height + 2 * Border) { Name = "fill", IsReadable = false };
-        var pixels = picture.Rgba;
+        var picture = new Texture(0, 0) { Name = "fill", IsReadable = false };
+        picture.Replace(region.Width + 2 * Border, region.Height + 2 * Border, Pixels(region, colour, rainbow));
+        picture.RedrawPixels = texture => texture.RestorePixels(Pixels(region, colour, rainbow));
+        return picture;
+    }
+
+    private static byte[] Pixels(FillRegion region, Color colour, bool rainbow)
+    {
+        var width = region.Width + 2 * Border;
+        var pixels = new byte[width * (region.Height + 2 * Border) * 4];
         foreach (var span in region.Spans)
         {
             for (var x = span.X; x < span.X + span.Length; x++)
             {
                 var (r, g, b, _) = ColourAt(region, colour, rainbow, x, span.Y).ToBytes();
-                var i = ((span.Y - region.Bottom + Border) * picture.Width + x - region.Left + Border) * 4;
+                var i = ((span.Y - region.Bottom + Border) * width + x - region.Left + Border) * 4;
                 (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
             }
         }
-        picture.Apply();
-        return picture;
+        return pixels;
     }
 
     /// <summary>The picture's place on a page of the region's size: its box and border, in the page's pixels.</summary>
