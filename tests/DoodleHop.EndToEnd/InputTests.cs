@@ -111,22 +111,22 @@ public sealed class InputTests(DesktopFixture fixture)
     }
 
     [SkippableFact]
-    public void A_key_pressed_three_times_before_a_frame_goes_down_in_three_frames()
+    public void Keys_typed_before_a_frame_go_down_one_a_frame_in_the_order_they_were_typed()
     {
         var window = fixture.Window;
 
-        // All three sent before the next frame polls, as a child's quick presses during a slow frame come (40 ms apart:
+        // All sent before the next frame polls, as a child's quick presses during a slow frame come (40 ms apart:
         // closer, the window library takes a release and a press for the key repeating).
-        Xdotool(window, "key", "--window", window.WindowId, "--delay", "40", "Right", "Right", "Right");
-        var frames = 0;
+        Xdotool(window, "key", "--window", window.WindowId, "--delay", "40", "Right", "Right", "Right", "Tab");
+        var seen = new List<string>();
         window.StepUntil(() => window.Game.Input.GetRawKeyDown(Key.Right), "the first press");
         for (var step = 0; step < 10; step++)
         {
-            frames += window.Game.Input.GetRawKeyDown(Key.Right) ? 1 : 0;
+            seen.AddRange(new[] { Key.Right, Key.Tab }.Where(window.Game.Input.GetRawKeyDown).Select(key => $"{step}: {key}"));
             window.Game.Step(1f / 60f);
         }
 
-        Assert.Equal(3, frames);
+        Assert.Equal(["0: Right", "1: Right", "2: Right", "3: Tab"], seen);
     }
 
     [SkippableFact]

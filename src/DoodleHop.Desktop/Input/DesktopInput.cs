@@ -43,14 +43,14 @@ internal sealed class DesktopInput
     ];
 
     private readonly List<PointerChange> _changes = [];
-    private readonly HashSet<Key> _keysDown = [];
-    private readonly Queue<Key> _keysAgain = new();
+    private readonly Queue<Key> _presses = new();
+    private bool _backHeld;
     private bool _held;
     private Vector2 _position;
     private float _wheel;
 
     /// <summary>Whether presses wait for the next frame: keys pressed again before a frame took them.</summary>
-    public bool HasWaitingPresses => _keysDown.Count > 0;
+    public bool HasWaitingPresses => _presses.Count > 0;
 
     /// <summary>Whether the window manager asked the window to close (raylib reports it only until the next poll).</summary>
     public bool CloseRequested { get; private set; }
@@ -90,20 +90,19 @@ internal sealed class DesktopInput
         {
             if (KeyOf(pressed) is { } key)
             {
-                // A frame reports each key once: a key pressed again before the frame took it waits for the next.
-                if (!_keysDown.Add(key))
-                {
-                    _keysAgain.Enqueue(key);
-                }
+                _presses.Enqueue(key);
                 news = true;
             }
         }
-        // A mouse's back button is the side button (X11 button 8); some mice report it as raylib's "back".
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
+        // A mouse's back button is the side button (X11 button 8); some mice report it as raylib's "back". It is
+        // read as a state, and counted once as it goes down, however often the same poll is sampled.
+        var back = Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back);
+        if (back && !_backHeld)
         {
-            _keysDown.Add(Key.Back);
+            _presses.Enqueue(Key.Back);
             news = true;
         }
+        _backHeld = back;
         return news;
     }
 
@@ -118,11 +117,11 @@ internal sealed class DesktopInput
         frame.PointerPresent = _held || Raylib.IsCursorOnScreen();
         frame.PointerPosition = PointerPixels(touches);
         frame.TouchCount = touches;
-        frame.KeysDown.UnionWith(_keysDown);
-        _keysDown.Clear();
-        while (_keysAgain.TryPeek(out var again) && _keysDown.Add(again))
+        // One press a frame, in the order they came: keys typed quickly during a slow frame (an arrow and then
+        // Tab, an arrow twice) each do what they do, one after another, none lost and none before the one before.
+        if (_presses.TryDequeue(out var press))
         {
-            _keysAgain.Dequeue();
+            frame.KeysDown.Add(press);
         }
         foreach (var (raylibKey, key) in HeldKeys)
         {
