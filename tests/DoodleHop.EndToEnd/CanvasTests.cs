@@ -303,12 +303,12 @@ public sealed class CanvasTests(DesktopFixture fixture)
 
     /// <summary>
     /// The snail's shell, poured red, in the picture the app saves (the page drawn by the real renderer at its own
-    /// 1400 × 1080): no white speck is left in it beside its outline, where the lines meet at sharp angles. A speck
+    /// 1400 × 1080): no white fleck is left in it beside its outline, where the lines meet at sharp angles. A fleck
     /// is a run of white pixels smaller than any part (400 pixels) that the red touches, on paper the page's art
     /// leaves without any ink (so not the soft edge of a line).
     /// </summary>
     [Fact]
-    public void A_fill_between_lines_that_meet_at_sharp_angles_leaves_no_white_speck()
+    public void A_fill_between_lines_that_meet_at_sharp_angles_leaves_no_white_fleck()
     {
         using var app = AppProcess.Start(fixture);
         OpenFrogBookPage(app, SnailPage);
@@ -323,18 +323,18 @@ public sealed class CanvasTests(DesktopFixture fixture)
 
         var art = new Texture(0, 0);
         Assert.True(art.LoadImage(File.ReadAllBytes(Path.Combine(BuildPaths.RepositoryRoot, "content", "Sprite", "colecciones", "frog", "frog_06_snail.png"))));
-        var specks = WhiteSpecks(saved, art);
-        Assert.True(specks.Count == 0, $"{specks.Count} white pixels left in the red, the first at {specks.FirstOrDefault()} (row 0 at the bottom)");
+        var flecks = WhiteFlecks(saved, art);
+        Assert.True(flecks.Count == 0, $"{flecks.Count} white pixels left in the red, the first at {flecks.FirstOrDefault()} (row 0 at the bottom)");
         Assert.Equal(0, app.CloseAndWait());
     }
 
     /// <summary>The white pixels, on paper without ink in <paramref name="art"/>, of the small white runs in <paramref name="shot"/> that touch red.</summary>
-    private static List<(int X, int Y)> WhiteSpecks(Texture shot, Texture art)
+    private static List<(int X, int Y)> WhiteFlecks(Texture shot, Texture art)
     {
         var (width, height) = (shot.Width, shot.Height);
         bool White(int x, int y) => IsWhite(RgbAt(shot, x, y));
         var seen = new bool[width * height];
-        var specks = new List<(int X, int Y)>();
+        var flecks = new List<(int X, int Y)>();
         for (var start = 0; start < seen.Length; start++)
         {
             if (seen[start] || !White(start % width, start / width))
@@ -363,10 +363,10 @@ public sealed class CanvasTests(DesktopFixture fixture)
             }
             if (touchesRed && run.Count < 400)
             {
-                specks.AddRange(run.Select(i => (i % width, i / width)).Where(p => art.GetPixel(p.Item1, p.Item2).A == 0f));
+                flecks.AddRange(run.Select(i => (i % width, i / width)).Where(p => art.GetPixel(p.Item1, p.Item2).A == 0f));
             }
         }
-        return specks;
+        return flecks;
     }
 
     private static Rgb RgbAt(Texture picture, int x, int y)

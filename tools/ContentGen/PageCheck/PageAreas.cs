@@ -10,7 +10,7 @@ internal sealed record PageArea(int Label, int Pixels, bool TouchesEdge, int See
 /// <summary>The page cut into the areas that the fill rule paints one at a time.</summary>
 internal sealed class PageAreas
 {
-    /// <summary>Areas smaller than this (in page pixels) are specks between lines, not parts to colour.</summary>
+    /// <summary>Areas smaller than this (in page pixels) are flecks between lines, not parts to colour.</summary>
     public const int MinPartPixels = 400;
 
     public PageAreas(FillRule rule)

@@ -46,10 +46,10 @@ public static class GapClosing
     }
 
     /// <summary>
-    /// Adds to a filled <paramref name="area"/> the specks its walls' reach leaves in sharp corners and between lines
+    /// Adds to a filled <paramref name="area"/> the flecks its walls' reach leaves in sharp corners and between lines
     /// that meet at a narrow angle, where the area, grown back a few pixels, does not get to the tip: each
     /// four-connected run of pixels that are neither wall nor area, touches the area and has at most
-    /// <see cref="SpeckPixels"/> pixels. A larger run is another part, beyond a gap the walls close, and stays out
+    /// <see cref="FleckPixels"/> pixels. A larger run is another part, beyond a gap the walls close, and stays out
     /// (a part of a page is at least 20 × 20 pixels). Pixels are 0 or non-zero marks, bottom row first,
     /// as in <see cref="Close"/>; the area's pixels lie in <paramref name="box"/>, and the box that holds them
     /// afterwards is returned.
@@ -59,7 +59,7 @@ public static class GapClosing
         var run = new List<int>();
         var pending = new Stack<int>();
         var (filled, looked) = (box, box);
-        // A speck may start just outside the box, beside the area's edge pixels.
+        // A fleck may start just outside the box, beside the area's edge pixels.
         for (var y = Math.Max(0, box.Bottom - 1); y <= Math.Min(height - 1, box.Top + 1); y++)
         {
             for (var x = Math.Max(0, box.Left - 1); x <= Math.Min(width - 1, box.Right + 1); x++)
@@ -69,12 +69,12 @@ public static class GapClosing
                 {
                     continue;
                 }
-                var speck = Gather(walls, area, width, height, start, run, pending);
+                var fleck = Gather(walls, area, width, height, start, run, pending);
                 foreach (var i in run)
                 {
-                    area[i] = speck ? Filled : Seen;
+                    area[i] = fleck ? Filled : Seen;
                     looked = Including(looked, i % width, i / width);
-                    filled = speck ? Including(filled, i % width, i / width) : filled;
+                    filled = fleck ? Including(filled, i % width, i / width) : filled;
                 }
             }
         }
@@ -89,8 +89,8 @@ public static class GapClosing
         return filled;
     }
 
-    /// <summary>The most pixels a speck may have.</summary>
-    public const int SpeckPixels = 400;
+    /// <summary>The most pixels a fleck may have.</summary>
+    public const int FleckPixels = 400;
 
     private const byte Filled = 1;
 
@@ -99,7 +99,7 @@ public static class GapClosing
 
     /// <summary>
     /// Gathers into <paramref name="run"/> the run of pixels that are neither wall nor area from <paramref name="start"/>,
-    /// each marked <see cref="Seen"/>; true when it is a speck, false as soon as it is too large to be one.
+    /// each marked <see cref="Seen"/>; true when it is a fleck, false as soon as it is too large to be one.
     /// </summary>
     private static bool Gather(ReadOnlySpan<byte> walls, Span<byte> area, int width, int height, int start, List<int> run, Stack<int> pending)
     {
@@ -111,7 +111,7 @@ public static class GapClosing
         {
             run.Add(i);
             var (x, y) = (i % width, i / width);
-            if (run.Count > SpeckPixels)
+            if (run.Count > FleckPixels)
             {
                 run.AddRange(pending);
                 return false;

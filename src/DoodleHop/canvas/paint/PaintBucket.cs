@@ -7,7 +7,7 @@ namespace DoodleHop;
 /// pixels of the tapped pixel's colour that nothing covers. The walls, which are everything else, are grown
 /// before the fill spreads so that a gap of up to <see cref="GapClosing.ClosedGap"/> pixels in an outline holds the paint
 /// back and a wider one lets it through (<see cref="GapClosing"/>); the filled area is then grown back over the pixels of its colour, and
-/// a pixel further, so that it runs under the outlines it meets, and takes in the specks left in sharp corners
+/// a pixel further, so that it runs under the outlines it meets, and takes in the flecks left in sharp corners
 /// (<see cref="GapClosing.FillCorners"/>). A tap on an outline fills the nearest area the
 /// outline bounds. Keeps its working buffers for the next fill of a page of the same size.
 /// </summary>

@@ -4,10 +4,10 @@ using DoodleHop.Tests.Support;
 namespace DoodleHop.Tests.Canvas;
 
 /// <summary>The paint pot on real colouring pages, in parts whose outlines meet at sharp angles.</summary>
-public sealed class PaintPotSpeckTests : CanvasTest
+public sealed class PaintPotFleckTests : CanvasTest
 {
     /// <summary>
-    /// A run of unpainted paper beside a fill that has fewer pixels than this is a speck the fill left, not another
+    /// A run of unpainted paper beside a fill that has fewer pixels than this is a fleck the fill left, not another
     /// part: the smallest part a page is made with is 20 × 20 pixels.
     /// </summary>
     private const int SmallestPart = 400;
@@ -23,7 +23,7 @@ public sealed class PaintPotSpeckTests : CanvasTest
 
     [Theory]
     [MemberData(nameof(Parts))]
-    public void A_fill_leaves_no_white_speck_next_to_the_outline_of_its_part(string page, int x, int yFromTop)
+    public void A_fill_leaves_no_white_fleck_next_to_the_outline_of_its_part(string page, int x, int yFromTop)
     {
         var art = new Texture(0, 0);
         art.LoadImage(File.ReadAllBytes(Directory.GetFiles(Path.Combine(TestContent.Root, "Sprite/colecciones"), page + ".png", SearchOption.AllDirectories).Single()));
@@ -34,15 +34,15 @@ public sealed class PaintPotSpeckTests : CanvasTest
         Headless.Tap(sx, sy);
 
         var region = Draw.lines.Single().GetComponent<FilledArea>()!.Region;
-        var specks = Specks(art, region);
-        Assert.True(specks.Count == 0, $"{page}: {specks.Count} paper pixels left beside the fill, the first at {specks.FirstOrDefault()} (row 0 at the bottom)");
+        var flecks = Flecks(art, region);
+        Assert.True(flecks.Count == 0, $"{page}: {flecks.Count} paper pixels left beside the fill, the first at {flecks.FirstOrDefault()} (row 0 at the bottom)");
     }
 
     /// <summary>
     /// The paper pixels (no ink at all, so not the line's soft edge) left unpainted in runs smaller than a part
     /// that touch the fill: runs of pixels, four-connected, that are neither painted nor at least half ink.
     /// </summary>
-    private static List<(int X, int Y)> Specks(Texture art, FillRegion region)
+    private static List<(int X, int Y)> Flecks(Texture art, FillRegion region)
     {
         var (width, height) = (art.Width, art.Height);
         var rgba = art.Rgba.ToArray();
@@ -53,7 +53,7 @@ public sealed class PaintPotSpeckTests : CanvasTest
         }
         bool Ink(int i) => rgba[i * 4 + 3] * (255 - (rgba[i * 4] * 299 + rgba[i * 4 + 1] * 587 + rgba[i * 4 + 2] * 114) / 1000) >= 255 * 255 / 2;
         var seen = new bool[painted.Length];
-        var specks = new List<(int X, int Y)>();
+        var flecks = new List<(int X, int Y)>();
         for (var start = 0; start < seen.Length; start++)
         {
             if (seen[start] || painted[start] || Ink(start))
@@ -85,9 +85,9 @@ public sealed class PaintPotSpeckTests : CanvasTest
             }
             if (touches && run.Count < SmallestPart)
             {
-                specks.AddRange(run.Where(i => rgba[i * 4 + 3] == 0).Select(i => (i % width, i / width)));
+                flecks.AddRange(run.Where(i => rgba[i * 4 + 3] == 0).Select(i => (i % width, i / width)));
             }
         }
-        return specks;
+        return flecks;
     }
 }
