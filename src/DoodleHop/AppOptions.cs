@@ -23,7 +23,7 @@ public sealed record AppOptions
     ];
 
     /// <summary>The help: a usage line, then one line per option.</summary>
-    public static string Usage { get; } = string.Join('\n',
+    public static string Usage => string.Join('\n',
         ["Usage: DoodleHop [OPTION]...", .. All.Select(o => $"  {(o.Name + " " + o.Argument).TrimEnd(),-26}{o.Description}")]);
 
     public bool FullScreen { get; init; }

@@ -5,7 +5,7 @@ namespace DoodleHop;
 /// <summary>The app's version, as the build stamped it (the project's Version property).</summary>
 public static class AppVersion
 {
-    public static string Current { get; } = Read();
+    public static string Current => Read();
 
     private static string Read()
     {

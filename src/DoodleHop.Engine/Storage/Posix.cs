@@ -33,7 +33,7 @@ internal static partial class Posix
     private const int LockNonBlocking = 4;
     private const int UserReadWriteOthersRead = 0x1A4; // 0644
 
-    public static bool IsAvailable { get; } = OperatingSystem.IsLinux();
+    public static bool IsAvailable => OperatingSystem.IsLinux();
 
     // O_NOFOLLOW is the one flag here whose value differs between the Linux architectures.
     private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le

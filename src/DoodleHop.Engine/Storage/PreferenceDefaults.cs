@@ -16,7 +16,7 @@ public sealed class PreferenceDefaults
         _strings = strings;
     }
 
-    public static PreferenceDefaults None { get; } = new([], []);
+    public static PreferenceDefaults None => new([], []);
 
     /// <summary>
     /// The values of <paramref name="files"/>, the first file that has a key giving its value; only keys that

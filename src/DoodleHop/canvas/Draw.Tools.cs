@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using DoodleHop.Engine;
 
@@ -10,7 +11,7 @@ namespace DoodleHop;
 public sealed partial class Draw
 {
     /// <summary>The eraser's widths, stepped by the width button while the eraser is chosen; it starts wide.</summary>
-    public static readonly float[] EraserWidths = [8f, 12f, 4f];
+    public static readonly ImmutableArray<float> EraserWidths = [8f, 12f, 4f];
 
     /// <summary>The smallest dot the width button shows, in canvas units, so that the thin width can be seen.</summary>
     private const float SmallestDot = 7f;
@@ -51,7 +52,7 @@ public sealed partial class Draw
 
     private static float NextEraserWidth(float width)
     {
-        var at = Array.IndexOf(EraserWidths, width);
+        var at = EraserWidths.IndexOf(width);
         return EraserWidths[(at + 1) % EraserWidths.Length];
     }
 

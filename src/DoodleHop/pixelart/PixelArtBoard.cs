@@ -14,7 +14,7 @@ public sealed record PixelArtBoard(IReadOnlyList<int> Cells, bool Finished)
     /// <summary>The highest paint index a board may hold: far more colours than a row of swatches can show.</summary>
     public const int MaxPaintIndex = 99;
 
-    public static PixelArtBoard Empty { get; } = new(Enumerable.Repeat(Unpainted, CellCount).ToArray(), Finished: false);
+    public static PixelArtBoard Empty => new(Enumerable.Repeat(Unpainted, CellCount).ToArray(), Finished: false);
 
     public bool HasPaint => Cells.Any(cell => cell != Unpainted);
 

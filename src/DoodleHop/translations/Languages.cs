@@ -6,7 +6,7 @@ public static class Languages
 {
     private const string LatinFont = Scenes.Art.FontPath;
 
-    public static Language English { get; } = new("en", false, LatinFont);
+    public static Language English => new("en", false, LatinFont);
 
     /// <summary>English first, then every translation; the code is the suffix of its file, Texts.CODE.resx.</summary>
     public static readonly ImmutableArray<Language> All =
