@@ -156,7 +156,9 @@ public sealed class InputTests(DesktopFixture fixture)
     {
         var window = fixture.Window;
 
-        Xdotool(window, "key", "--window", window.WindowId, xKey);
+        // Typed into the window as the focused one, so the press carries the server's time: a press sent to an
+        // unfocused window carries none, and the window library drops it as older than a press it saw before.
+        Xdotool(window, "windowfocus", "--sync", window.WindowId, "key", "--window", window.WindowId, xKey);
         // Read as the platform reports it: the keyboard's focus takes Enter and Space from the scenes when a control has it.
         window.StepUntil(() => window.Game.Input.GetRawKeyDown(key), $"{key} to go down");
         window.Game.Step(1f / 60f);
