@@ -6,10 +6,10 @@ namespace DoodleHop.EndToEnd;
 /// A whole test run, repeated in a child process whose temporary folder is a fresh empty one, and whose DISPLAY
 /// names a display watched here, as a developer's desktop would be: the run must leave that display alone.
 /// </summary>
-[Collection(DesktopCollection.Name)]
-public sealed class TestRunTests(DesktopFixture fixture)
+[Collection(TestRunCollection.Name)]
+public sealed class TestRunTests
 {
-    private static readonly TimeSpan RunTimeout = Patience.For(TimeSpan.FromMinutes(10));
+    private static readonly TimeSpan RunTimeout = Patience.For(TimeSpan.FromMinutes(15));
 
     // The tests that build release archives are left out of the repeat: they publish the whole app, which takes
     // minutes, and remove their folders when they are done; this test would run itself again.
@@ -18,7 +18,8 @@ public sealed class TestRunTests(DesktopFixture fixture)
     [SkippableFact]
     public void A_full_test_run_leaves_nothing_in_the_temporary_folder_and_maps_no_window_on_the_callers_display()
     {
-        fixture.SkipIfUnavailable();
+        var skipReason = DesktopFixture.SkipReasonWithoutXvfb();
+        Skip.If(skipReason is not null, skipReason);
         Skip.IfNot(Tool.IsInstalled("xev"), "needs xev (x11-utils, installed by .ci/run) to watch a display");
         var temp = Directory.CreateTempSubdirectory("doodlehop-testrun-").FullName;
         using var desktop = XvfbServer.Start();

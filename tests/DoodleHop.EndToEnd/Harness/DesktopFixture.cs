@@ -18,31 +18,30 @@ public sealed class DesktopFixture : IDisposable
 
     public DesktopFixture()
     {
-        var missingTools = RequiredTools.Where(tool => !Tool.IsInstalled(tool)).ToList();
         var display = Environment.GetEnvironmentVariable(DisplayVariable);
-        if (string.IsNullOrEmpty(display))
+        var missingTools = MissingTools(needsXvfb: string.IsNullOrEmpty(display));
+        if (string.IsNullOrEmpty(display) && missingTools.Count == 0)
         {
-            if (!Tool.IsInstalled("Xvfb"))
-            {
-                missingTools.Insert(0, "Xvfb");
-            }
-            else if (missingTools.Count == 0)
-            {
-                _server = XvfbServer.Start();
-                display = _server.Display;
-            }
+            _server = XvfbServer.Start();
+            display = _server.Display;
         }
         if (!string.IsNullOrEmpty(display))
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
             NativeEnvironment.Set("DISPLAY", display);
         }
-        if (missingTools.Count > 0)
-        {
-            SkipReason = $"Desktop tests need {string.Join(", ", missingTools)} (installed by .ci/run)";
-        }
+        SkipReason = SkipReasonFor(missingTools);
         Display = display ?? string.Empty;
     }
+
+    /// <summary>Why tests that start an Xvfb of their own cannot run here, or null when they can.</summary>
+    public static string? SkipReasonWithoutXvfb() => SkipReasonFor(MissingTools(needsXvfb: true));
+
+    private static List<string> MissingTools(bool needsXvfb) =>
+        (needsXvfb ? RequiredTools.Prepend("Xvfb") : RequiredTools).Where(tool => !Tool.IsInstalled(tool)).ToList();
+
+    private static string? SkipReasonFor(List<string> missingTools) =>
+        missingTools.Count > 0 ? $"Desktop tests need {string.Join(", ", missingTools)} (installed by .ci/run)" : null;
 
     public string Display { get; }
 
@@ -69,9 +68,19 @@ public sealed class DesktopFixture : IDisposable
     }
 }
 
-/// <summary>Tests that use the display: one at a time, since they share one X server and, in process, one raylib window.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// Tests that use the display: one at a time, since they share one X server and, in process, one raylib window.
+/// They run beside the repeated test run (<see cref="TestRunCollection"/>), which has X servers of its own.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class DesktopCollection : ICollectionFixture<DesktopFixture>
 {
     public const string Name = "Desktop";
+}
+
+/// <summary>The whole test run repeated in a child process: it takes as long as the desktop tests, so it runs beside them.</summary>
+[CollectionDefinition(Name)]
+public sealed class TestRunCollection
+{
+    public const string Name = "Test run";
 }
