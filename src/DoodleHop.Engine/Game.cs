@@ -251,6 +251,7 @@ public sealed class Game : IDisposable
             _inputFrame.KeysDown.Clear();
             _inputFrame.KeysHeld.Clear();
             _inputFrame.PointerChanges.Clear();
+            _inputFrame.PointerPath.Clear();
             Platform.PollInput(_inputFrame);
             Input.Apply(_inputFrame);
             Platform.ApplyTargetFrameRate(Time.TargetFrameRate);

@@ -67,6 +67,20 @@ public sealed class CanvasTests(DesktopFixture fixture)
         Assert.DoesNotContain(app.ReadLog(), line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void A_stroke_turns_every_corner_of_moves_that_come_faster_than_frames()
+    {
+        using var app = AppProcess.Start(fixture);
+        OpenFrogPage(app);
+
+        // Along the lower row, up, and back along the upper row, the moves after the first sent at once.
+        var along = Enumerable.Range(0, 26).Select(i => StrokeLeft + i * 15).ToList();
+        app.Drag([.. along.Select(x => (x, StrokeY)), .. along.AsEnumerable().Reverse().Select(x => (x, UpperStrokeY))], burst: true);
+
+        app.WaitForScreenshot(s => GreenShare(s, UpperStrokeY) > 0.9, "the stroke along the upper row");
+        Assert.True(GreenShare(app.TakeScreenshot(), StrokeY) > 0.9, "the stroke went along the lower row first");
+    }
+
     /// <summary>The SIGTERM run is also started with --no-export: it leaves no copy in the Pictures folder.</summary>
     [SkippableTheory]
     [InlineData("the window manager's close")]

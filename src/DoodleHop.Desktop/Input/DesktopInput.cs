@@ -42,11 +42,16 @@ internal sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
     ];
 
+    /// <summary>The most places one frame's pointer path holds; past it, only the frame's last place counts.</summary>
+    private const int MostPathPoints = 256;
+
     private readonly List<PointerChange> _changes = [];
+    private readonly List<Vector2> _path = new(MostPathPoints);
     private readonly Queue<Key> _presses = new();
     private bool _backHeld;
     private bool _held;
     private Vector2 _position;
+    private Vector2 _framePosition;
     private float _wheel;
 
     /// <summary>Whether presses wait for the next frame: keys pressed again before a frame took them.</summary>
@@ -72,6 +77,7 @@ internal sealed class DesktopInput
         {
             _held = held;
             _changes.Add(new PointerChange(held, touches == 0 ? WhereButton(held, buttons, position) : position));
+            _path.Clear();
             news = true;
         }
         else if (touches == 0 && buttons.Presses > 0 && buttons.Releases > 0)
@@ -80,7 +86,12 @@ internal sealed class DesktopInput
             // events tell of the tap, and where.
             _changes.Add(new PointerChange(!held, WhereButton(!held, buttons, position)));
             _changes.Add(new PointerChange(held, WhereButton(held, buttons, position)));
+            _path.Clear();
             news = true;
+        }
+        else if (held)
+        {
+            FollowPath(touches == 0 ? buttons.HeldMoves : null, position);
         }
         var wheel = Raylib.GetMouseWheelMove();
         _wheel += wheel;
@@ -116,6 +127,13 @@ internal sealed class DesktopInput
         frame.PointerHeld = _held;
         frame.PointerPresent = _held || Raylib.IsCursorOnScreen();
         frame.PointerPosition = PointerPixels(touches);
+        var pathEnd = _path.Count > 0 && _path[^1] == frame.PointerPosition ? _path.Count - 1 : _path.Count;
+        for (var i = 0; i < pathEnd; i++)
+        {
+            frame.PointerPath.Add(_path[i]);
+        }
+        _path.Clear();
+        _framePosition = frame.PointerPosition;
         frame.TouchCount = touches;
         // One press a frame, in the order they came: keys typed quickly during a slow frame (an arrow and then
         // Tab, an arrow twice) each do what they do, one after another, none lost and none before the one before.
@@ -150,6 +168,24 @@ internal sealed class DesktopInput
             (true, KeyboardKey.Y) => Key.Redo,
             _ => null,
         };
+    }
+
+    /// <summary>Adds the held pointer's moves that one poll brought, then where it is after the poll, to the frame's path.</summary>
+    private void FollowPath(IReadOnlyList<Vector2>? moves, Vector2 position)
+    {
+        for (var i = 0; moves is not null && i < moves.Count; i++)
+        {
+            AddToPath(ToEnginePixels(moves[i]));
+        }
+        AddToPath(position);
+    }
+
+    private void AddToPath(Vector2 point)
+    {
+        if (_path.Count < MostPathPoints && point != (_path.Count == 0 ? _framePosition : _path[^1]))
+        {
+            _path.Add(point);
+        }
     }
 
     /// <summary>Where the button went down (or up), from the window's events when they told, else where the pointer is now.</summary>

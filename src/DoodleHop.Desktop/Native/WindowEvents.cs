@@ -13,13 +13,22 @@ internal sealed unsafe class WindowEvents
     private const int QueuedAlready = 0;
     private const int QueuedAfterReading = 1;
 
-    // X11's event types and the offsets of XButtonEvent's x, y and button on a 64-bit system.
+    // X11's event types and the offsets of XButtonEvent's and XMotionEvent's x, y, state and button on a
+    // 64-bit system.
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int MotionNotify = 6;
     private const int XFieldOffset = 64;
     private const int YFieldOffset = 68;
+    private const int StateFieldOffset = 80;
     private const int ButtonFieldOffset = 84;
     private const uint LeftButton = 1;
+    private const uint LeftButtonMask = 1 << 8;
+
+    /// <summary>The most held moves one peek keeps: a second of a 1,000 Hz mouse's reports would be a stalled app's.</summary>
+    private const int MostMoves = SeenPointer.MostMoves;
+
+    private readonly List<Vector2> _moves = new(MostMoves);
 
     private readonly nint _display;
     private readonly delegate* unmanaged<nint, int, int> _eventsQueued;
@@ -50,25 +59,40 @@ internal sealed unsafe class WindowEvents
     public LeftButtonEvents PeekLeftButton()
     {
         _eventsQueued(_display, QueuedAfterReading);
-        var seen = default(SeenButtons);
+        var seen = default(SeenPointer);
         var buffer = stackalloc byte[192];
         // The predicate never matches, so the queue is only looked through, in order, and left as it was.
         _checkIfEvent(_display, (nint)buffer, &NoteLeftButton, (nint)(&seen));
+        _moves.Clear();
+        for (var i = 0; i < seen.Moves; i++)
+        {
+            _moves.Add(new Vector2(seen.MoveX[i], seen.MoveY[i]));
+        }
         return new LeftButtonEvents(seen.Presses, seen.Releases,
             seen.Presses > 0 ? new Vector2(seen.PressX, seen.PressY) : null,
-            seen.Releases > 0 ? new Vector2(seen.ReleaseX, seen.ReleaseY) : null);
+            seen.Releases > 0 ? new Vector2(seen.ReleaseX, seen.ReleaseY) : null,
+            _moves);
     }
 
     [UnmanagedCallersOnly]
     private static int NoteLeftButton(nint display, nint xEvent, nint state)
     {
         var type = *(int*)xEvent;
+        var seen = (SeenPointer*)state;
+        int x = *(int*)(xEvent + XFieldOffset), y = *(int*)(xEvent + YFieldOffset);
+        if (type == MotionNotify)
+        {
+            if ((*(uint*)(xEvent + StateFieldOffset) & LeftButtonMask) != 0 && seen->Moves < MostMoves)
+            {
+                seen->MoveX[seen->Moves] = x;
+                seen->MoveY[seen->Moves++] = y;
+            }
+            return 0;
+        }
         if ((type != ButtonPress && type != ButtonRelease) || *(uint*)(xEvent + ButtonFieldOffset) != LeftButton)
         {
             return 0;
         }
-        var seen = (SeenButtons*)state;
-        int x = *(int*)(xEvent + XFieldOffset), y = *(int*)(xEvent + YFieldOffset);
         if (type == ButtonPress && seen->Presses++ == 0)
         {
             (seen->PressX, seen->PressY) = (x, y);
@@ -81,9 +105,13 @@ internal sealed unsafe class WindowEvents
         return 0;
     }
 
-    /// <summary>What the look through the queue found: the counts, the first press's place and the last release's.</summary>
-    private struct SeenButtons
+    /// <summary>What the look through the queue found: the counts, the first press's place, the last release's, the held moves.</summary>
+    private struct SeenPointer
     {
+        public const int MostMoves = 256;
+        public fixed int MoveX[MostMoves];
+        public fixed int MoveY[MostMoves];
+        public int Moves;
         public int Presses;
         public int Releases;
         public int PressX;

@@ -21,6 +21,12 @@ public sealed class InputFrame
     /// <summary>Pointer position in pixels, origin at the bottom-left of the screen.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// Where the held pointer passed since the last frame, oldest first, before <see cref="PointerPosition"/>:
+    /// a pointer reports more often than frames come, and a stroke follows every report, not only the last.
+    /// </summary>
+    public List<Vector2> PointerPath { get; } = [];
+
     /// <summary>How many touches are down (0 with a mouse).</summary>
     public int TouchCount { get; set; }
 

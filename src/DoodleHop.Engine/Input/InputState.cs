@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysHeld = [];
     private readonly HashSet<Key> _keysTaken = [];
     private readonly Queue<PointerChange> _pendingChanges = new();
+    private readonly List<Vector2> _path = [];
     private Vector2 _platformPosition;
     private bool _heldBefore;
     private Vector3 _positionBefore;
@@ -49,6 +50,12 @@ public sealed class InputState
     public Vector3 PointerPosition { get; private set; }
 
     public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>
+    /// Where the pointer, held through this frame and the one before, passed between them, oldest first, in
+    /// screen pixels before <see cref="PointerPosition"/>; empty when it went down or up, or was not held.
+    /// </summary>
+    public IReadOnlyList<Vector2> PointerPath => _path;
 
     public int TouchCount { get; private set; }
 
@@ -79,6 +86,7 @@ public sealed class InputState
     public void Steer(Vector2 position, bool held)
     {
         var at = new Vector3(position, 0f);
+        _path.Clear();
         PointerDelta = new Vector2(at.X - _positionBefore.X, at.Y - _positionBefore.Y);
         RawPointerWentDown = held && !_heldBefore;
         RawPointerWentUp = !held && _heldBefore;
@@ -101,7 +109,13 @@ public sealed class InputState
         {
             _pendingChanges.Clear();
         }
+        var fromPlatform = _pendingChanges.Count == 0;
         var (held, at) = NextPointerState(frame);
+        _path.Clear();
+        if (fromPlatform && held && RawPointerHeld)
+        {
+            _path.AddRange(frame.PointerPath);
+        }
         var position = new Vector3(at, 0f);
         PointerDelta = new Vector2(position.X - PointerPosition.X, position.Y - PointerPosition.Y);
         RawPointerWentDown = held && !RawPointerHeld;

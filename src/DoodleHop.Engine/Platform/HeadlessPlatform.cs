@@ -12,6 +12,7 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly HashSet<Key> _keysToPress = [];
     private readonly HashSet<Key> _keysHeld = [];
     private readonly List<PointerChange> _changes = [];
+    private readonly List<Vector2> _path = [];
     private float _wheel;
 
     public HeadlessPlatform(int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
@@ -49,7 +50,15 @@ public sealed class HeadlessPlatform : IPlatform
         Change(held: true);
     }
 
-    public void PointerMove(float x, float y) => PointerPosition = new Vector2(x, y);
+    /// <summary>Moves the pointer; held, every move before the next frame is on its path, as a real pointer's reports are.</summary>
+    public void PointerMove(float x, float y)
+    {
+        if (PointerHeld)
+        {
+            _path.Add(PointerPosition);
+        }
+        PointerPosition = new Vector2(x, y);
+    }
 
     public void PointerUp() => Change(held: false);
 
@@ -72,6 +81,9 @@ public sealed class HeadlessPlatform : IPlatform
     {
         frame.PointerChanges.AddRange(_changes);
         _changes.Clear();
+        // The path runs from the place the last frame saw, which is not on it.
+        frame.PointerPath.AddRange(_path.Skip(1));
+        _path.Clear();
         frame.PointerHeld = PointerHeld;
         frame.PointerPresent = PointerPresent;
         frame.PointerPosition = PointerPosition;
@@ -98,6 +110,7 @@ public sealed class HeadlessPlatform : IPlatform
         if (held != PointerHeld)
         {
             PointerHeld = held;
+            _path.Clear();
             _changes.Add(new PointerChange(held, PointerPosition));
         }
     }

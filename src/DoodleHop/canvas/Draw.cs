@@ -138,11 +138,17 @@ public sealed partial class Draw : Behaviour
         _growing = new GrowingStroke(renderer, StartTail(renderer), new Vector2(oldMousePos.X, oldMousePos.Y), StrokePoint);
     }
 
+    /// <summary>The stroke follows every place the pointer reported since the last frame, then where it is now.</summary>
     private void GrowStroke(BrushKind brush)
     {
         var pointer = Game.Input.PointerPosition;
-        var d = Vector3.Distance(oldMousePos, pointer);
-        if (d <= 1f || nowline is null)
+        var path = Game.Input.PointerPath;
+        var moved = false;
+        for (var i = 0; nowline is not null && i < path.Count; i++)
+        {
+            moved |= ExtendStroke(new Vector3(path[i], 0f));
+        }
+        if (nowline is null || !(ExtendStroke(pointer) | moved))
         {
             eraserVFX.SetActive(false);
             return;
@@ -152,9 +158,19 @@ public sealed partial class Draw : Behaviour
             eraserVFX.Transform.Position = StrokeSpace.EffectPoint(WorldAtCanvas(pointer));
             eraserVFX.SetActive(true);
         }
+        MarkChanged();
+    }
+
+    /// <summary>Takes the stroke on to <paramref name="pointer"/> (screen pixels) unless it is within a pixel of its end.</summary>
+    private bool ExtendStroke(Vector3 pointer)
+    {
+        if (Vector3.Distance(oldMousePos, pointer) <= 1f)
+        {
+            return false;
+        }
         _growing?.Extend(new Vector2(pointer.X, pointer.Y));
         oldMousePos = pointer;
-        MarkChanged();
+        return true;
     }
 
     /// <summary>After a change of window shape, the stroke in progress goes on from its own last point, where its path starts again.</summary>

@@ -56,9 +56,19 @@ public sealed partial class MagicLine : Behaviour
         renderer.EndColor = lineColor;
     }
 
+    /// <summary>The line follows every place the pointer reported since the last frame, then where it is now.</summary>
     public void OnPointStay()
     {
-        var pointer = Game.Input.PointerPosition;
+        var path = Game.Input.PointerPath;
+        for (var i = 0; i < path.Count; i++)
+        {
+            FollowPointer(new Vector3(path[i], 0f));
+        }
+        FollowPointer(Game.Input.PointerPosition);
+    }
+
+    private void FollowPointer(Vector3 pointer)
+    {
         if (Vector3.Distance(oldMousePos, pointer) <= MinMovePixels || !SceneObject.Exists(nowline))
         {
             return;

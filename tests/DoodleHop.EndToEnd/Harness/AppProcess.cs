@@ -144,14 +144,21 @@ public sealed class AppProcess : IDisposable
     public void Tap(int x, int y, double holdSeconds = HoldSeconds) =>
         Xdotool("mousemove", "--window", WaitForWindow(), Number(x), Number(y), "mousedown", "1", "sleep", Seconds(holdSeconds), "mouseup", "1");
 
-    /// <summary>Presses at the first point, moves through the others in small paced steps, and releases at the last.</summary>
-    public void Drag(IReadOnlyList<(int X, int Y)> path)
+    /// <summary>
+    /// Presses at the first point, moves through the others in small paced steps, and releases at the last. In a
+    /// burst, the moves after the press follow one another at once, as a fast mouse's reports do.
+    /// </summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> path, bool burst = false)
     {
         var window = WaitForWindow();
         var arguments = new List<string> { "mousemove", "--window", window, Number(path[0].X), Number(path[0].Y), "mousedown", "1" };
         foreach (var (x, y) in path.Skip(1))
         {
-            arguments.AddRange(["sleep", Seconds(DragStepMilliseconds / 1000.0), "mousemove", "--window", window, Number(x), Number(y)]);
+            if (!burst || arguments.Count == 7)
+            {
+                arguments.AddRange(["sleep", Seconds(DragStepMilliseconds / 1000.0)]);
+            }
+            arguments.AddRange(["mousemove", "--window", window, Number(x), Number(y)]);
         }
         arguments.AddRange(["sleep", Seconds(HoldSeconds), "mouseup", "1"]);
         Xdotool([.. arguments]);

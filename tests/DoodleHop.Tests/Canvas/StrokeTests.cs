@@ -51,6 +51,26 @@ public sealed class StrokeTests : CanvasTest
     }
 
     [Fact]
+    public void A_stroke_passes_through_every_place_the_finger_reported_between_two_frames_not_only_the_last()
+    {
+        var (x, y) = Middle;
+        PointerDown(x, y);
+
+        // Three reports in one frame: along, up, and back, the corners of a square.
+        Platform.PointerMove(x + 100, y);
+        Platform.PointerMove(x + 100, y + 100);
+        Platform.PointerMove(x, y + 100);
+        Headless.Step();
+        PointerUp();
+
+        var points = OnScreen(Strokes.Single());
+        foreach (var corner in new[] { new Vector2(x + 100, y), new Vector2(x + 100, y + 100), new Vector2(x, y + 100) })
+        {
+            Assert.True(points.Min(p => Vector2.Distance(p, corner)) <= 1f, $"the stroke passes through {corner}");
+        }
+    }
+
+    [Fact]
     public void Undo_while_a_stroke_is_drawn_ends_it_and_takes_it_away_and_the_finger_draws_nothing_more()
     {
         var (x, y) = Middle;

@@ -92,6 +92,23 @@ public sealed class StrokeTests : MagicLineSceneTest
     }
 
     [Fact]
+    public void A_line_turns_the_corner_the_finger_turned_between_two_frames()
+    {
+        LoadMagicLine();
+        Platform.PointerDown(X, Y);
+        Headless.Step();
+
+        Platform.PointerMove(X + 60f, Y);
+        Platform.PointerMove(X + 60f, Y + 60f);
+        Headless.Step();
+
+        var points = Lines.Single().GetComponent<LineRenderer>()!.Positions;
+        var corner = StrokePoint(X + 60f, Y);
+        Assert.Contains(points, p => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(corner.X, corner.Y)) < 1e-3f);
+        AssertNear(StrokePoint(X + 60f, Y + 60f) with { Z = 89f }, points[^1]);
+    }
+
+    [Fact]
     public void A_ten_second_scribble_keeps_a_point_a_line_width_apart_all_on_the_fingers_path_and_its_glow_keeps_up()
     {
         LoadMagicLine();
