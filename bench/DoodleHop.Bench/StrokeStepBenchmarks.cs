@@ -7,7 +7,7 @@ namespace DoodleHop.Bench;
 /// <summary>
 /// One step of the stroke being drawn, in the real renderer (a hidden raylib window, 1280 x 720): the stroke
 /// gains its newest final points (five, a point a pixel, as a finger moving 5 px between frames gives) and its
-/// tail up to the finger is rewritten, then the frame is drawn. The stroke already has
+/// tail up to the finger is rewritten, then the frame is drawn, over the page's finished strokes as one layer. The stroke already has
 /// <see cref="StrokePoints"/> points when each iteration starts and grows by <see cref="Growth"/> during it; a
 /// step's time and allocation should not depend on how long the stroke is.
 /// Needs a display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/DoodleHop.Bench -- --filter '*StrokeStep*'`.
@@ -23,6 +23,7 @@ public class StrokeStepBenchmarks
     private const int PointsPerStep = 5;
     private const int TailPoints = 6;
     private const int Growth = Invocations * Steps * PointsPerStep;
+    private const int FinishedStrokes = 50;
 
     private HiddenWindow _window = null!;
     private Vector3[] _path = null!;
@@ -43,7 +44,9 @@ public class StrokeStepBenchmarks
         _strokePoints.Capacity = _path.Length;
         _stroke = Line(_strokePoints);
         _tail = Line(_tailPoints);
-        _frame = WindowFrames.Frame(Width, Height, [WindowFrames.Paper(Width, Height), _stroke, _tail], Vector2.Zero);
+        // Under the stroke, the page's finished strokes as one layer, as the canvas gives them.
+        var finished = new LayerItem { Source = new object(), Items = [.. Enumerable.Range(0, FinishedStrokes).Select(Finished)], Revision = 1 };
+        _frame = WindowFrames.Frame(Width, Height, [WindowFrames.Paper(Width, Height), finished, _stroke, _tail], Vector2.Zero);
     }
 
     /// <summary>The stroke as it was when the finger had drawn <see cref="StrokePoints"/> points, drawn and settled.</summary>
@@ -86,6 +89,15 @@ public class StrokeStepBenchmarks
         _tail.GeometryVersion++;
         _tail.RewriteVersion++;
         _window.Platform.RaylibRenderer.Render(_frame);
+    }
+
+    /// <summary>A finished stroke across the page, one of <see cref="FinishedStrokes"/> stacked up it.</summary>
+    private static LineItem Finished(int index)
+    {
+        var y = -Height / 2f + 40f + index * (Height - 80f) / FinishedStrokes;
+        var line = Line([.. Enumerable.Range(0, 30).Select(i => new Vector3(-Width / 2f + 40f + i * 40f, y + 20f * MathF.Sin(i), 0f))]);
+        line.StartColor = line.EndColor = new Color(0.2f, 0.4f, 0.8f);
+        return line;
     }
 
     private static LineItem Line(List<Vector3> points) => new()

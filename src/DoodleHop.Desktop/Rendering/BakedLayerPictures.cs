@@ -31,10 +31,14 @@ internal sealed class BakedLayerPictures : IDisposable
 
     public void EvictUnused(long frame)
     {
-        foreach (var (key, picture) in _pictures.Where(p => p.Value.LastUsedFrame < frame).ToList())
+        // A dictionary may lose entries while it is walked, so nothing is copied and nothing allocated.
+        foreach (var (key, picture) in _pictures)
         {
-            picture.Dispose();
-            _pictures.Remove(key);
+            if (picture.LastUsedFrame < frame)
+            {
+                picture.Dispose();
+                _pictures.Remove(key);
+            }
         }
     }
 

@@ -26,10 +26,14 @@ internal sealed class BakedLayers : IDisposable
 
     public void EvictUnused(long frame)
     {
-        foreach (var (key, layer) in _layers.Where(l => l.Value.LastUsedFrame < frame).ToList())
+        // A dictionary may lose entries while it is walked, so nothing is copied and nothing allocated.
+        foreach (var (key, layer) in _layers)
         {
-            layer.Dispose();
-            _layers.Remove(key);
+            if (layer.LastUsedFrame < frame)
+            {
+                layer.Dispose();
+                _layers.Remove(key);
+            }
         }
     }
 

@@ -53,9 +53,10 @@ internal sealed class PassDrawer
             var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
             var spanOrdinal = 0;
             var items = pass.Items;
-            foreach (var item in items)
+            // Indexed: a list walked through its interface would allocate an enumerator every frame.
+            for (var i = 0; i < items.Count; i++)
             {
-                if (item is LayerItem layer)
+                if (items[i] is LayerItem layer)
                 {
                     _pictures.Bring(layer, mapping, _painter, _items.LineMeshes, frameNumber);
                 }
