@@ -113,12 +113,22 @@ internal sealed class FrameDamage
         }
         else
         {
+            // A layer that is in both frames (a stroke lifted into the page's picture, the stroke itself gone)
+            // marks only its own items that changed; everything else marks its old and its new place.
             for (var i = same; i < same + oldMiddle; i++)
             {
-                Mark(shown[i].Bounds);
+                if (!(shown[i].Stamp.Layer is { } was && LayerAmong(items, same, newMiddle, was.Source) >= 0))
+                {
+                    Mark(shown[i].Bounds);
+                }
             }
             for (var i = same; i < same + newMiddle; i++)
             {
+                if (items[i] is LayerItem layer && LayerAmong(shown, same, oldMiddle, layer.Source) is var was and >= 0)
+                {
+                    records.Add(Compared(shown[was], layer, mapping));
+                    continue;
+                }
                 var record = Record.Of(items[i], mapping);
                 Mark(record.Bounds);
                 records.Add(record);
@@ -145,10 +155,42 @@ internal sealed class FrameDamage
             Mark(end);
             return grown with { Bounds = grown.Bounds.Union(end) };
         }
+        if (item is LayerItem layer && was.Items is { } drawn && ReferenceEquals(was.Stamp.Layer?.Source, layer.Source))
+        {
+            // The layer's picture changes only where its items did.
+            var items = new List<Record>(layer.Items.Count);
+            Diff(drawn, layer.Items, mapping, items);
+            return Record.OfLayer(layer, items, mapping);
+        }
         var record = Record.Of(item, mapping);
         Mark(was.Bounds);
         Mark(record.Bounds);
         return record;
+    }
+
+    /// <summary>The index of the layer of <paramref name="source"/> among <paramref name="count"/> items from <paramref name="from"/>, or -1.</summary>
+    private static int LayerAmong(IReadOnlyList<DrawItem> items, int from, int count, object? source)
+    {
+        for (var i = from; i < from + count; i++)
+        {
+            if (items[i] is LayerItem layer && layer.Source is not null && ReferenceEquals(layer.Source, source))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static int LayerAmong(List<Record> records, int from, int count, object? source)
+    {
+        for (var i = from; i < from + count; i++)
+        {
+            if (records[i].Items is not null && source is not null && ReferenceEquals(records[i].Stamp.Layer?.Source, source))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Adds a changed area, merging it with what it touches, and the two closest regions while there are too many.</summary>
@@ -192,11 +234,35 @@ internal sealed class FrameDamage
         _regions[bestA] = merged;
     }
 
-    /// <summary>One item as it was drawn: what it showed and where, and for a line the last of its points.</summary>
-    internal readonly record struct Record(DrawStamp Stamp, PixelRect Bounds, Vector3 LastPoint = default)
+    /// <summary>
+    /// One item as it was drawn: what it showed and where, for a line the last of its points, and for a layer the
+    /// records of its items (its bounds are theirs together).
+    /// </summary>
+    internal readonly record struct Record(DrawStamp Stamp, PixelRect Bounds, Vector3 LastPoint = default, List<Record>? Items = null)
     {
-        public static Record Of(DrawItem item, ViewMapping mapping) =>
-            new(DrawStamp.Of(item), ItemBounds.Of(item, mapping), item is LineItem { Points: [.., var last] } ? last : default);
+        public static Record Of(DrawItem item, ViewMapping mapping)
+        {
+            if (item is LayerItem layer)
+            {
+                var items = new List<Record>(layer.Items.Count);
+                foreach (var inner in layer.Items)
+                {
+                    items.Add(Of(inner, mapping));
+                }
+                return OfLayer(layer, items, mapping);
+            }
+            return new(DrawStamp.Of(item), ItemBounds.Of(item, mapping), item is LineItem { Points: [.., var last] } ? last : default);
+        }
+
+        public static Record OfLayer(LayerItem layer, List<Record> items, ViewMapping mapping)
+        {
+            var bounds = PixelRect.Empty;
+            foreach (var item in items)
+            {
+                bounds = bounds.Union(item.Bounds);
+            }
+            return new(DrawStamp.Of(layer), ItemBounds.Clipped(bounds, layer.Clip, mapping), Items: items);
+        }
 
         /// <summary>Whether <paramref name="item"/> draws the same as this one did; particles move from frame to frame, so never.</summary>
         public bool Unchanged(DrawItem item) => item is not ParticlesItem && Stamp.Matches(item);

@@ -23,9 +23,15 @@ internal static class ItemBounds
             ParticlesItem particles => Particles(particles, mapping),
             _ => Whole(mapping),
         };
-        if (item.Clip is { } clip)
+        return Clipped(bounds, item.Clip, mapping);
+    }
+
+    /// <summary><paramref name="bounds"/> cut to <paramref name="clip"/> (world units; none when null) and to the target.</summary>
+    public static PixelRect Clipped(PixelRect bounds, RectF? clip, ViewMapping mapping)
+    {
+        if (clip is { } world)
         {
-            bounds = bounds.Intersect(Corners(mapping, 0f, clip.Min, clip.Max));
+            bounds = bounds.Intersect(Corners(mapping, 0f, world.Min, world.Max));
         }
         return bounds.Intersect(Whole(mapping));
     }

@@ -249,6 +249,52 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         }
     }
 
+    [SkippableFact]
+    public void A_stroke_lifted_into_the_page_picture_undone_and_poured_over_draws_only_where_the_page_changed()
+    {
+        var window = fixture.Window;
+        var paper = Frames.FullView(Color.FromBytes(255, 250, 240));
+        var button = Frames.Quad(new RectF(-310, 140, 30, 30), new Color(0.9f, 0.3f, 0.2f, 1f));
+        var page = new object();
+        var revision = 0L;
+        // Strokes across the whole window, every third translucent, so that an item drawn out of order shows.
+        var finished = Enumerable.Range(0, 12).Select(i => (DrawItem)Frames.WavyStroke(i, 12)).ToList();
+        // The stroke being drawn: a short translucent zig-zag over some of them, about 70 x 40 px with its width.
+        var drawing = Frames.Line(10, new Color(0.1f, 0.6f, 0.2f, 0.6f), new(120, 40), new(150, 70), new(170, 45), new(180, 70));
+        drawing.Source = new object();
+        CameraPass[] Frame(IReadOnlyList<DrawItem> layerItems, params DrawItem[] live)
+        {
+            var layer = new LayerItem { Source = page, Items = layerItems, Revision = revision };
+            DrawItem[] items = layerItems.Count > 0 ? [paper, layer, .. live, button] : [paper, .. live, button];
+            return [Frames.Pass(Sky, CameraClear.SolidColor, items)];
+        }
+        var pour = Frames.Quad(new RectF(-260, -150, 50, 40), new Color(0.2f, 0.4f, 0.9f, 0.8f));
+        var steps = new (string Step, List<DrawItem> Page, DrawItem[] Live, long MostPixels)[]
+        {
+            ("the page with a stroke being drawn", finished, [drawing], long.MaxValue),
+            // The stroke lifted: it leaves the live items and lies on top of the page's picture.
+            ("the stroke lifted", [.. finished, drawing], [], 80 * 50),
+            ("the stroke undone", finished, [], 80 * 50),
+            ("the stroke redone", [.. finished, drawing], [], 80 * 50),
+            ("a pour over the stroke's place", [.. finished, drawing, pour], [], 60 * 50),
+            ("the page started again", [], [], long.MaxValue),
+        };
+        foreach (var (step, items, live, most) in steps)
+        {
+            revision++;
+            var before = window.Renderer.PixelsDrawn;
+            using var expected = window.Renderer.RenderToTexture(new RenderFrame(TestWindow.Width, TestWindow.Height,
+                [Frames.Pass(Sky, CameraClear.SolidColor, [paper, .. items, .. live, button])]));
+            window.Renderer.Render(new RenderFrame(TestWindow.Width, TestWindow.Height, Frame(items, live)));
+            Frames.AssertScreenIs(window, expected, step);
+            if (window.Renderer.DrawsChangesOnly)
+            {
+                // Far less than the window's 230,400 pixels: the box of what changed and a few pixels round it.
+                Assert.InRange(window.Renderer.PixelsDrawn - before, 1, most);
+            }
+        }
+    }
+
     private static LineItem Stroked(StrokeLook look, Color color)
     {
         var line = Frames.Line(12, color);
