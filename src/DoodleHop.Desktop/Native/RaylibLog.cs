@@ -14,6 +14,9 @@ internal static unsafe class RaylibLog
     private static readonly string[] WindowFailures =
         ["GLFW: Failed to initialize", "GLFW: Error: 65550 ", "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
 
+    // Said of a glyph taller than the size asked for, such as an accented capital: it is drawn whole all the same.
+    private const string TallGlyph = "size is bigger than expected font size";
+
     private static EngineLog? _log;
     private static string? _windowFailureLine;
 
@@ -35,10 +38,11 @@ internal static unsafe class RaylibLog
     {
         try
         {
-            var logLevel = (TraceLogLevel)level >= TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning;
             if ((TraceLogLevel)level >= TraceLogLevel.Warning)
             {
                 var message = Logging.GetLogMessage((nint)format, (nint)args);
+                var logLevel = (TraceLogLevel)level >= TraceLogLevel.Error ? LogLevel.Error
+                    : message.EndsWith(TallGlyph, StringComparison.Ordinal) ? LogLevel.Info : LogLevel.Warning;
                 _log?.Write(logLevel, $"raylib: {message}");
                 if (_windowFailureLine is { } line && WindowFailures.Any(f => message.StartsWith(f, StringComparison.Ordinal)))
                 {
