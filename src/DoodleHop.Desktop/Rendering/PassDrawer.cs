@@ -93,13 +93,13 @@ internal sealed class PassDrawer
     /// Draws the frame last prepared onto the screen (<paramref name="target"/> null) or into a render texture.
     /// With <paramref name="region"/>, only that part of the screen is drawn, and only the items whose
     /// <paramref name="bounds"/> meet it. On the screen, what lies under an opaque quad that covers the whole
-    /// region (or screen) is not drawn.
+    /// region (or screen) is not drawn, the camera's clear included.
     /// </summary>
     public void Draw(RenderFrame frame, RenderTexture2D? target, PixelRect? region = null, IReadOnlyList<IReadOnlyList<FrameDamage.Record>>? bounds = null)
     {
         _state.SetScreenRegion(target is null ? region : null);
-        var (coverPass, cover) = target is null ? LastCover(frame, region ?? new PixelRect(0, 0, frame.Width, frame.Height)) : (0, 0);
-        for (var p = coverPass; p < frame.Passes.Count; p++)
+        var (coverPass, cover) = target is null ? LastCover(frame, region ?? new PixelRect(0, 0, frame.Width, frame.Height)) : (null, 0);
+        for (var p = coverPass ?? 0; p < frame.Passes.Count; p++)
         {
             var pass = frame.Passes[p];
             var from = p == coverPass ? cover : 0;
@@ -107,12 +107,14 @@ internal sealed class PassDrawer
             var mapping = new ViewMapping(pass.View, frame.Width, frame.Height);
             BindTarget(target, mapping);
             _state.SetClip(null, mapping);
-            if (pass.View.Clear == CameraClear.SolidColor)
+            if (pass.View.Clear == CameraClear.SolidColor && p != coverPass)
             {
                 Raylib.ClearBackground(Premultiplied.From(pass.View.Background));
             }
-            else
+            else if (DrawsLines(pass.Items, from))
             {
+                // Only lines test depth: a region clear costs what drawing the region costs, so it is left out
+                // where nothing would read it.
                 _state.ClearDepth();
             }
             var depth = 0;
@@ -137,8 +139,8 @@ internal sealed class PassDrawer
         _state.SetScreenRegion(null);
     }
 
-    /// <summary>The pass and index of the last item that paints <paramref name="area"/> over whole and opaque; the first item of all if none does.</summary>
-    private static (int Pass, int Item) LastCover(RenderFrame frame, PixelRect area)
+    /// <summary>The pass and index of the last item that paints <paramref name="area"/> over whole and opaque; no pass if none does.</summary>
+    private static (int? Pass, int Item) LastCover(RenderFrame frame, PixelRect area)
     {
         for (var p = frame.Passes.Count - 1; p >= 0; p--)
         {
@@ -152,7 +154,19 @@ internal sealed class PassDrawer
                 }
             }
         }
-        return (0, 0);
+        return (null, 0);
+    }
+
+    private static bool DrawsLines(IReadOnlyList<DrawItem> items, int from)
+    {
+        for (var i = from; i < items.Count; i++)
+        {
+            if (items[i] is LineItem)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void BindTarget(RenderTexture2D? target, ViewMapping mapping)

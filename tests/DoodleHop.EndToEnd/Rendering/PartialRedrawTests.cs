@@ -77,12 +77,24 @@ public sealed class PartialRedrawTests(DesktopFixture fixture)
         }
     }
 
-    [SkippableFact]
-    public void The_bouncing_logo_draws_again_only_where_its_art_shows_and_looks_like_it_drawn_whole()
+    /// <summary>What lies under the bouncing logo: a strip of ground over the sky, or the menu's own picture, which hides the sky's clear.</summary>
+    public enum LogoGround
+    {
+        Strip,
+        MenuPicture,
+    }
+
+    [SkippableTheory]
+    [InlineData(LogoGround.Strip)]
+    [InlineData(LogoGround.MenuPicture)]
+    public void The_bouncing_logo_draws_again_only_where_its_art_shows_and_looks_like_it_drawn_whole(LogoGround under)
     {
         var window = fixture.Window;
         var logo = window.Game.Content.LoadTexture("Sprite/ui/logo") ?? throw new InvalidOperationException("no logo in the content");
-        var ground = Frames.Quad(new RectF(-320, -180, 640, 120), new Color(0.4f, 0.8f, 0.3f, 1f));
+        var ground = under == LogoGround.Strip
+            ? Frames.Quad(new RectF(-320, -180, 640, 120), new Color(0.4f, 0.8f, 0.3f, 1f))
+            : Frames.Quad(new RectF(-320, -180, 640, 360), Color.White,
+                window.Game.Content.LoadTexture("Sprite/ui/bg_menu") ?? throw new InvalidOperationException("no menu picture in the content"));
         // The logo's art is 720 x 240 with transparent margins round its 664 x 156 lettering; shown at 360 x 120.
         var bouncing = Frames.Quad(new RectF(-180, -40, 360, 120), Color.White, logo);
         CameraPass[] Passes() => [Frames.Pass(Sky, CameraClear.SolidColor, [ground, bouncing])];
