@@ -7,9 +7,10 @@ measure_app.py, and then its CPU time is read from /proc, the whole process's an
 (threads of one kind, e.g. llvmpipe-0 ... llvmpipe-7, summed under one name). It prints the load average
 and, per program, the median of the rounds and each round's figure.
 
-    python3 bench/start_cpu.py [--rounds 3] [--no-peer] [--no-build] [--env NAME=VALUE ...]
+    python3 bench/start_cpu.py [--rounds 3] [--no-peer] [--no-build] [--app PATH] [--env NAME=VALUE ...]
 
---env sets a variable for Doodle Hop only (e.g. DOTNET_TieredPGO=0), to compare a start setting.
+--app measures another build of Doodle Hop (e.g. the packaged one, unpacked) instead of the Release build; --env
+sets a variable for Doodle Hop only (e.g. DOTNET_TieredPGO=0), to compare a start setting.
 """
 
 import argparse
@@ -22,7 +23,8 @@ import sys
 import tempfile
 import time
 
-from measure_app import APP, REPO, DoodleHop, TuxPaint, Xlib, cpu_seconds, virtual_screen
+import measure_app
+from measure_app import REPO, DoodleHop, TuxPaint, Xlib, cpu_seconds, virtual_screen
 
 
 def thread_cpu(pid):
@@ -62,11 +64,14 @@ def main():
     parser.add_argument("--rounds", type=int, default=3)
     parser.add_argument("--no-peer", action="store_true")
     parser.add_argument("--no-build", action="store_true")
+    parser.add_argument("--app", help="the Doodle Hop program to start (default: the Release build, built first)")
     parser.add_argument("--env", action="append", default=[], metavar="NAME=VALUE", help="a variable for Doodle Hop only")
     args = parser.parse_args()
     extra_env = dict(item.split("=", 1) for item in args.env)
 
-    if not args.no_build:
+    if args.app:
+        measure_app.APP = os.path.abspath(args.app)
+    elif not args.no_build:
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(REPO, "src", "DoodleHop")], check=True, stdout=subprocess.DEVNULL)
     subjects = [DoodleHop, *([TuxPaint] if not args.no_peer and shutil.which("tuxpaint") else [])]
     figures = {subject.name: [] for subject in subjects}
@@ -80,7 +85,7 @@ def main():
                 print(f"round {number + 1}: {subject.name} {figures[subject.name][-1][0]:.2f} s", file=sys.stderr, flush=True)
         load_after = os.getloadavg()
 
-    print(f"{args.rounds} rounds; {APP}; 8 s after the window shows; "
+    print(f"{args.rounds} rounds; {measure_app.APP}; 8 s after the window shows; "
           f"load average (1 min) {load_before[0]:.1f} before, {load_after[0]:.1f} after; extra: {extra_env or 'none'}")
     for name, runs in figures.items():
         totals = [total for total, _ in runs]
