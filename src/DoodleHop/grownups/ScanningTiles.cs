@@ -13,7 +13,7 @@ public static class ScanningTiles
 
     /// <summary>How far the row's middle lies under what is above it, and the switch's size, in canvas units.</summary>
     public const float RowGap = 34f;
-    public const float SwitchSize = 50f;
+    public const float SwitchSize = 60f;
 
     /// <summary>The row is as wide as the design area allows: on a tall window it grows less than the tiles above it.</summary>
     public const float MostScale = 1.1f;

@@ -112,8 +112,10 @@ public static class SettingsSection
         var game = section.Game;
         var obj = section.CreateUiChild(setting.Name, Vector2.Zero, size);
         obj.AddImage(Color.White, Art.Ui(game, setting.Picture)).PreserveAspect = true;
+        // A switch smaller than a picture tile (the scanning row's) wears a smaller mark, so the mark never hides it.
+        var badgeScale = MathF.Min(1f, size.X / PictureSize);
         var badgeObj = obj.CreateChild("badge");
-        badgeObj.AddUiRect(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-8f, -8f), new Vector2(BadgeSize));
+        badgeObj.AddUiRect(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-8f, -8f) * badgeScale, new Vector2(BadgeSize * badgeScale));
         var badge = badgeObj.AddImage(Color.White);
         badge.RaycastTarget = false;
         var tile = obj.AddComponent(new SettingTile { setting = setting, badge = badge, onBadge = Art.Ui(game, "btn_ok"), offBadge = Art.Ui(game, "btn_cancel") });

@@ -59,6 +59,23 @@ public sealed class RoomShapeTests : RoomTest
         Assert.InRange(tiles.Min(t => t.Y), 0f, 180f);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 1920)]
+    public void No_settings_mark_covers_more_than_a_quarter_of_its_switch(int width, int height)
+    {
+        Open(width, height, "settings");
+
+        var switches = GrownUpSettings.General.Concat(GrownUpSettings.GameModes).Select(s => $"Canvas/room/settingsSection/{s.Name}")
+            .Append($"Canvas/room/settingsSection/scanningRow/{ScanningTiles.Scanning.Name}").Select(path => Game.Find(path)!).ToList();
+        Assert.All(switches, tile =>
+        {
+            var whole = ScreenGeometry.VisiblePart(Game, tile, out _);
+            var mark = ScreenGeometry.VisiblePart(Game, tile.Find("badge")!, out _);
+            Assert.True(mark.Width * mark.Height <= 0.25f * whole.Width * whole.Height, $"{tile.Name}'s mark is {mark.Width} x {mark.Height} on {whole.Width} x {whole.Height}");
+        });
+    }
+
     [Fact]
     public void A_book_that_starts_below_the_top_of_a_page_shows_its_cover_alone_at_the_start_of_its_row()
     {
