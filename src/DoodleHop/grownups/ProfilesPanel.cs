@@ -103,7 +103,8 @@ public sealed class ProfilesPanel : Behaviour
             }));
         }
         var buttonsY = lastRow - (_grid.Size + Wide.Size) * 0.5f - Gap;
-        Widgets.IconButton(view, "cancel", "btn_back", new Vector2(-120f, buttonsY), Wide.Size, ShowChildren);
+        // Alone under a new child's animals, the way back is in the middle; beside the child's picture, left of it.
+        Widgets.IconButton(view, "cancel", "btn_back", new Vector2(child is null ? 0f : -120f, buttonsY), Wide.Size, ShowChildren);
         if (child is null)
         {
             return;

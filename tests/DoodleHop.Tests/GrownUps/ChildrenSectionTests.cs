@@ -177,6 +177,20 @@ public sealed class ChildrenSectionTests : RoomTest
         Assert.Equal(1, StrokesOnTheFrog());
     }
 
+    [Theory]
+    [InlineData("add", 960f)]
+    [InlineData("child_cat", 720f)]
+    public void The_way_back_from_the_animals_lies_in_the_middle_for_a_new_child_and_left_of_the_picture_for_a_child_changing(string tapped, float backX)
+    {
+        OpenChildren();
+
+        TapInSection(tapped);
+
+        // The window is 1920 wide, 2 pixels a unit: beside a child's picture the way back is 120 units left of the middle.
+        var back = ScreenGeometry.VisiblePart(Game, Shown("cancel")!, out _);
+        Assert.Equal(backX, back.Center.X, 0.5f);
+    }
+
     /// <summary>Seven children and one removed, at window shapes from 4:3 to 21:9 and taller than wide.</summary>
     [Theory]
     [InlineData(1280, 720, "list")]
