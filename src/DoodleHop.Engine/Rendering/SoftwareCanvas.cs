@@ -13,16 +13,26 @@ public sealed class SoftwareCanvas : IDisposable
     private readonly SKCanvas _canvas;
 
     public SoftwareCanvas(int width, int height, Color background)
+        : this(new SKBitmap(new SKImageInfo(Positive(width), Positive(height), SKColorType.Rgba8888, SKAlphaType.Premul)))
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        Width = width;
-        Height = height;
-        _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        _canvas = new SKCanvas(_bitmap);
         // Skia's row 0 is read as the bottom row, as textures keep it, so its y runs up the picture: images
         // and lines both land the right way up without any flip.
         _canvas.Clear(ToSkia(background.WithAlpha(1f)));
+    }
+
+    private SoftwareCanvas(SKBitmap bitmap)
+    {
+        _bitmap = bitmap;
+        _canvas = new SKCanvas(_bitmap);
+        Width = bitmap.Width;
+        Height = bitmap.Height;
+    }
+
+    /// <summary>A canvas of its own holding this one's picture as it is now.</summary>
+    public SoftwareCanvas Copy()
+    {
+        _canvas.Flush();
+        return new SoftwareCanvas(_bitmap.Copy() ?? throw new InvalidOperationException($"Could not copy a {Width} x {Height} software canvas."));
     }
 
     public int Width { get; }
@@ -89,6 +99,12 @@ public sealed class SoftwareCanvas : IDisposable
     {
         _canvas.Dispose();
         _bitmap.Dispose();
+    }
+
+    private static int Positive(int side)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
+        return side;
     }
 
     private static SKRect Rect(RectF rect) => new(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);

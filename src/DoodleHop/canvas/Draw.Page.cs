@@ -227,7 +227,10 @@ public sealed partial class Draw
         var space = new PageSpace(baseImg.Transform);
         var stickerSprites = lines.Where((_, i) => _shown[i] is PageSticker).Select(view => view.GetComponent<Image>()?.Sprite).OfType<Sprite>().ToList();
         var flat = lastImg is { Enabled: true, Texture: { } under } ? new FlatPicture(under, lastImg.UvRect) : null;
-        return new PagePicture(PageDocument.Of(HistoryWithStrokeDrawn(space), _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites, space.WidthToWorld(1f));
+        return new PagePicture(PageDocument.Of(HistoryWithStrokeDrawn(space), _overSavedPicture || _keepFlatPicture), rect.LocalRect, outline, flat, stickerSprites, space.WidthToWorld(1f))
+        {
+            Kept = _keptPicture,
+        };
     }
 
     /// <summary>The history, with the stroke being drawn as if it ended now, so that a child who never lifts the finger still has the page kept.</summary>

@@ -18,6 +18,9 @@ public sealed partial class Draw
     // Counts the restarts of the page, so that a page still being read when it restarts is not shown.
     private int _restarts;
 
+    // What one save of the page keeps for the next, so that each draws only what came since.
+    private readonly KeptPagePicture _keptPicture = new();
+
     private string PictureName => page.Picture;
 
     /// <summary>Opens the page as it was left, once read off the frame loop: from its document, or with its saved picture under the page.</summary>

@@ -116,6 +116,7 @@ public sealed partial class Draw : Behaviour
         ShowLastImg(null);
         tex?.Dispose();
         tex = null;
+        _keptPicture.Dispose();
     }
 
     public void OnPointDown() => _tool.Press(this);

@@ -20,10 +20,12 @@ public sealed class SavedPagePictureTests : PageTest
 
     private static Color PixelAt(Texture picture, Vector2 page) => picture.GetPixel((int)((page.X + 350f) * 2f), (int)((page.Y + 270f) * 2f));
 
-    private static Texture Decode(string file)
+    private static Texture Decode(string file) => Decode(File.ReadAllBytes(file));
+
+    private static Texture Decode(byte[] png)
     {
         var picture = new Texture(0, 0);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(file)));
+        Assert.True(picture.LoadImage(png));
         return picture;
     }
 
@@ -82,5 +84,43 @@ public sealed class SavedPagePictureTests : PageTest
         Assert.True(PixelAt(saved, Cheek).G is > 0.7f and < 0.9f, $"the grey flat picture as it was, got {PixelAt(saved, Cheek)}");
         Assert.True(IsNear(Color.Black, PixelAt(saved, LeftEye)), $"the outline as it was, got {PixelAt(saved, LeftEye)}");
         Assert.True(IsNear(Color.Red, PixelAt(saved, Vector2.Zero)));
+    }
+
+    [Fact]
+    public void Each_save_draws_onto_what_the_last_one_drew_and_still_saves_the_page_as_drawn_whole_through_pours_undos_and_new_strokes()
+    {
+        OpenCanvas();
+        void SavedAsDrawnWhole(string step)
+        {
+            Headless.StepSeconds(1.6f);
+            FinishBackgroundWork();
+            Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var document, out _), step);
+            var whole = new PagePicture(document, Draw.baseImg.Rect!.LocalRect, Draw.baseImg.GetComponent<Image>()!.Sprite!, null, [], 1f);
+            var differ = Decode(SavedFile()).Rgba.ToArray().Zip(Decode(whole.EncodeToPng()).Rgba.ToArray()).Count(pair => pair.First != pair.Second);
+            Assert.True(differ == 0, $"{step}: {differ} bytes of the saved picture differ from the page drawn whole");
+        }
+
+        DrawStroke(-300, 100, 300, 150);
+        DrawStroke(-250, -100, 50, -180);
+        SavedAsDrawnWhole("two strokes");
+        // Across the first two and the frog's outlines, in another colour; then a pour over the face.
+        TapBrush(2);
+        DrawStroke(-100, 250, 100, -250);
+        DrawStroke(200, -200, -200, 200);
+        Tap("rightUI/paintPot");
+        var (x, y) = ScreenAt(Cheek);
+        Headless.Tap(x, y);
+        SavedAsDrawnWhole("two more strokes and a pour");
+        // Undone, and as many strokes in their place before the next save: the last save's first entries are not
+        // this one's.
+        Tap("rightUI/backOneStepBtn");
+        Tap("rightUI/backOneStepBtn");
+        Tap("rightUI/size");
+        DrawStroke(-300, -300, 300, 300);
+        DrawStroke(300, -300, -300, 300);
+        SavedAsDrawnWhole("the pour and the last stroke undone, two strokes in their place");
+        Tap("rightUI/backOneStepBtn");
+        SavedAsDrawnWhole("the newest stroke undone");
+        Assert.Equal(4, Strokes.Count());
     }
 }

@@ -25,8 +25,15 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
     public int Width => Math.Max(1, (int)MathF.Round(Page.Width * Height / Page.Height));
 
     /// <summary>
+    /// What the page's saves keep from one to the next (the texture copies, the entries drawn by the last save),
+    /// or null to draw the picture whole.
+    /// </summary>
+    public KeptPagePicture? Kept { get; init; }
+
+    /// <summary>
     /// The same picture drawn from copies of its textures' pixels, each copied once, for a save off the frame
-    /// loop: the canvas may change, replace or release its own textures while the save runs.
+    /// loop: the canvas may change, replace or release its own textures while the save runs. With
+    /// <see cref="Kept"/>, a texture's copy is taken once for each of its versions and kept for the next saves.
     /// </summary>
     public PagePicture Detached()
     {
@@ -37,10 +44,13 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
             {
                 return texture;
             }
+            if (Kept is { } kept)
+            {
+                return kept.CopyOf(texture);
+            }
             if (!copies.TryGetValue(texture, out var copy))
             {
-                copy = new Texture(0, 0) { Name = texture.Name };
-                copy.Replace(texture.Width, texture.Height, texture.Rgba.ToArray());
+                copy = KeptPagePicture.CopyPixels(texture);
                 copies.Add(texture, copy);
             }
             return copy;
@@ -54,27 +64,38 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
         };
     }
 
-    /// <summary>The picture as an opaque PNG file.</summary>
+    /// <summary>The picture as an opaque PNG file; with <see cref="Kept"/>, only the entries added since the last save are drawn again.</summary>
     public byte[] EncodeToPng()
     {
+        if (Kept is { } kept && Flat is null)
+        {
+            return kept.EncodeToPng(this);
+        }
         using var canvas = new SoftwareCanvas(Width, Height, Color.White);
-        DrawOnto(canvas);
+        DrawGround(canvas);
+        DrawEntries(canvas, 0, Document.Entries.Count);
+        DrawOver(canvas);
         return canvas.EncodeToPng();
     }
 
-    private void DrawOnto(SoftwareCanvas canvas)
+    /// <summary>The flat picture under the strokes, if there is one, over the white paper.</summary>
+    private void DrawGround(SoftwareCanvas canvas)
     {
-        var scale = Height / Page.Height;
-        var whole = new RectF(0f, 0f, Width, Height);
         if (Flat is { } flat)
         {
             var (w, h) = (flat.Texture.Width, flat.Texture.Height);
-            canvas.DrawImage(flat.Texture, new RectF(flat.Uv.X * w, flat.Uv.Y * h, flat.Uv.Width * w, flat.Uv.Height * h), whole);
+            canvas.DrawImage(flat.Texture, new RectF(flat.Uv.X * w, flat.Uv.Y * h, flat.Uv.Width * w, flat.Uv.Height * h), new RectF(0f, 0f, Width, Height));
         }
+    }
+
+    /// <summary>The strokes and fills among the document's entries <paramref name="from"/> to <paramref name="to"/>, in order.</summary>
+    internal void DrawEntries(SoftwareCanvas canvas, int from, int to)
+    {
+        var scale = Height / Page.Height;
         var pixels = new List<Vector2>();
-        foreach (var entry in Document.Entries)
+        for (var i = from; i < to; i++)
         {
-            switch (entry)
+            switch (Document.Entries[i])
             {
                 case PageStroke stroke:
                     pixels.Clear();
@@ -86,7 +107,13 @@ public sealed record PagePicture(PageDocument Document, RectF Page, Sprite Outli
                     break;
             }
         }
-        canvas.DrawImage(Outline.Texture, Outline.Rect, whole);
+    }
+
+    /// <summary>The picture's outlines over the strokes, and the stickers on top.</summary>
+    internal void DrawOver(SoftwareCanvas canvas)
+    {
+        var scale = Height / Page.Height;
+        canvas.DrawImage(Outline.Texture, Outline.Rect, new RectF(0f, 0f, Width, Height));
         foreach (var (sticker, sprite) in Document.Entries.OfType<PageSticker>().Zip(Stickers))
         {
             var size = new Vector2(PageSticker.Side * sticker.Scale * scale);
