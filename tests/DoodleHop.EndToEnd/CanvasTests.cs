@@ -194,7 +194,7 @@ public sealed class CanvasTests(DesktopFixture fixture)
 
     private static bool IsUndoLit(Screenshot shot) => IsOrange(shot[UndoLit.X, UndoLit.Y]);
 
-    private static bool IsRedoLit(Screenshot shot) => IsOrange(shot[RedoLit.X, RedoLit.Y]);
+    internal static bool IsRedoLit(Screenshot shot) => IsOrange(shot[RedoLit.X, RedoLit.Y]);
 
     /// <summary>The share of a square round the sticker's place that is the cat's orange.</summary>
     private static double CatShare(Screenshot shot)

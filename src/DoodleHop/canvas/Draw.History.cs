@@ -171,7 +171,12 @@ public sealed partial class Draw
                 growing.Tail.SortingOrder = drawing.SortingOrder;
             }
         }
-        return _shown.Count == entries.Count;
+        var whole = _shown.Count == entries.Count;
+        if (whole)
+        {
+            DropSavedPicture();
+        }
+        return whole;
     }
 
     /// <summary>What making an entry's view costs, in stroke points: a fill's picture of 128 pixels costs about what a point does.</summary>

@@ -36,16 +36,6 @@ public sealed partial class Draw
     /// <summary>True until the page's files have been read and the page built from them: until then it is not saved.</summary>
     private bool _opening;
 
-    /// <summary>
-    /// How much of an opened page's views one frame makes, in stroke points (see <see cref="WorkOf"/>): about
-    /// what the renderer draws into the page's picture in a frame's time; a page of 1,000 strokes of 100 points
-    /// shows over twenty frames.
-    /// </summary>
-    private const long ViewWorkPerFrame = 5_000;
-
-    /// <summary>True while an opened page's entries are not all shown yet.</summary>
-    private bool _showingOpenedPage;
-
 
     private bool HasUnkeptChanges => _changes != _keptChanges;
 
@@ -256,86 +246,5 @@ public sealed partial class Draw
         }
         var brush = stroke.GetComponent<StrokeBrush>();
         return new PageStroke(brush?.kind ?? BrushKind.Colour, stroke.StartColor, space.WidthToPage(stroke.StartWidth), points, brush?.rainbowStart ?? 0);
-    }
-
-    /// <summary>Reads the page's files off the frame loop, then opens the page from its document, or with its saved picture under the page.</summary>
-    private void OpenPage()
-    {
-        if (PageFiles.Of(Game, PictureName) is not { } files)
-        {
-            return;
-        }
-        _opening = true;
-        var (data, known, width, height, restarts) = (Game.Files, StickerNames(), Game.Screen.Width, Game.Screen.Height, _restarts);
-        Game.Background.Run($"Opening the page {files.Name}", () => PageStore.Open(data, files, known, width, height), opened =>
-        {
-            if (restarts != _restarts || !SceneObject.Exists(SceneObject))
-            {
-                return;
-            }
-            _opening = false;
-            ShowOpenedPage(files, opened);
-        });
-    }
-
-    private void ShowOpenedPage(PageFiles files, OpenedPage opened)
-    {
-        if (opened.Problem is { } problem)
-        {
-            Log.Warning(problem);
-        }
-        else if (opened is { HasNoDocument: true, Flat.Image: not null })
-        {
-            Log.Info($"Page {files.Name} has no document: its saved picture is shown under the page");
-        }
-        var unsaved = UnsavedPages.Of(Game).Take(files.Document);
-        if ((unsaved ?? opened.Document) is { } document)
-        {
-            BuildPage(document);
-            _overSavedPicture = document.OverSavedPicture;
-        }
-        if (unsaved is not null)
-        {
-            Log.Info($"Page {files.Name} opens as it was left, from memory: its last save failed");
-            ShowSaveFailed(true);
-            MarkChanged();
-        }
-        if (opened.Flat is { } flat && ShowSavedPicture(flat))
-        {
-            _keepFlatPicture = opened.Document is null;
-        }
-        if (opened.PictureIsStale)
-        {
-            MarkChanged();
-        }
-    }
-
-    /// <summary>
-    /// The page becomes the document's, with its history; what the child did while the page was being read
-    /// follows it, on top of the page and after it in the history. Every entry is then shown again in order.
-    /// </summary>
-    private void BuildPage(PageDocument document)
-    {
-        var opened = document.ToHistory();
-        foreach (var step in _history.UndoSteps)
-        {
-            opened.Do(step.Shifted(document.Entries.Count));
-        }
-        _history = opened;
-        ShowOpenedEntries();
-        ShowHistoryButtons();
-    }
-
-    /// <summary>
-    /// Shows the next of a page's entries that are not shown yet, as much as a frame may make, and asks for the
-    /// next frame while some are left, so that a large page opens over a few frames and the child can draw meanwhile.
-    /// </summary>
-    private void ShowOpenedEntries()
-    {
-        _showingOpenedPage = !ShowEntries(ViewWorkPerFrame);
-        if (_showingOpenedPage)
-        {
-            Game.RequestFrame();
-        }
     }
 }

@@ -93,6 +93,58 @@ public sealed class LargePageOpeningTests : PageTest
         Assert.All(Draw.lines.SkipLast(1), l => Assert.NotNull(l.GetComponent<LineRenderer>()));
     }
 
+    /// <summary>How the page's saved picture lies beside its document when the page is opened.</summary>
+    public enum SavedPictureCase
+    {
+        AsSaved,
+        Missing,
+        OlderThanItsDocument,
+        Damaged,
+        OfAnotherShape,
+    }
+
+    /// <summary>
+    /// Only a saved picture that shows the document (written after it, readable, of the page's shape) stands in
+    /// for the page while its views are made, and it goes with the last of them; the outline comes back then.
+    /// </summary>
+    [Theory]
+    [InlineData(SavedPictureCase.AsSaved, true)]
+    [InlineData(SavedPictureCase.Missing, false)]
+    [InlineData(SavedPictureCase.OlderThanItsDocument, false)]
+    [InlineData(SavedPictureCase.Damaged, false)]
+    [InlineData(SavedPictureCase.OfAnotherShape, false)]
+    public void Only_a_saved_picture_that_shows_the_document_stands_in_for_the_page_while_it_opens(SavedPictureCase picture, bool standsIn)
+    {
+        Directory.CreateDirectory(StoreFolder);
+        File.WriteAllBytes(DocumentFile, PageDocumentFormat.Encode(LargePage()));
+        var pictureFile = Path.Combine(StoreFolder, Picture + ".png");
+        var (width, height) = picture == SavedPictureCase.OfAnotherShape ? (1080, 1080) : (1400, 1080);
+        var png = new Texture(width, height).EncodeToPng();
+        switch (picture)
+        {
+            case SavedPictureCase.Missing:
+                break;
+            case SavedPictureCase.Damaged:
+                File.WriteAllBytes(pictureFile, png[..(png.Length / 2)]);
+                break;
+            default:
+                File.WriteAllBytes(pictureFile, png);
+                break;
+        }
+        if (picture == SavedPictureCase.OlderThanItsDocument)
+        {
+            File.SetLastWriteTimeUtc(pictureFile, File.GetLastWriteTimeUtc(DocumentFile).AddMinutes(-1));
+        }
+        OpenCanvas();
+
+        var shown = $"Page {Picture} shows its saved picture until its views are made";
+        Assert.Equal(standsIn, Game.Log.Messages.Contains(shown));
+        Assert.Equal(!standsIn, Draw.baseImg.ActiveSelf);
+        Headless.Step(20);
+        Assert.Equal(PageStrokes, Draw.lines.Count);
+        Assert.True(Draw.baseImg.ActiveSelf, "the outline shows again once the views are all made");
+    }
+
     /// <summary>Strokes compared by their points, as the document keeps them.</summary>
     private sealed class PageEntryPoints : IEqualityComparer<PageEntry>
     {

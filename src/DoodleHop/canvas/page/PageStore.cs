@@ -16,9 +16,11 @@ public sealed record PageSaveResult(string? Problem, string? CopyProblem, IReadO
 /// A page as its files hold it: its document, or the flat picture to show under it (the saved picture when
 /// there is no usable document, the kept picture when the document lies over one), and the line to log
 /// when a file could not be used. <paramref name="PictureIsStale"/> says the saved picture does not show the
-/// document (older than it, missing or damaged), so that the page is saved again to draw it anew.
+/// document (older than it, missing or damaged), so that the page is saved again to draw it anew; when it
+/// does show the document, <paramref name="Picture"/> holds its pixels, fitted to the window, for the canvas
+/// to show while it makes the page's views.
 /// </summary>
-public sealed record OpenedPage(PageDocument? Document, SavedDrawing? Flat, string? Problem, bool HasNoDocument, bool PictureIsStale = false);
+public sealed record OpenedPage(PageDocument? Document, SavedDrawing? Flat, string? Problem, bool HasNoDocument, bool PictureIsStale = false, DecodedImage? Picture = null);
 
 /// <summary>
 /// A page's files in the saved-picture store. Opening and saving run off the frame loop, one after
@@ -41,7 +43,8 @@ public static class PageStore
             var under = SavedPictures.Read(files, page.UnderPicture, width, height, cover: false);
             if (under.Image is not null)
             {
-                return new OpenedPage(document, under, problem, HasNoDocument: false, IsStale(files, page, ref problem));
+                var picture = ReadPictureOfDocument(files, page, width, height, ref problem);
+                return new OpenedPage(document, under, problem, HasNoDocument: false, picture is null, picture);
             }
             // The strokes lie over a picture that is gone; the page's own picture still shows them all.
             problem = SetAsideDocument(files, page, under.Failure is { } failure
@@ -51,7 +54,8 @@ public static class PageStore
         }
         if (document is not null)
         {
-            return new OpenedPage(document, null, problem, HasNoDocument: false, IsStale(files, page, ref problem));
+            var picture = ReadPictureOfDocument(files, page, width, height, ref problem);
+            return new OpenedPage(document, null, problem, HasNoDocument: false, picture is null, picture);
         }
         // A picture kept under an earlier document goes aside with it: the page's picture is the one kept from now on.
         if (files.EntryExists(page.UnderPicture))
@@ -130,18 +134,19 @@ public static class PageStore
     }
 
     /// <summary>
-    /// Whether the saved picture fails to show the document: missing, older than the document (a save stopped
-    /// between the two) or damaged, in which case it is set aside before a save replaces it.
+    /// The saved picture fitted into <paramref name="width"/> × <paramref name="height"/>, or null when it fails
+    /// to show the document: missing, older than the document (a save stopped between the two) or damaged, in
+    /// which case it is set aside before a save replaces it.
     /// </summary>
-    private static bool IsStale(DataDirectory files, PageFiles page, ref string? problem)
+    private static DecodedImage? ReadPictureOfDocument(DataDirectory files, PageFiles page, int width, int height, ref string? problem)
     {
-        var picture = SavedPictures.Read(files, page.Picture, 1, 1, cover: false);
+        var picture = SavedPictures.Read(files, page.Picture, width, height, cover: false);
         if (picture.Failure is { } damaged)
         {
             Note(ref problem, SetAside(files, page.Picture, damaged));
-            return true;
+            return null;
         }
-        return picture.Image is null || files.LastWriteUtc(page.Picture) < files.LastWriteUtc(page.Document);
+        return picture.Image is null || files.LastWriteUtc(page.Picture) < files.LastWriteUtc(page.Document) ? null : picture.Image;
     }
 
     private static void WriteInPlace(DataDirectory files, string file, ReadOnlySpan<byte> bytes, List<string> moved)
