@@ -78,6 +78,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         // the window maps: it is created under the app's id and given its title straight after.
         Raylib.InitWindow(_options.Width, _options.Height, _options.AppId);
         RaylibLog.EndProcessOnWindowFailure(null);
+        XErrorLog.RouteTo(game.Log);
         Raylib.SetWindowTitle(_options.Title);
         if (!Raylib.IsWindowReady() || Raylib.GetRenderWidth() <= 0)
         {

@@ -86,7 +86,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _binding.BindScreen();
             // Not EndDrawing: that would also wait for raylib's frame pace and poll input, which the platform does.
             Rlgl.DrawRenderBatchActive();
-            Present(inParts ? regions ?? [whole] : null);
+            // Asked again now that the frame is drawn: the GL library gives the back buffer the window's size
+            // anew each time the frame switches targets, so a window another program made smaller meanwhile has
+            // a back buffer smaller than the regions, and the X server would refuse their copy.
+            Present(inParts && PresentsInParts(frame) ? regions ?? [whole] : null);
         }
         _lines.Meshes.EvictUnused(_frameNumber);
         _layers.EvictUnused(_frameNumber);
@@ -96,8 +99,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Whether this frame can be shown in parts: only while the window is, on the X server, the size the frame
-    /// was laid out for. A window changing size (a full-screen switch under way, a window manager resizing it)
-    /// has the frame drawn whole and swapped, and the next frame drawn whole again.
+    /// was laid out for, before the frame is drawn and again before it is shown. A window changing size (a
+    /// full-screen switch under way, a window manager resizing it) has the frame swapped whole, and the next
+    /// frame drawn whole again.
     /// </summary>
     private bool PresentsInParts(RenderFrame frame)
     {
