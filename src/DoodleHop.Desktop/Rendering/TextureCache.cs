@@ -8,7 +8,9 @@ namespace DoodleHop.Desktop;
 /// GPU copies of engine textures: uploaded (premultiplied) the first time they are drawn and again when their
 /// version changes, freed when their owner disposes them or when the renderer shuts down. A texture the app
 /// does not read gives its own pixels up once uploaded, so it is kept once, here; one that can draw its pixels
-/// again (<see cref="Texture.RedrawPixels"/>) is not kept at all while it goes undrawn. What of each shows (its
+/// again (<see cref="Texture.RedrawPixels"/>) is not kept at all while it goes undrawn, and such copies together
+/// stay within <see cref="RedrawableBudgetBytes"/>: a frame that draws many of them (a page's picture made again
+/// for a new window shape, a camera shot) makes them a few at a time. What of each shows (its
 /// <see cref="TextureCoverage"/>) is read as it is uploaded, for the frame's changed areas.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -16,11 +18,18 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many frames a texture that can draw its pixels again keeps its GPU copy without being drawn.</summary>
     private const long UnusedFrames = 30;
 
+    /// <summary>
+    /// The most GPU memory the copies of textures that can draw their pixels again take together: about five
+    /// fills of the whole page at 1400 × 1080. One larger than this is still uploaded, alone.
+    /// </summary>
+    public const long RedrawableBudgetBytes = 32L * 1024 * 1024;
+
     private readonly HashSet<Texture> _uploaded = [];
     private readonly ConcurrentQueue<(Texture Owner, Texture2D Gpu)> _released = new();
     private readonly Dictionary<Texture, long> _redrawableLastDrawn = [];
     private readonly List<Texture> _unused = [];
     private long _frame;
+    private long _redrawableBytes;
 
     public int Count => _uploaded.Count;
 
@@ -37,12 +46,17 @@ internal sealed class TextureCache : IDisposable
         }
         if (texture.GpuHandle is not GpuTexture gpu || !_uploaded.Contains(texture))
         {
+            if (texture.RedrawPixels is not null)
+            {
+                MakeRoomFor(texture);
+            }
             if (texture.PixelsReleased)
             {
                 texture.RedrawPixels?.Invoke(texture);
             }
             var coverage = TextureCoverage.Of(texture);
             gpu = new GpuTexture(Upload(texture), texture.Version, texture.Filter, coverage);
+            _redrawableBytes += texture.RedrawPixels is not null ? BytesOf(gpu.Texture) : 0;
             texture.GpuHandle = gpu;
             texture.ReleaseGpu = OnReleased;
             _uploaded.Add(texture);
@@ -70,7 +84,10 @@ internal sealed class TextureCache : IDisposable
         while (_released.TryDequeue(out var released))
         {
             _uploaded.Remove(released.Owner);
-            _redrawableLastDrawn.Remove(released.Owner);
+            if (_redrawableLastDrawn.Remove(released.Owner))
+            {
+                _redrawableBytes -= BytesOf(released.Gpu);
+            }
             Raylib.UnloadTexture(released.Gpu);
         }
     }
@@ -91,16 +108,58 @@ internal sealed class TextureCache : IDisposable
         }
         foreach (var texture in _unused)
         {
-            _redrawableLastDrawn.Remove(texture);
-            if (_uploaded.Remove(texture) && texture.GpuHandle is GpuTexture gpu)
-            {
-                Raylib.UnloadTexture(gpu.Texture);
-            }
-            texture.GpuHandle = null;
-            texture.ReleaseGpu = null;
+            Evict(texture);
         }
         _unused.Clear();
     }
+
+    /// <summary>
+    /// Frees the GPU copies of the redrawable textures drawn longest ago until <paramref name="texture"/>'s fits
+    /// in the budget. What the frame drew with them so far is drawn first, so that nothing is drawn with a freed copy.
+    /// </summary>
+    private void MakeRoomFor(Texture texture)
+    {
+        var needed = (long)texture.Width * texture.Height * 4;
+        if (_redrawableBytes + needed <= RedrawableBudgetBytes)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        while (_redrawableBytes + needed > RedrawableBudgetBytes && OldestRedrawable(texture) is { } oldest)
+        {
+            Evict(oldest);
+        }
+    }
+
+    /// <summary>The redrawable texture with a GPU copy drawn longest ago, other than <paramref name="besides"/>; null when there is none.</summary>
+    private Texture? OldestRedrawable(Texture besides)
+    {
+        Texture? oldest = null;
+        var oldestDrawn = long.MaxValue;
+        foreach (var (texture, lastDrawn) in _redrawableLastDrawn)
+        {
+            if (texture != besides && lastDrawn < oldestDrawn && _uploaded.Contains(texture))
+            {
+                (oldest, oldestDrawn) = (texture, lastDrawn);
+            }
+        }
+        return oldest;
+    }
+
+    /// <summary>Frees a redrawable texture's GPU copy; it is made again from its pixels when next drawn.</summary>
+    private void Evict(Texture texture)
+    {
+        _redrawableLastDrawn.Remove(texture);
+        if (_uploaded.Remove(texture) && texture.GpuHandle is GpuTexture gpu)
+        {
+            _redrawableBytes -= BytesOf(gpu.Texture);
+            Raylib.UnloadTexture(gpu.Texture);
+        }
+        texture.GpuHandle = null;
+        texture.ReleaseGpu = null;
+    }
+
+    private static long BytesOf(Texture2D texture) => (long)texture.Width * texture.Height * 4;
 
     public void Dispose()
     {
@@ -115,6 +174,7 @@ internal sealed class TextureCache : IDisposable
             texture.ReleaseGpu = null;
         }
         _uploaded.Clear();
+        _redrawableBytes = 0;
     }
 
     private void OnReleased(Texture texture)

@@ -60,7 +60,7 @@ public sealed class LayerPictureTests(DesktopFixture fixture)
     public void Fills_already_in_the_picture_give_their_gpu_copies_up_and_are_drawn_alike_when_the_page_is_put_back()
     {
         var window = fixture.Window;
-        var fills = Enumerable.Range(0, 6).Select(Fill).ToList();
+        var fills = Enumerable.Range(0, 6).Select(i => Fill(i, 64, new RectF(-500f + 150f * i, -100f + 20f * i, 120f, 120f))).ToList();
         DrawItem[] page = [.. Enumerable.Range(0, 20).Select(Stroke), .. fills];
         AssertLikeScratch(window, "strokes and fills", page);
 
@@ -78,25 +78,43 @@ public sealed class LayerPictureTests(DesktopFixture fixture)
     }
 
     /// <summary>
+    /// Twelve fills of 1,000 × 1,000 pixels (4 MB each on the GPU, 48 MB together) put back in one frame, as a new
+    /// window shape or a camera shot would: no more of their GPU copies are kept at once than fit in the budget,
+    /// and the page still looks like it drawn from scratch, each fill with its own pixels.
+    /// </summary>
+    [SkippableFact]
+    public void Many_large_fills_drawn_in_one_frame_keep_within_the_budget_of_gpu_copies_and_each_shows_its_own_pixels()
+    {
+        var window = fixture.Window;
+        var fills = Enumerable.Range(0, 12).Select(i => Fill(i, 1_000, new RectF(-310f + i % 4 * 150f, -170f + i / 4 * 110f, 170f, 130f))).ToList();
+        AssertLikeScratch(window, "twelve large fills", fills);
+        var kept = fills.Count(fill => fill.Texture!.GpuHandle is not null);
+        Assert.InRange(kept, 1, 8);
+
+        AssertLikeScratch(window, "all undone", []);
+        AssertLikeScratch(window, "all done again", fills);
+        Assert.InRange(fills.Count(fill => fill.Texture!.GpuHandle is not null), 1, 8);
+    }
+
+    /// <summary>
     /// A fill's picture as the paint pot makes one: a box of colour with a clear hole, its pixels given up once on
     /// the GPU and drawn again when asked.
     /// </summary>
-    private static QuadItem Fill(int index)
+    private static QuadItem Fill(int index, int size, RectF place)
     {
-        const int Size = 64;
-        var pixels = new byte[Size * Size * 4];
+        var pixels = new byte[size * size * 4];
         var colour = Color.FromBytes((byte)(40 * index), (byte)(200 - 30 * index), 120);
         var (r, g, b, _) = colour.ToBytes();
-        for (var i = 0; i < Size * Size; i++)
+        for (var i = 0; i < size * size; i++)
         {
-            var (x, y) = (i % Size, i / Size);
-            var inHole = Math.Abs(x - Size / 2) < 10 && Math.Abs(y - Size / 2) < 10;
+            var (x, y) = (i % size, i / size);
+            var inHole = Math.Abs(x - size / 2) < Math.Max(10, size / 6) && Math.Abs(y - size / 2) < Math.Max(10, size / 6);
             (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = inHole ? ((byte)0, (byte)0, (byte)0, (byte)0) : (r, g, b, (byte)255);
         }
         var picture = new Texture(0, 0) { Name = "fill", IsReadable = false };
-        picture.Replace(Size, Size, [.. pixels]);
+        picture.Replace(size, size, [.. pixels]);
         picture.RedrawPixels = texture => texture.RestorePixels([.. pixels]);
-        return Frames.Quad(new RectF(-500f + 150f * index, -100f + 20f * index, 120f, 120f), Color.White, picture);
+        return Frames.Quad(place, Color.White, picture);
     }
 
     /// <summary>
