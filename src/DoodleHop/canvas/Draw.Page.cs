@@ -141,6 +141,10 @@ public sealed partial class Draw
                 return;
             }
             ShowSaveFailed(false);
+            if (result.KeptAsPicture is { } keptAsPicture)
+            {
+                Log.Warning($"Page {files.Name}: {keptAsPicture}");
+            }
             _overSavedPicture |= save.KeepFlatPictureUnder;
             Log.Info($"Page {files.Name} kept ({why}): {picture.Document.Entries.Count} steps");
             if (result.CopyProblem is { } copyProblem)

@@ -112,6 +112,36 @@ public sealed class PictureOnlyPageTests : PageTest
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(StoreFolder, "*.damaged-*"))));
     }
 
+    /// <summary>
+    /// A page 0.1 page of ink short of the document budget, a 100-unit-wide stroke zigzagging 944 times across the
+    /// span of kept coordinates: (944 × 4,000 + 3,522 + 100) × 100 / (700 × 540) = 999.9 pages.
+    /// </summary>
+    private static PageDocument NearlyFullPage()
+    {
+        Vector2[] points = [new(-2_000f, 0f), .. Enumerable.Range(0, 944).Select(i => new Vector2(i % 2 == 0 ? 2_000f : -2_000f, 0f)), new(1_522f, 0f)];
+        return new PageDocument([new PageStroke(BrushKind.Colour, Color.FromBytes(30, 60, 220), 100f, points)]);
+    }
+
+    [Fact]
+    public void A_change_that_takes_the_page_past_the_document_budget_is_kept_in_its_picture_which_it_opens_on_again()
+    {
+        File.WriteAllBytes(DocumentFile, PageDocumentFormat.Encode(NearlyFullPage()));
+        OpenCanvas();
+        Tap("rightUI/paintPot");
+        Headless.Tap(Middle.X + 400f, Middle.Y);
+        LeaveByBackButton();
+
+        // The document written opens again: nothing on it but the picture under it, which is the page as it was left.
+        Assert.True(PageDocumentFormat.TryDecode(File.ReadAllBytes(DocumentFile), out var saved, out var problem), problem);
+        Assert.Equal((0, true), (saved.Entries.Count, saved.OverSavedPicture));
+        Assert.Equal(File.ReadAllBytes(SavedFile()), File.ReadAllBytes(UnderFile));
+        Assert.Contains(Game.Log.Messages, m => m.StartsWith($"Page {Picture}: its document would not open again (its entries cover more than 1000 pages)", StringComparison.Ordinal));
+        OpenCanvas();
+        Assert.True(Draw.lastImg.Enabled, "the page opens on its picture");
+        Assert.Empty(Strokes);
+        Assert.DoesNotContain(Game.Log.Messages, m => m.Contains("cannot be used", StringComparison.Ordinal));
+    }
+
     /// <summary>Compares four floats to a ten-thousandth.</summary>
     private sealed class NearTuple : IEqualityComparer<(float, float, float, float)>
     {

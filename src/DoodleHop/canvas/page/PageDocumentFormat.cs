@@ -185,6 +185,37 @@ public static class PageDocumentFormat
         }
     }
 
+    /// <summary>
+    /// Why a reader would refuse <paramref name="document"/>, encoded in <paramref name="length"/> bytes, for going
+    /// past one of its budgets; null when it would read it. A save asks, so that no page is written that could not
+    /// be opened again.
+    /// </summary>
+    public static string? Refusal(PageDocument document, int length)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        if (length > MaxBytes)
+        {
+            return $"the file is too large ({length} bytes)";
+        }
+        var entries = new HashSet<PageEntry>(ReferenceEqualityComparer.Instance);
+        var totals = new Totals();
+        try
+        {
+            foreach (var entry in document.Entries.Concat(document.Undo.Concat(document.Redo).SelectMany(step => step.Kept)))
+            {
+                if (entries.Add(entry))
+                {
+                    totals.Take(entry);
+                }
+            }
+        }
+        catch (DamagedDocument e)
+        {
+            return e.Message;
+        }
+        return null;
+    }
+
     /// <summary>Reads a document; on anything unexpected gives false and says what in a few words.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out PageDocument? document, out string problem)
     {
@@ -257,6 +288,22 @@ public static class PageDocumentFormat
         public int Points;
         public int Runs;
         public double CoveredPages;
+
+        /// <summary>Counts an entry as a reader does: its points or runs, then its covered area; past a budget the document is refused.</summary>
+        public void Take(PageEntry entry)
+        {
+            var (points, runs) = entry switch
+            {
+                PageStroke stroke => (stroke.Points.Length, 0),
+                PageFill fill => (0, fill.Region.Spans.Count),
+                _ => (0, 0),
+            };
+            if (++Entries > MaxEntries || (Points += points) > MaxPoints || (Runs += runs) > MaxRuns)
+            {
+                throw new DamagedDocument($"it holds more than {MaxEntries} entries, {MaxPoints} stroke points or {MaxRuns} fill runs");
+            }
+            Cover(entry);
+        }
 
         /// <summary>Adds the entry's covered area; past the budget the document is refused.</summary>
         public void Cover(PageEntry entry)

@@ -8,9 +8,10 @@ public sealed record PageSave(PageFiles Files, PagePicture Picture, bool KeepFla
 
 /// <summary>
 /// What a save did: the problem that stopped it, naming the file that failed, or the copy's own problem; null
-/// where all went well. <paramref name="Moved"/> says what was found in the way of the page's files and moved aside.
+/// where all went well. <paramref name="Moved"/> says what was found in the way of the page's files and moved aside;
+/// <paramref name="KeptAsPicture"/>, why the page was kept as its picture rather than as its document.
 /// </summary>
-public sealed record PageSaveResult(string? Problem, string? CopyProblem, IReadOnlyList<string> Moved);
+public sealed record PageSaveResult(string? Problem, string? CopyProblem, IReadOnlyList<string> Moved, string? KeptAsPicture = null);
 
 /// <summary>
 /// A page as its files hold it: its document, or the flat picture to show under it (the saved picture when
@@ -79,7 +80,9 @@ public static class PageStore
     /// <summary>
     /// Writes a save: draws and encodes the picture, then writes the flat picture kept under the strokes, the
     /// document and the picture, each atomically, in that order. Whatever is in the way of one of them (a
-    /// folder, a link, a FIFO) is moved aside first.
+    /// folder, a link, a FIFO) is moved aside first. A document that its reader would refuse (past a budget of
+    /// <see cref="PageDocumentFormat"/>) is not written: the page is kept as its picture, which becomes the
+    /// flat picture under an empty document, so that it opens again as it was, without the steps to undo.
     /// </summary>
     public static PageSaveResult Write(DataDirectory files, PageSave save)
     {
@@ -87,11 +90,23 @@ public static class PageStore
         var moved = new List<string>();
         var writing = page.Picture;
         byte[] png;
+        string? keptAsPicture = null;
         try
         {
             png = save.Picture.EncodeToPng();
+            var document = PageDocumentFormat.Encode(save.Picture.Document);
+            if (PageDocumentFormat.Refusal(save.Picture.Document, document.Length) is { } refusal)
+            {
+                keptAsPicture = $"its document would not open again ({refusal}), so the page is kept as its picture, without its steps";
+                document = PageDocumentFormat.Encode(new PageDocument([], OverSavedPicture: true));
+            }
             files.CreateDirectory(page.Folder);
-            if (save.KeepFlatPictureUnder && !files.FileExists(page.UnderPicture))
+            if (keptAsPicture is not null)
+            {
+                writing = page.UnderPicture;
+                WriteInPlace(files, page.UnderPicture, png, moved);
+            }
+            else if (save.KeepFlatPictureUnder && !files.FileExists(page.UnderPicture))
             {
                 var flat = files.ReadFile(page.Picture, SavedPictures.MaxFileBytes);
                 if (!flat.IsRead)
@@ -102,7 +117,7 @@ public static class PageStore
                 WriteInPlace(files, page.UnderPicture, flat.Bytes, moved);
             }
             writing = page.Document;
-            WriteInPlace(files, page.Document, PageDocumentFormat.Encode(save.Picture.Document), moved);
+            WriteInPlace(files, page.Document, document, moved);
             writing = page.Picture;
             WriteInPlace(files, page.Picture, png, moved);
         }
@@ -110,7 +125,7 @@ public static class PageStore
         {
             return new PageSaveResult($"{writing}: {e.Message}", null, moved);
         }
-        return new PageSaveResult(null, save.CopyFile is { } copy ? PictureCopies.Write(copy, png) : null, moved);
+        return new PageSaveResult(null, save.CopyFile is { } copy ? PictureCopies.Write(copy, png) : null, moved, keptAsPicture);
     }
 
     private static (PageDocument? Document, string? Problem, bool Missing) ReadDocument(DataDirectory files, PageFiles page, IReadOnlySet<string> stickers)
