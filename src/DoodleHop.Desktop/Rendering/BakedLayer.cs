@@ -27,22 +27,23 @@ internal sealed class BakedLayer : IDisposable
     private (CameraView View, Raylib_cs.Color Clear) _basis;
     private int _depth;
 
+    /// <summary>A layer of this size; its textures are made when it first bakes an item.</summary>
     public BakedLayer(int width, int height)
     {
-        _layer = Raylib.LoadRenderTexture(width, height);
-        for (var i = 0; i < CheckpointsKept; i++)
-        {
-            _checkpoints[i] = new Checkpoint(LayerPainter.ColourOnlyTarget(width, height));
-        }
+        Width = width;
+        Height = height;
     }
 
     public long LastUsedFrame { get; set; }
 
     public uint TextureId => _layer.Texture.Id;
 
-    public int Width => _layer.Texture.Width;
+    public int Width { get; }
 
-    public int Height => _layer.Texture.Height;
+    public int Height { get; }
+
+    /// <summary>Whether the layer holds its textures (a layer that has baked nothing holds none).</summary>
+    public bool HoldsTextures => _layer.Id != 0;
 
     /// <summary>How many leading items can be baked and draw the same as in the previous frame; remembers this frame's items.</summary>
     public int StablePrefix(IReadOnlyList<DrawItem> items, IReadOnlyList<LineKey> keys)
@@ -79,6 +80,18 @@ internal sealed class BakedLayer : IDisposable
     /// </summary>
     public void Bake(IReadOnlyList<DrawItem> items, IReadOnlyList<LineKey> keys, int count, ViewMapping mapping, Raylib_cs.Color clear, LayerPainter painter)
     {
+        if (!HoldsTextures)
+        {
+            if (count == 0)
+            {
+                return;
+            }
+            _layer = Raylib.LoadRenderTexture(Width, Height);
+            for (var i = 0; i < CheckpointsKept; i++)
+            {
+                _checkpoints[i] = new Checkpoint(LayerPainter.ColourOnlyTarget(Width, Height));
+            }
+        }
         if (!_basis.Equals((mapping.View, clear)))
         {
             _basis = (mapping.View, clear);
@@ -91,6 +104,12 @@ internal sealed class BakedLayer : IDisposable
             {
                 checkpoint.Count = -1;
             }
+        }
+        if (count == 0)
+        {
+            // Nothing of the span is drawn from the layer: it is cleared when it next bakes.
+            _bakedCount = 0;
+            return;
         }
         if (_bakedCount > count)
         {
@@ -129,6 +148,10 @@ internal sealed class BakedLayer : IDisposable
 
     public void Dispose()
     {
+        if (!HoldsTextures)
+        {
+            return;
+        }
         Raylib.UnloadRenderTexture(_layer);
         foreach (var checkpoint in _checkpoints)
         {

@@ -5,7 +5,8 @@ internal sealed class BakedLayers : IDisposable
 {
     private readonly Dictionary<(int Pass, int Span), BakedLayer> _layers = [];
 
-    public int Count => _layers.Count;
+    /// <summary>How many layers hold their textures.</summary>
+    public int Count => _layers.Values.Count(layer => layer.HoldsTextures);
 
     public BakedLayer Get(int pass, int span, int width, int height, long frame)
     {

@@ -8,13 +8,17 @@ namespace DoodleHop.Desktop;
 /// span's baked layer once a frame, <see cref="Draw"/> then draws the frame, whole or in a region of the
 /// screen, as often as there are regions. On the screen, each span of items between particle effects that
 /// holds lines goes through a baked layer: the longest unchanged prefix of the span, up to its last line, comes
-/// from its layer, the rest is drawn live on top, so finished strokes cost the same however many there are.
+/// from its layer once it holds a few lines, the rest is drawn live on top, so finished strokes cost the same
+/// however many there are.
 /// The layer ends at a line, never at the controls drawn after the lines: a line that rests and moves on
 /// again (the stroke being drawn) then costs putting back the layer as it was without it, not baking every line
 /// before it again.
 /// </summary>
 internal sealed class PassDrawer
 {
+    /// <summary>The fewest lines a span's layer bakes: fewer are drawn live.</summary>
+    private const int LinesWorthBaking = 3;
+
     private static readonly Raylib_cs.Color Transparent = new(0, 0, 0, 0);
 
     private readonly SurfaceBinding _binding;
@@ -203,17 +207,24 @@ internal sealed class PassDrawer
         return (end, firstLine);
     }
 
-    /// <summary>How many of the first <paramref name="stable"/> items of the span end with a line: 0 with none (baking pays off only for lines).</summary>
+    /// <summary>
+    /// How many of the first <paramref name="stable"/> items of the span end with a line: 0 with fewer than
+    /// <see cref="LinesWorthBaking"/> lines among them. Baking pays off only for lines, and not for a stroke being
+    /// drawn and its tail alone (the page's finished strokes lie in a layer item of their own): drawn live, they
+    /// cost no window-sized layer.
+    /// </summary>
     private static int ThroughLastLine(IReadOnlyList<DrawItem> span, int stable, int firstLine)
     {
+        var (through, lines) = (0, 0);
         for (var i = stable - 1; i >= firstLine && i >= 0; i--)
         {
             if (span[i] is LineItem)
             {
-                return i + 1;
+                through = through == 0 ? i + 1 : through;
+                lines++;
             }
         }
-        return 0;
+        return lines >= LinesWorthBaking ? through : 0;
     }
 
     /// <summary>A run of a pass's items drawn one way: through a baked layer up to <see cref="Baked"/> items, the rest live.</summary>

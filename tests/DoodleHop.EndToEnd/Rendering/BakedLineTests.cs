@@ -101,16 +101,11 @@ public sealed class BakedLineTests(DesktopFixture fixture)
         var window = fixture.Window;
         var background = Frames.FullView(Color.FromBytes(255, 230, 200));
         var strokes = Enumerable.Range(0, 12).Select(Stroke).Where(s => s.Blend == BlendMode.Alpha).ToList();
-        var growing = Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120));
-        var tail = Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-250, -120), new(-240, -110));
+        var (growing, tail) = StrokeWithTail();
         DrawItem[] Page() => [background, .. strokes];
         DrawItem[] Grown()
         {
-            var end = new Vector3(growing.Points[^1].X + 20, -120 + 30 * (growing.Points.Count % 2), 0);
-            growing.Points = [.. growing.Points, end];
-            growing.GeometryVersion++;
-            tail.Points = [end, end + new Vector3(10, 10, 0)];
-            tail.GeometryVersion++;
+            GrowWithTail(growing, tail);
             return Page();
         }
 
@@ -167,6 +162,48 @@ public sealed class BakedLineTests(DesktopFixture fixture)
     }
 
     /// <summary>Renders three frames of <paramref name="items"/> to the screen and compares each with a scratch render.</summary>
+    [SkippableFact]
+    public void A_stroke_and_its_tail_over_the_pages_layer_moving_and_resting_are_drawn_live_without_a_window_sized_layer()
+    {
+        var window = fixture.Window;
+        var background = Frames.FullView(Color.FromBytes(255, 230, 200));
+        // The page's finished strokes as one layer item, as the canvas gives them; controls over the stroke.
+        var page = new LayerItem { Source = new object(), Items = [.. Enumerable.Range(0, 12).Select(Stroke)], Revision = 1 };
+        var control = Frames.Quad(new RectF(250, -150, 50, 50), new Color(0.9f, 0.4f, 0.1f, 1f));
+        var (growing, tail) = StrokeWithTail();
+        DrawItem[] Resting() => [background, page, growing, tail, control];
+        DrawItem[] Grown()
+        {
+            GrowWithTail(growing, tail);
+            return Resting();
+        }
+
+        // A frame without lines first lets go of the layers that earlier frames made.
+        window.Renderer.Render(Frames.Of(Paper, background));
+        foreach (var (step, items) in new (string, Func<DrawItem[]>)[] { ("moving", Grown), ("resting", Resting), ("going on", Grown), ("resting again", Resting) })
+        {
+            AssertScreenMatchesScratch(window, $"a stroke over the page's layer {step}", items);
+            Assert.Equal(0, window.Renderer.GpuObjects.BakedLayers);
+        }
+    }
+
+    /// <summary>A short stroke being drawn and its tail, as the canvas draws them.</summary>
+    private static (LineItem Stroke, LineItem Tail) StrokeWithTail() =>
+    (
+        Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-300, -150), new(-250, -120)),
+        Frames.Line(14, new Color(0.2f, 0.7f, 0.3f, 0.8f), new(-250, -120), new(-240, -110))
+    );
+
+    /// <summary>The stroke grows by a point, zig-zagging to the right, and its tail runs on from there.</summary>
+    private static void GrowWithTail(LineItem stroke, LineItem tail)
+    {
+        var end = new Vector3(stroke.Points[^1].X + 20, -120 + 30 * (stroke.Points.Count % 2), 0);
+        stroke.Points = [.. stroke.Points, end];
+        stroke.GeometryVersion++;
+        tail.Points = [end, end + new Vector3(10, 10, 0)];
+        tail.GeometryVersion++;
+    }
+
     private static void AssertScreenMatchesScratch(TestWindow window, string step, Func<DrawItem[]> items)
     {
         for (var frame = 0; frame < 3; frame++)
