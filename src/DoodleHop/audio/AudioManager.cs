@@ -277,7 +277,8 @@ public sealed class AudioManager : Behaviour
         }
         else
         {
-            Log.Warning("StopBGMError:the clip is not playing");
+            // Music off, or no sound device: a normal state, told for the record, not warned of.
+            Log.Info("StopBGMError:the clip is not playing");
         }
     }
 
@@ -290,7 +291,7 @@ public sealed class AudioManager : Behaviour
         }
         else
         {
-            Log.Warning("PauseBGMError:the clip is not playing");
+            Log.Info("PauseBGMError:the clip is not playing");
         }
     }
 

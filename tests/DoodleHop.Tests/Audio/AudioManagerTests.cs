@@ -206,6 +206,7 @@ public sealed class AudioManagerTests : AppTest
         manager.PlayBGM("bgm");
 
         Assert.Equal(1, Count("StopBGMError:the clip is not playing"));
+        Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.False(Source(manager, 0).IsPlaying);
         Assert.Equal(0, manager.bgmKey);
     }
@@ -226,5 +227,6 @@ public sealed class AudioManagerTests : AppTest
         manager.PauseBGM();
         manager.PauseBGM();
         Assert.Equal(1, Count("PauseBGMError:the clip is not playing"));
+        Assert.DoesNotContain(Game.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 }
