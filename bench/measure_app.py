@@ -8,7 +8,11 @@ program that goes first alternating from round to round:
   the CPU time spent reaching the menu; idle on the main menu, on a chooser and on the canvas (Tux Paint has
   one screen: its canvas); one 24 s stroke that wanders without lifting; strokes as a child draws them (30
   pointer moves 17 ms apart, 80 ms between strokes) up to 500 on the page, measured over strokes 1-50,
-  201-250 and 451-500; move-to-ink on the pixels; idle on the full canvas.
+  201-250 and 451-500; move-to-ink on the pixels; idle on the full canvas; then the page filled to 1,000
+  strokes (drawn quickly), kept, the program started again and the page opened: the time from asking for it
+  (Doodle Hop: the release of the tap on its card, when its buttons act; Tux Paint: the press on its Open
+  dialog's button, when its buttons act, on the picture its Save button kept)
+  to its pixels on the screen and to the ink of a stroke begun as soon as the canvas shows, and the peak memory.
 
 For each step it reads the process's CPU time (user and system time of all its threads, /proc/PID/stat),
 counts the window's updates through the X DAMAGE extension (the same measure for both programs), and takes
@@ -63,6 +67,20 @@ MEMORY_SAMPLE = 0.25
 REST = 8
 SAME_UPDATE = 0.003
 INK_MOVES = 60
+
+# The page reopened: its strokes, the points whose pixels show it (the middle of each row's first zig), a stroke
+# begun on it at once, clear of the others and of the frog's outlines, and the point of that stroke whose ink counts.
+REOPEN_STROKES = 1000
+FAST_MOVE = 0.002
+PAGE_PROBES = [(306, 120 + 30 * row) for row in range(15)]
+FRESH_STROKE = [(690 + i * 5, 330) for i in range(30)]
+FRESH_INK = FRESH_STROKE[10]
+REOPEN_TIMEOUT = 30
+# Doodle Hop's size button, teal once the canvas shows; Tux Paint's Save and Open buttons, and its Open dialog's.
+SIZE_BUTTON = (1165, 258)
+TUX_SAVE, TUX_OPEN, TUX_OPEN_PICTURE = (70, 356), (24, 356), (120, 590)
+# The pink "No, don't bother saving!" button of the question Tux Paint asks before it opens a picture over a new one.
+TUX_DONT_SAVE = (440, 360)
 
 
 class Xlib:
@@ -298,6 +316,14 @@ class Subject:
     def go_to(self, scene, pointer):
         """Takes the program from the previous scene to this one."""
 
+    def reopen(self, pointer):
+        """Keeps the page drawn with pointer, starts the program again and asks for the page: (the time it was asked, a new pointer)."""
+        raise NotImplementedError
+
+    def shows_canvas(self, conn, page_visible):
+        """Whether a stroke can be begun on the canvas now."""
+        return page_visible
+
     def stop(self):
         if self.process and self.process.poll() is None:
             self.process.terminate()
@@ -312,9 +338,9 @@ class DoodleHop(Subject):
     name = "Doodle Hop"
     scenes = ("main menu", "chooser", "canvas")
 
-    def start(self):
-        data = tempfile.mkdtemp(prefix="data-", dir=self.scratch)
-        self.process = subprocess.Popen([APP, "--data-dir", data, "--windowed", f"{WIDTH}x{HEIGHT}", "--no-export"], env=self.environment(),
+    def start(self, data=None):
+        self.data = data or tempfile.mkdtemp(prefix="data-", dir=self.scratch)
+        self.process = subprocess.Popen([APP, "--data-dir", self.data, "--windowed", f"{WIDTH}x{HEIGHT}", "--no-export"], env=self.environment(),
                                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         self.window, origin = self.find_window(["--name", "^Doodle Hop$"])
         time.sleep(8)  # the loading scene lets the menu in after 3 s
@@ -326,21 +352,118 @@ class DoodleHop(Subject):
             pointer.tap(*tap)
             time.sleep(3)
 
+    def reopen(self, pointer):
+        # SIGTERM: the app keeps the page as it quits.
+        self.stop()
+        pointer = Pointer(self.xlib, self.display, self.start(self.data))
+        self.go_to("chooser", pointer)
+        pointer.tap(*FROG_PAGE)
+        return time.monotonic(), pointer
+
+    def shows_canvas(self, conn, page_visible):
+        red, green, blue = colour_of(self.xlib.pixel(conn, self.window, *SIZE_BUTTON))
+        return green > 150 and blue > 120 and red < 110
+
 
 class TuxPaint(Subject):
     name = "Tux Paint"
     scenes = ("main menu", "canvas")
+    arguments = ()
 
     def environment(self):
         return dict(super().environment(), HOME=self.scratch)
 
     def start(self):
-        self.process = subprocess.Popen(["tuxpaint", "--windowed", f"--{WIDTH}x{HEIGHT}", "--nosound", "--nofancycursors"],
+        self.process = subprocess.Popen(["tuxpaint", "--windowed", f"--{WIDTH}x{HEIGHT}", "--nosound", "--nofancycursors", *self.arguments],
                                         env=self.environment(), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         # Its SDL window carries the title only where this xdotool does not read it; its class it does.
         self.window, origin = self.find_window(["--class", "TuxPaint"])
         time.sleep(8)
         return origin
+
+    def reopen(self, pointer):
+        pointer.tap(*TUX_SAVE)
+        time.sleep(3)
+        self.stop()
+        # Its lockfile would refuse a start within 30 s of the last.
+        self.arguments = ("--startblank", "--nolockfile")
+        pointer = Pointer(self.xlib, self.display, self.start())
+        pointer.tap(*TUX_OPEN)
+        time.sleep(3)
+        # The dialog has the newest picture chosen. Tux Paint may first ask whether to keep the blank canvas: no.
+        conn = self.xlib.open(self.display)
+        button = self.xlib.pixel(conn, self.window, *TUX_OPEN_PICTURE)
+        asked = self.press(pointer, TUX_OPEN_PICTURE)
+        # Until the dialog goes (its button no longer there) or asks.
+        while time.monotonic() - asked < 3 and same_colour(self.xlib.pixel(conn, self.window, *TUX_OPEN_PICTURE), button):
+            red, green, blue = colour_of(self.xlib.pixel(conn, self.window, *TUX_DONT_SAVE))
+            if red > 200 and green < 170 and blue < 170:
+                asked = self.press(pointer, TUX_DONT_SAVE)
+                break
+            time.sleep(0.005)
+        self.xlib.x11.XCloseDisplay(conn)
+        return asked, pointer
+
+    @staticmethod
+    def press(pointer, point):
+        """Taps point; returns when the button went down, which is when Tux Paint's buttons act."""
+        pointer.move(*point)
+        time.sleep(0.05)
+        pointer.button(True)
+        pressed = time.monotonic()
+        time.sleep(0.1)
+        pointer.button(False)
+        return pressed
+
+
+def colour_of(pixel):
+    """The red, green and blue of a pixel value read from the X server (0 for none)."""
+    pixel = pixel or 0
+    return (pixel >> 16) & 255, (pixel >> 8) & 255, pixel & 255
+
+
+def same_colour(a, b, tolerance=16):
+    return all(abs(x - y) <= tolerance for x, y in zip(colour_of(a), colour_of(b)))
+
+
+def measure_reopen(subject, xlib, display, pointer):
+    """Fills the page to REOPEN_STROKES quickly, keeps it, starts the program again and opens the page: milliseconds
+    from asking for it to its pixels on the screen (visible) and to the ink of a stroke begun as soon as the canvas
+    shows (drawable), and the new process's peak memory."""
+    for index in range(MEASURED_STROKES[-1][1], REOPEN_STROKES):
+        pointer.stroke(zigzag(index), interval=FAST_MOVE)
+    time.sleep(2)
+    conn = xlib.open(display)
+    page = [xlib.pixel(conn, subject.window, *point) for point in PAGE_PROBES]
+    blank = xlib.pixel(conn, subject.window, *FRESH_INK)
+    asked, pointer = subject.reopen(pointer)
+    memory = MemorySampler(subject.process.pid)
+    memory.start()
+    visible = drawable = None
+    moves = None
+    while time.monotonic() - asked < REOPEN_TIMEOUT and (visible is None or drawable is None):
+        now = time.monotonic()
+        if visible is None and all(same_colour(xlib.pixel(conn, subject.window, *p), c) for p, c in zip(PAGE_PROBES, page)):
+            visible = now - asked
+        if moves is None and subject.shows_canvas(conn, visible is not None):
+            moves = iter(FRESH_STROKE)
+            pointer.move(*next(moves))
+            pointer.button(True)
+        elif moves is not None:
+            if (point := next(moves, None)) is not None:
+                pointer.move(*point)
+            if drawable is None and not same_colour(xlib.pixel(conn, subject.window, *FRESH_INK), blank, 8):
+                drawable = time.monotonic() - asked
+        time.sleep(0.005)
+    if moves is not None:
+        pointer.button(False)
+    time.sleep(2)
+    result = {"visible": 1000 * visible if visible is not None else float("nan"),
+              "drawable": 1000 * drawable if drawable is not None else float("nan"),
+              "highest rss": memory.highest(), "hwm": rss_mb(subject.process.pid, "VmHWM")}
+    memory.stop()
+    xlib.x11.XCloseDisplay(conn)
+    return result
 
 
 def measure_span(subject, watch, action):
@@ -471,6 +594,7 @@ def run_round(subject_class, xlib, display, scratch_root):
         results["peak"] = {"highest rss": memory.highest(), "hwm": rss_mb(subject.process.pid, "VmHWM")}
         watch.stop()
         memory.stop()
+        results["reopen"] = measure_reopen(subject, xlib, display, pointer)
     finally:
         subject.stop()
         shutil.rmtree(scratch, ignore_errors=True)
@@ -506,6 +630,8 @@ def rows():
         ("RSS MB on the canvas, 0 strokes", "rss 0 strokes", "rss"),
         (f"RSS MB {REST} s after {full} strokes (at rest)", "rest", "rss"),
         ("Highest RSS MB of the run / VmHWM MB", "peak", ("highest rss", "hwm")),
+        (f"Reopening {REOPEN_STROKES} strokes: ms to visible / to drawable", "reopen", ("visible", "drawable")),
+        (f"Reopening {REOPEN_STROKES} strokes: highest RSS MB / VmHWM MB", "reopen", ("highest rss", "hwm")),
     ]
 
 
@@ -573,8 +699,8 @@ def main():
     parser.add_argument("--quick", action="store_true", help="short steps and 50 strokes, to try the script out")
     args = parser.parse_args()
     if args.quick:
-        global IDLE_SECONDS, LONG_STROKE_SECONDS
-        IDLE_SECONDS, LONG_STROKE_SECONDS = 3, 10
+        global IDLE_SECONDS, LONG_STROKE_SECONDS, REOPEN_STROKES
+        IDLE_SECONDS, LONG_STROKE_SECONDS, REOPEN_STROKES = 3, 10, 100
         MEASURED_STROKES[:] = [(0, 10), (20, 30), (40, 50)]
 
     if not args.no_build:
