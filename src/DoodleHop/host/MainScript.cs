@@ -20,7 +20,9 @@ public sealed class MainScript : Behaviour
 
     protected override void OnStep()
     {
-        if (!BackKey.WentDown(Game.Input))
+        // Once the menu is on its way to the scene a tap chose, the back key would ask about leaving a menu
+        // that is already going, and the question would stand over the scene that comes.
+        if (!BackKey.WentDown(Game.Input) || SceneObject.GetComponent<LoadScene>() is { isLoading: true })
         {
             return;
         }

@@ -64,6 +64,19 @@ public sealed class BackKeyTests : HostedAppTest
         Assert.True(Overlays.exitConfirmation.ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_just_after_a_tap_on_play_asks_nothing_and_the_game_modes_open_with_nothing_over_them()
+    {
+        Open(SceneNames.Main);
+        Headless.Tap(Game.Find("Canvas/menu/play")!);
+        Headless.StepSeconds(0.1f);
+
+        Back();
+
+        Assert.Equal(SceneNames.ChooseGameMode, Game.Scenes.ActiveSceneName);
+        Assert.False(Overlays.exitConfirmation.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("rightUI/sticker", "sticker_mask")]
     [InlineData("rightUI/camera", "shot_screen_mask")]
