@@ -1,6 +1,6 @@
 # Shared by bench/soak.sh and bench/resize_fuzz.sh (sourced, not run): the Release app under an X server of its
 # own, its window's shape, taps placed for that shape, window shakes, a probe of whether the app still draws,
-# and the closing figures. Needs Xvfb, xdotool and ImageMagick's import.
+# and the closing figures. Needs Xvfb, xdotool and ImageMagick's import (and gdb for a stuck app's stack).
 #
 # The sourcing script calls x_app_open, then start_app; it reads `pid`, `window`, `starts` and `work`.
 
@@ -164,6 +164,12 @@ answers() {
   done
   xdotool windowsize "$window" "$w" "$h" 2>/dev/null || true
   return $shown
+}
+
+# Where the app's main thread is, as gdb sees it: the native frames (libX11, GL, the runtime's waits) say
+# whether it waits or works.
+main_thread_stack() {
+  timeout 30 gdb -p "$pid" -batch -ex 'thread 1' -ex 'bt 20' 2>/dev/null | grep '^#' || echo "(gdb could not look)"
 }
 
 # The closing figures: crashes, error lines in the app's log and on its output, and resident memory.
