@@ -175,6 +175,7 @@ public sealed partial class Draw
         if (whole)
         {
             DropSavedPicture();
+            DropStrokesOverOpening();
         }
         return whole;
     }

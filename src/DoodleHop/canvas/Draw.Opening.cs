@@ -6,8 +6,9 @@ namespace DoodleHop;
 /// Opening the page as it was left: its files are read off the frame loop, then the page is built from its
 /// document, its views made over a few frames. Meanwhile the page's saved picture, when it shows the document,
 /// stands in for the views, with the outline and stickers it holds, so that the page looks whole from the first
-/// frame; what the child draws meanwhile shows over it. A change to the page makes the views that are left at
-/// once and takes the picture away, as does the last of the views.
+/// frame; what the child draws meanwhile shows over it, and a stroke lifted meanwhile stays live over it until
+/// its own view is made, after all the others. Any other change to the page (a pour, a sticker, undo, redo, a
+/// start again) makes the views that are left at once and takes the picture away, as does the last of the views.
 /// </summary>
 public sealed partial class Draw
 {
@@ -29,6 +30,9 @@ public sealed partial class Draw
 
     /// <summary>The frames the opened page's views have taken so far.</summary>
     private int _openingFrames;
+
+    /// <summary>Strokes lifted while the page's views were being made: shown live over them until their own views take their place.</summary>
+    private readonly List<SceneObject> _strokesOverOpening = [];
 
     /// <summary>Reads the page's files off the frame loop, then opens the page from its document, or with its saved picture under the page.</summary>
     private void OpenPage()
@@ -140,6 +144,28 @@ public sealed partial class Draw
         baseImg.SetActive(false);
         _showingSavedPicture = true;
         Log.Info($"Page {PictureName} shows its saved picture until its views are made");
+    }
+
+    /// <summary>
+    /// Records a stroke lifted while the page's views are still being made, after the whole page, without making
+    /// those views at once (a frame that made them all would cost what the whole page does): its line stays live
+    /// over them, and goes when the views, its own last, are all made.
+    /// </summary>
+    private void KeepOverOpeningPage(PageStroke stroke, SceneObject line)
+    {
+        _strokesOverOpening.Add(line);
+        _history.Do(new EntryAdded(_history.Entries.Count, stroke));
+        AfterChange();
+    }
+
+    /// <summary>Once every view is made, the strokes lifted meanwhile show in their own views.</summary>
+    private void DropStrokesOverOpening()
+    {
+        foreach (var line in _strokesOverOpening)
+        {
+            Destroy(line);
+        }
+        _strokesOverOpening.Clear();
     }
 
     /// <summary>Once every view is made, they show the page again themselves: the saved picture goes, and its memory with it.</summary>

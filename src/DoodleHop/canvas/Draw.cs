@@ -189,8 +189,6 @@ public sealed partial class Draw : Behaviour
         {
             return;
         }
-        // The stroke is recorded after the whole page, so the page's last views are made first, under it.
-        ShowEntries();
         var renderer = nowline.GetComponent<LineRenderer>()!;
         if (_growing is { } growing)
         {
@@ -205,9 +203,17 @@ public sealed partial class Draw : Behaviour
         var color = renderer.ColorAlong(renderer.Length());
         effect.GetComponent<ParticleEffect>()!.StartColor = ParticleColor.Constant(color);
         nowline = null;
+        var stroke = DescribeStroke(new PageSpace(baseImg.Transform), renderer);
+        if (_showingOpenedPage)
+        {
+            KeepOverOpeningPage(stroke, renderer.SceneObject);
+            return;
+        }
+        // The stroke is recorded after the whole page, so the page's last views are made first, under it.
+        ShowEntries();
         renderer.SceneObject.SetParent(_finished.SceneObject);
         _finished.Changed();
-        RecordAdded(DescribeStroke(new PageSpace(baseImg.Transform), renderer), renderer.SceneObject);
+        RecordAdded(stroke, renderer.SceneObject);
     }
 
 

@@ -60,7 +60,7 @@ public sealed class LargePageOpeningTests : PageTest
     }
 
     [Fact]
-    public void A_stroke_drawn_while_the_page_opens_lies_over_the_whole_page_and_is_its_newest_step()
+    public void A_stroke_drawn_while_the_page_opens_lies_over_the_whole_page_and_is_its_newest_step_without_making_the_page_at_once()
     {
         OpenLargePage();
         var (x, y) = Middle;
@@ -69,6 +69,9 @@ public sealed class LargePageOpeningTests : PageTest
         Assert.InRange(Draw.lines.Count, 1, PageStrokes - 1);
         PointerUp();
 
+        // Lifted, it stays live over the page while the views are made over the frames left, its own the last.
+        Assert.InRange(Draw.lines.Count, 1, PageStrokes - 1);
+        Headless.Step(20);
         Assert.Equal(PageStrokes + 1, Draw.lines.Count);
         var orders = Draw.lines.Select(l => l.GetComponent<LineRenderer>()!.SortingOrder).ToList();
         Assert.Equal(orders.Max(), orders[^1]);
