@@ -117,14 +117,14 @@ internal sealed class FrameDamage
             // marks only its own items that changed; everything else marks its old and its new place.
             for (var i = same; i < same + oldMiddle; i++)
             {
-                if (!(shown[i].Stamp.Layer is { } was && LayerAmong(items, same, newMiddle, was.Source) >= 0))
+                if (!(shown[i].Stamp.Layer is { } was && LayerAmong(items, same, newMiddle, was.Source, LayerSourceOf) >= 0))
                 {
                     Mark(shown[i].Bounds);
                 }
             }
             for (var i = same; i < same + newMiddle; i++)
             {
-                if (items[i] is LayerItem layer && LayerAmong(shown, same, oldMiddle, layer.Source) is var was and >= 0)
+                if (items[i] is LayerItem layer && LayerAmong(shown, same, oldMiddle, layer.Source, LayerSourceOf) is var was and >= 0)
                 {
                     records.Add(Compared(shown[was], layer, mapping));
                     continue;
@@ -168,12 +168,15 @@ internal sealed class FrameDamage
         return record;
     }
 
-    /// <summary>The index of the layer of <paramref name="source"/> among <paramref name="count"/> items from <paramref name="from"/>, or -1.</summary>
-    private static int LayerAmong(IReadOnlyList<DrawItem> items, int from, int count, object? source)
+    /// <summary>
+    /// The index of the layer of <paramref name="source"/> among <paramref name="count"/> entries from
+    /// <paramref name="from"/> (draw items or their records, as <paramref name="layerSourceOf"/> reads them), or -1.
+    /// </summary>
+    private static int LayerAmong<T>(IReadOnlyList<T> entries, int from, int count, object? source, Func<T, object?> layerSourceOf)
     {
-        for (var i = from; i < from + count; i++)
+        for (var i = from; source is not null && i < from + count; i++)
         {
-            if (items[i] is LayerItem layer && layer.Source is not null && ReferenceEquals(layer.Source, source))
+            if (ReferenceEquals(layerSourceOf(entries[i]), source))
             {
                 return i;
             }
@@ -181,17 +184,9 @@ internal sealed class FrameDamage
         return -1;
     }
 
-    private static int LayerAmong(List<Record> records, int from, int count, object? source)
-    {
-        for (var i = from; i < from + count; i++)
-        {
-            if (records[i].Items is not null && source is not null && ReferenceEquals(records[i].Stamp.Layer?.Source, source))
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    private static object? LayerSourceOf(DrawItem item) => (item as LayerItem)?.Source;
+
+    private static object? LayerSourceOf(Record record) => record.Items is null ? null : record.Stamp.Layer?.Source;
 
     /// <summary>Adds a changed area, merging it with what it touches, and the two closest regions while there are too many.</summary>
     private void Mark(PixelRect area)
