@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using DoodleHop.Desktop;
 
@@ -10,7 +11,7 @@ public sealed record AppOptions
         $"at least {WindowOptions.MinWidth}x{WindowOptions.MinHeight}, each side at most {WindowOptions.MaxSide}";
 
     /// <summary>Every option with its argument and what it does, as the help lists them.</summary>
-    public static readonly IReadOnlyList<(string Name, string Argument, string Description)> All =
+    public static readonly ImmutableArray<(string Name, string Argument, string Description)> All =
     [
         ("--fullscreen", "", "start in full screen"),
         ("--windowed", "WIDTHxHEIGHT", $"start in a window of that size (default {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}, {SizeRange})"),

@@ -15,7 +15,7 @@ public enum StoreReadOutcome
 /// <summary>The result of <see cref="StoreFile.Read"/>: the bytes when read, else the reason in a few words.</summary>
 public sealed record StoreRead(StoreReadOutcome Outcome, byte[] Bytes, string Reason)
 {
-    public static readonly StoreRead Missing = new(StoreReadOutcome.Missing, [], "no such file");
+    public static StoreRead Missing => new(StoreReadOutcome.Missing, [], "no such file");
 
     public bool IsRead => Outcome == StoreReadOutcome.Read;
 

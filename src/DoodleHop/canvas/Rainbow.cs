@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using DoodleHop.Engine;
 
 namespace DoodleHop;
@@ -15,7 +16,7 @@ public static class Rainbow
     /// <summary>The part of a stretch that holds its colour before blending into the next.</summary>
     private const float Hold = 0.6f;
 
-    public static readonly IReadOnlyList<Color> Hues =
+    public static readonly ImmutableArray<Color> Hues =
     [
         new(1f, 0.16f, 0.16f),
         new(1f, 0.55f, 0f),
@@ -28,23 +29,23 @@ public static class Rainbow
     ];
 
     /// <summary>World units before the colours come round again.</summary>
-    public static float TileLength => StretchLength * Hues.Count;
+    public static float TileLength => StretchLength * Hues.Length;
 
     /// <summary>The stroke gradient over one tile: each hue held, then blended into the next, the last back into the first.</summary>
     public static Gradient StrokeGradient()
     {
-        var keys = new List<GradientColorKey>(Hues.Count * 2 + 1);
-        for (var i = 0; i < Hues.Count; i++)
+        var keys = new List<GradientColorKey>(Hues.Length * 2 + 1);
+        for (var i = 0; i < Hues.Length; i++)
         {
-            keys.Add(new GradientColorKey(Hues[i], (float)i / Hues.Count));
-            keys.Add(new GradientColorKey(Hues[i], (i + Hold) / Hues.Count));
+            keys.Add(new GradientColorKey(Hues[i], (float)i / Hues.Length));
+            keys.Add(new GradientColorKey(Hues[i], (i + Hold) / Hues.Length));
         }
         keys.Add(new GradientColorKey(Hues[0], 1f));
         return new Gradient([.. keys], [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
     }
 
     /// <summary>Where the <paramref name="index"/>-th rainbow stroke starts in the tile: each begins one hue further on.</summary>
-    public static float StartOffset(int index) => index % Hues.Count * StretchLength;
+    public static float StartOffset(int index) => index % Hues.Length * StretchLength;
 
     /// <summary>The colour <paramref name="distance"/> world units along a rainbow stroke that starts with hue <paramref name="start"/>.</summary>
     public static Color ColourAlong(float distance, int start) =>
@@ -55,8 +56,8 @@ public static class Rainbow
     /// <summary>A soft blend through every hue and back to the first, for <paramref name="t"/> 0..1: the look of a rainbow fill.</summary>
     public static Color Blend(float t)
     {
-        var x = (t - MathF.Floor(t)) * Hues.Count;
-        var i = (int)x % Hues.Count;
-        return Color.Lerp(Hues[i], Hues[(i + 1) % Hues.Count], x - MathF.Floor(x));
+        var x = (t - MathF.Floor(t)) * Hues.Length;
+        var i = (int)x % Hues.Length;
+        return Color.Lerp(Hues[i], Hues[(i + 1) % Hues.Length], x - MathF.Floor(x));
     }
 }

@@ -9,8 +9,8 @@ namespace DoodleHop.GrownUps;
 /// </summary>
 public readonly record struct PictureGrid(int Columns, int Rows, Vector2 Size, float FirstRowY)
 {
-    public static readonly Vector2 SlotSize = new(190f, 146f);
-    public static readonly Vector2 Spacing = new(214f, 160f);
+    public static Vector2 SlotSize => new(190f, 146f);
+    public static Vector2 Spacing => new(214f, 160f);
 
     /// <summary>The arrows' centres lie this far in from the sides.</summary>
     public const float ArrowInset = 60f;

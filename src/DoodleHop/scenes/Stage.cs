@@ -16,10 +16,10 @@ public static class Stage
     public const float CanvasDistance = StrokeSpace.Depth;
 
     /// <summary>The design area in canvas units.</summary>
-    public static readonly Vector2 DesignSize = new(960f, 540f);
+    public static Vector2 DesignSize => new(960f, 540f);
 
     /// <summary>The design area in world units: 100 high.</summary>
-    public static readonly Vector2 DesignWorldSize = DesignSize * (100f / DesignSize.Y);
+    public static Vector2 DesignWorldSize => DesignSize * (100f / DesignSize.Y);
 
     public static Camera CreateMainCamera(Game game, Color background, int cullingMask)
     {

@@ -9,7 +9,7 @@ namespace DoodleHop;
 /// </summary>
 public readonly record struct ScreenShape(Vector2 Size)
 {
-    public static readonly Vector2 DesignSize = new(960f, 540f);
+    public static Vector2 DesignSize => new(960f, 540f);
 
     public bool IsTall => Size.Y > Size.X;
 

@@ -42,7 +42,7 @@ public sealed record PageSticker(int Kind, string Name, Vector2 Position, float 
 /// </summary>
 public sealed record PageDocument(IReadOnlyList<PageEntry> Entries, bool OverSavedPicture = false)
 {
-    public static readonly PageDocument Empty = new([]);
+    public static PageDocument Empty => new([]);
 
     /// <summary>The steps that can be undone, oldest first, made on <see cref="Entries"/>.</summary>
     public IReadOnlyList<PageStep> Undo { get; init; } = [];

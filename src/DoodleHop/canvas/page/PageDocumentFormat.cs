@@ -437,7 +437,7 @@ public static class PageDocumentFormat
         }
         if (stroke.Brush == BrushKind.Rainbow)
         {
-            WriteVarint(buffer, Math.Clamp(stroke.RainbowStart, 0, Rainbow.Hues.Count - 1));
+            WriteVarint(buffer, Math.Clamp(stroke.RainbowStart, 0, Rainbow.Hues.Length - 1));
         }
     }
 
@@ -495,7 +495,7 @@ public static class PageDocumentFormat
             y = Coordinate((long)y + reader.Signed("point"));
             points[i] = new Vector2(x / PointsPerUnit, y / PointsPerUnit);
         }
-        var rainbowStart = version >= FillsVersion && brush == (byte)BrushKind.Rainbow ? reader.Varint(Rainbow.Hues.Count - 1, "rainbow hue") : 0;
+        var rainbowStart = version >= FillsVersion && brush == (byte)BrushKind.Rainbow ? reader.Varint(Rainbow.Hues.Length - 1, "rainbow hue") : 0;
         return new PageStroke((BrushKind)brush, colour, width / HundredthsPerUnit, points, rainbowStart);
     }
 

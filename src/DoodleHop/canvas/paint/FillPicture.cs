@@ -20,7 +20,7 @@ public static class FillPicture
             return colour;
         }
         var across = (float)(x - region.Left + y - region.Bottom) / Math.Max(1, region.Width + region.Height - 2);
-        return Rainbow.Blend(across * (Rainbow.Hues.Count - 1) / Rainbow.Hues.Count);
+        return Rainbow.Blend(across * (Rainbow.Hues.Length - 1) / Rainbow.Hues.Length);
     }
 
     /// <summary>
